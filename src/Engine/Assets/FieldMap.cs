@@ -1,0 +1,27 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>The fields content may set on a class: public instance fields and fields marked <see cref="AuthoredAttribute"/>, inherited ones included.</summary>
+internal static class FieldMap
+{
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, FieldInfo>> _cache = new();
+
+    public static Dictionary<string, FieldInfo> For(Type type) => _cache.GetOrAdd(type, Build);
+
+    private static Dictionary<string, FieldInfo> Build(Type type)
+    {
+        var map = new Dictionary<string, FieldInfo>(StringComparer.Ordinal);
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.IsInitOnly || f.IsDefined(typeof(NonSerializedAttribute))) continue;
+                if (!f.IsPublic && !f.IsDefined(typeof(AuthoredAttribute))) continue;
+                map.TryAdd(f.Name, f);
+            }
+        }
+        return map;
+    }
+}

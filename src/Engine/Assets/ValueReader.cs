@@ -1,0 +1,188 @@
+using System.Collections;
+using System.Numerics;
+using System.Text.Json;
+
+namespace Engine;
+
+/// <summary>
+/// Turns JSON values of content files into field values, strictly: the JSON kind must match the
+/// field (a number is not a boolean), unknown fields and missing assets are errors. References to
+/// objects of the same file are paths, resolved once the file's objects exist.
+/// </summary>
+internal sealed class ValueReader
+{
+    private readonly List<(string Path, Type Type, Action<object?> Set, string Where)> _refs = new();
+
+    /// <summary>Sets the fields of <paramref name="target"/> from a JSON object, skipping the keys in <paramref name="skip"/>.</summary>
+    public void Bind(object target, JsonElement obj, string where, params string[] skip)
+    {
+        if (obj.ValueKind != JsonValueKind.Object) throw new ContentException(where + ": expected an object");
+        var fields = FieldMap.For(target.GetType());
+        foreach (var prop in obj.EnumerateObject())
+        {
+            if (Array.IndexOf(skip, prop.Name) >= 0) continue;
+            if (!fields.TryGetValue(prop.Name, out var field))
+                throw new ContentException(where + ": " + target.GetType().FullName + " has no field '" + prop.Name + "'");
+            var fieldWhere = where + "." + prop.Name;
+            if (IsReference(field.FieldType))
+            {
+                Defer(prop.Value, field.FieldType, v => field.SetValue(target, v), fieldWhere);
+                continue;
+            }
+            field.SetValue(target, Read(field.FieldType, prop.Value, fieldWhere));
+        }
+    }
+
+    /// <summary>Resolves the deferred object references with <paramref name="find"/> (path to object).</summary>
+    public void ResolveReferences(Func<string, SceneObject?> find)
+    {
+        foreach (var (path, type, set, where) in _refs)
+        {
+            var obj = find(path) ?? throw new ContentException(where + ": no object at '" + path + "'");
+            if (type == typeof(SceneObject)) set(obj);
+            else if (type == typeof(Transform)) set(obj.Transform);
+            else set(obj.GetComponent(type) ?? throw new ContentException(where + ": '" + path + "' has no " + type.Name));
+        }
+        _refs.Clear();
+    }
+
+    private static bool IsReference(Type t) =>
+        t == typeof(SceneObject) || t == typeof(Transform) || typeof(Component).IsAssignableFrom(t);
+
+    private void Defer(JsonElement e, Type type, Action<object?> set, string where)
+    {
+        if (e.ValueKind == JsonValueKind.Null) { set(null); return; }
+        if (e.ValueKind != JsonValueKind.String) throw new ContentException(where + ": expected a path to an object of this file");
+        _refs.Add((e.GetString()!, type, set, where));
+    }
+
+    public object? Read(Type type, JsonElement e, string where)
+    {
+        var nullable = Nullable.GetUnderlyingType(type);
+        if (nullable != null)
+            return e.ValueKind == JsonValueKind.Null ? null : Read(nullable, e, where);
+
+        if (type == typeof(bool))
+        {
+            if (e.ValueKind is JsonValueKind.True or JsonValueKind.False) return e.GetBoolean();
+            throw Kind(where, "true or false", e);
+        }
+        if (type == typeof(int))
+        {
+            if (e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out int i)) return i;
+            throw Kind(where, "a whole number", e);
+        }
+        if (type == typeof(long))
+        {
+            if (e.ValueKind == JsonValueKind.Number && e.TryGetInt64(out long l)) return l;
+            throw Kind(where, "a whole number", e);
+        }
+        if (type == typeof(float))
+        {
+            if (e.ValueKind == JsonValueKind.Number) return e.GetSingle();
+            throw Kind(where, "a number", e);
+        }
+        if (type == typeof(double))
+        {
+            if (e.ValueKind == JsonValueKind.Number) return e.GetDouble();
+            throw Kind(where, "a number", e);
+        }
+        if (type == typeof(string))
+        {
+            if (e.ValueKind == JsonValueKind.String) return e.GetString();
+            if (e.ValueKind == JsonValueKind.Null) return null;
+            throw Kind(where, "a string", e);
+        }
+        if (type.IsEnum) return ReadEnum(type, e, where);
+        if (type == typeof(Vector2))
+        {
+            if (e.ValueKind == JsonValueKind.Array && e.GetArrayLength() == 2)
+                return new Vector2(ReadFloat(e[0], where), ReadFloat(e[1], where));
+            throw Kind(where, "[x, y]", e);
+        }
+        if (type == typeof(Color)) return ReadColor(e, where);
+        if (type.IsArray) return ReadArray(type.GetElementType()!, e, where);
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+            return ReadList(type, type.GetGenericArguments()[0], e, where);
+        if (Assets.IsAssetType(type))
+        {
+            if (e.ValueKind == JsonValueKind.Null) return null;
+            if (e.ValueKind != JsonValueKind.String) throw Kind(where, "a resource path", e);
+            string path = e.GetString()!;
+            return Assets.LoadRequired(type, path, where);
+        }
+        if (type.IsClass && type.IsDefined(typeof(SerializableAttribute), false) && type.GetConstructor(Type.EmptyTypes) != null)
+        {
+            if (e.ValueKind == JsonValueKind.Null) return null;
+            var instance = Activator.CreateInstance(type)!;
+            Bind(instance, e, where);
+            return instance;
+        }
+        throw new ContentException(where + ": fields of type " + type.Name + " cannot be authored");
+    }
+
+    private static float ReadFloat(JsonElement e, string where) =>
+        e.ValueKind == JsonValueKind.Number ? e.GetSingle() : throw Kind(where, "a number", e);
+
+    private static object ReadEnum(Type type, JsonElement e, string where)
+    {
+        if (e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out int n)) return Enum.ToObject(type, n);
+        if (e.ValueKind == JsonValueKind.String && Enum.TryParse(type, e.GetString(), ignoreCase: false, out var v)) return v!;
+        throw Kind(where, "a member of " + type.Name, e);
+    }
+
+    private static Color ReadColor(JsonElement e, string where)
+    {
+        if (e.ValueKind == JsonValueKind.String && Color.TryParseHex(e.GetString()!, out var c)) return c;
+        if (e.ValueKind == JsonValueKind.Array && e.GetArrayLength() is 3 or 4)
+        {
+            float a = e.GetArrayLength() == 4 ? ReadFloat(e[3], where) : 1f;
+            return new Color(ReadFloat(e[0], where), ReadFloat(e[1], where), ReadFloat(e[2], where), a);
+        }
+        throw Kind(where, "a colour (\"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b, a])", e);
+    }
+
+    private object ReadList(Type listType, Type elementType, JsonElement e, string where)
+    {
+        if (e.ValueKind != JsonValueKind.Array) throw Kind(where, "an array", e);
+        var list = (IList)Activator.CreateInstance(listType)!;
+        int index = 0;
+        foreach (var item in e.EnumerateArray())
+        {
+            string w = where + "[" + index + "]";
+            if (IsReference(elementType))
+            {
+                list.Add(null);
+                int slot = index;
+                Defer(item, elementType, v => list[slot] = v, w);
+            }
+            else list.Add(Read(elementType, item, w));
+            index++;
+        }
+        return list;
+    }
+
+    private object ReadArray(Type elementType, JsonElement e, string where)
+    {
+        if (e.ValueKind != JsonValueKind.Array) throw Kind(where, "an array", e);
+        var array = Array.CreateInstance(elementType, e.GetArrayLength());
+        int index = 0;
+        foreach (var item in e.EnumerateArray())
+        {
+            string w = where + "[" + index + "]";
+            if (IsReference(elementType))
+            {
+                int slot = index;
+                Defer(item, elementType, v => array.SetValue(v, slot), w);
+            }
+            else array.SetValue(Read(elementType, item, w), index);
+            index++;
+        }
+        return array;
+    }
+
+    private static ContentException Kind(string where, string expected, JsonElement got) =>
+        new(where + ": expected " + expected + ", found " + got.ValueKind.ToString().ToLowerInvariant() + " " + Shorten(got.GetRawText()));
+
+    private static string Shorten(string s) => s.Length > 40 ? s[..40] + "…" : s;
+}

@@ -1,0 +1,171 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Drives the game from a script, one command a line ('#' starts a comment). Frame commands
+/// (wait, frames, key, hold) run frames; the others act between frames. See <see cref="Usage"/>.
+/// </summary>
+public sealed class ScriptRunner
+{
+    public const string Usage =
+        "wait S | frames N | key NAME | hold NAME S | pointer X Y | down | up | scroll D | screenshot FILE | quit";
+
+    private readonly List<Line> _lines;
+    private readonly List<(Key Key, int Frames)> _held = new();
+    private int _next;
+    private int _framesLeft;
+
+    private ScriptRunner(List<Line> lines) => _lines = lines;
+
+    /// <summary>Number of the line being carried out (1-based), for error messages.</summary>
+    public int CurrentLine { get; private set; }
+
+    public bool IsFinished { get; private set; }
+
+    /// <summary>Called by the "screenshot" command with the file name; returns an error or null.</summary>
+    public Func<string, string?>? Screenshot { get; set; }
+
+    private enum Op { Wait, Frames, Key, Hold, Pointer, Down, Up, Scroll, Screenshot, Quit, Extension }
+
+    private sealed record Line(int Number, Op Op, int Frames, Key Key, Vector2 Point, float Value, string Text, Action? Action);
+
+    public static ScriptRunner Parse(string text, IScriptExtension? extension)
+    {
+        var lines = new List<Line>();
+        var raw = text.Replace("\r\n", "\n").Split('\n');
+        for (int i = 0; i < raw.Length; i++)
+        {
+            int number = i + 1;
+            string s = raw[i];
+            int hash = s.IndexOf('#');
+            if (hash >= 0) s = s[..hash];
+            var parts = s.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length == 0) continue;
+            try
+            {
+                lines.Add(ParseLine(number, parts[0], parts[1..], extension));
+            }
+            catch (ArgumentException e)
+            {
+                throw new ScriptException(number, e.Message);
+            }
+        }
+        return new ScriptRunner(lines);
+    }
+
+    private static Line ParseLine(int n, string cmd, string[] a, IScriptExtension? ext)
+    {
+        switch (cmd)
+        {
+            case "wait": Count(cmd, a, 1); return new Line(n, Op.Wait, Frames(Seconds(a[0])), Key.None, default, 0, "", null);
+            case "frames": Count(cmd, a, 1); return new Line(n, Op.Frames, Whole(a[0]), Key.None, default, 0, "", null);
+            case "key": Count(cmd, a, 1); return new Line(n, Op.Key, 1, KeyName(a[0]), default, 0, "", null);
+            case "hold":
+                Count(cmd, a, 2);
+                return new Line(n, Op.Hold, Math.Max(1, Frames(Seconds(a[1]))), KeyName(a[0]), default, 0, "", null);
+            case "pointer": Count(cmd, a, 2); return new Line(n, Op.Pointer, 0, Key.None, new Vector2(Number(a[0]), Number(a[1])), 0, "", null);
+            case "down": Count(cmd, a, 0); return new Line(n, Op.Down, 0, Key.None, default, 0, "", null);
+            case "up": Count(cmd, a, 0); return new Line(n, Op.Up, 0, Key.None, default, 0, "", null);
+            case "scroll": Count(cmd, a, 1); return new Line(n, Op.Scroll, 0, Key.None, default, Number(a[0]), "", null);
+            case "screenshot": Count(cmd, a, 1); return new Line(n, Op.Screenshot, 0, Key.None, default, 0, a[0], null);
+            case "quit": Count(cmd, a, 0); return new Line(n, Op.Quit, 0, Key.None, default, 0, "", null);
+        }
+        var action = ext?.Bind(cmd, a) ?? throw new ArgumentException("unknown command '" + cmd + "' (commands: " + Usage + ")");
+        return new Line(n, Op.Extension, 0, Key.None, default, 0, cmd, action);
+    }
+
+    private static void Count(string cmd, string[] a, int n)
+    {
+        if (a.Length != n) throw new ArgumentException("'" + cmd + "' takes " + n + " argument" + (n == 1 ? "" : "s") + ", found " + a.Length);
+    }
+
+    private static float Number(string s) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
+            ? v : throw new ArgumentException("'" + s + "' is not a number");
+
+    private static float Seconds(string s)
+    {
+        float v = Number(s);
+        return v >= 0 ? v : throw new ArgumentException("seconds cannot be negative: " + s);
+    }
+
+    private static int Whole(string s) =>
+        int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v >= 0
+            ? v : throw new ArgumentException("'" + s + "' is not a whole number of frames");
+
+    private static int Frames(float seconds) => (int)MathF.Round(seconds * 60f);
+
+    private static Key KeyName(string s)
+    {
+        if (s.Length == 1 && char.IsDigit(s[0])) s = "Alpha" + s;
+        if (Enum.TryParse<Key>(s, ignoreCase: true, out var k) && k != Key.None && k != Key.Count && !int.TryParse(s, out _)) return k;
+        throw new ArgumentException("unknown key '" + s + "'");
+    }
+
+    /// <summary>
+    /// Prepares the next frame's input, carrying out commands up to the next frame command.
+    /// Returns false when the script has ended (by "quit" or its last line). Throws
+    /// <see cref="ScriptException"/> when a command cannot be carried out.
+    /// </summary>
+    public bool PrepareFrame(InputState input)
+    {
+        for (int i = _held.Count - 1; i >= 0; i--)
+        {
+            var (key, frames) = _held[i];
+            if (frames <= 0)
+            {
+                input.SetKey(key, false);
+                _held.RemoveAt(i);
+            }
+            else _held[i] = (key, frames - 1);
+        }
+        if (IsFinished) return false;
+        if (_framesLeft > 0)
+        {
+            _framesLeft--;
+            return true;
+        }
+        while (_next < _lines.Count)
+        {
+            var line = _lines[_next++];
+            CurrentLine = line.Number;
+            switch (line.Op)
+            {
+                case Op.Wait:
+                case Op.Frames:
+                    if (line.Frames == 0) continue;
+                    _framesLeft = line.Frames - 1;
+                    return true;
+                case Op.Key:
+                case Op.Hold:
+                    input.SetKey(line.Key, true);
+                    _held.Add((line.Key, line.Frames - 1));
+                    _framesLeft = line.Frames - 1;
+                    return true;
+                case Op.Pointer:
+                    input.SetPointer(new Vector2(line.Point.X * Screen.Width / Screen.ReferenceWidth, line.Point.Y * Screen.Height / Screen.ReferenceHeight));
+                    continue;
+                case Op.Down: input.SetButton(0, true); continue;
+                case Op.Up: input.SetButton(0, false); continue;
+                case Op.Scroll: input.AddScroll(line.Value); continue;
+                case Op.Screenshot:
+                    {
+                        string? error = Screenshot?.Invoke(line.Text) ?? "screenshots are not available";
+                        if (error != null) Log.Warning("script line " + line.Number + ": screenshot skipped: " + error);
+                        continue;
+                    }
+                case Op.Quit:
+                    IsFinished = true;
+                    return false;
+                case Op.Extension:
+                    try { line.Action!(); }
+                    catch (InvalidOperationException e) { throw new ScriptException(line.Number, e.Message); }
+                    continue;
+            }
+        }
+        IsFinished = true;
+        return false;
+    }
+}

@@ -1,0 +1,52 @@
+namespace Engine;
+
+/// <summary>
+/// The clocks of the running game. All values are in seconds. <see cref="DeltaTime"/> is the
+/// real step of this frame times <see cref="TimeScale"/>; <see cref="UnscaledDeltaTime"/> is the real step.
+/// Valid for the frame being run; the host advances them at the start of each frame.
+/// </summary>
+public static class Time
+{
+    /// <summary>Longest real step one frame may take, so a hitch does not leap the game ahead.</summary>
+    public const float MaxStep = 0.1f;
+
+    private static float _timeScale = 1f;
+
+    public static float DeltaTime { get; private set; }
+    public static float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Scaled seconds since the host started.</summary>
+    public static double ScaledTime { get; private set; }
+
+    /// <summary>Real seconds since the host started.</summary>
+    public static double RealTime { get; private set; }
+
+    /// <summary>Frames started since the host started; the first frame is 1.</summary>
+    public static long FrameCount { get; private set; }
+
+    /// <summary>Global time scale; 0 freezes scaled time. Never negative.</summary>
+    public static float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value < 0 ? 0 : value;
+    }
+
+    internal static void Reset()
+    {
+        _timeScale = 1f;
+        DeltaTime = UnscaledDeltaTime = 0;
+        ScaledTime = RealTime = 0;
+        FrameCount = 0;
+    }
+
+    internal static void BeginFrame(float realStep)
+    {
+        if (realStep < 0) realStep = 0;
+        if (realStep > MaxStep) realStep = MaxStep;
+        FrameCount++;
+        UnscaledDeltaTime = realStep;
+        DeltaTime = realStep * _timeScale;
+        RealTime += realStep;
+        ScaledTime += DeltaTime;
+    }
+}

@@ -1,0 +1,56 @@
+using System.Globalization;
+
+namespace Engine;
+
+/// <summary>The command line of the game.</summary>
+public sealed class LaunchOptions
+{
+    public const string Usage =
+        "usage: KobrelGame [--headless] [--seed N] [--script FILE] [--data-dir DIR] [--platform windows|android]\n" +
+        "  --headless        run without a window, in fixed 1/60 s steps\n" +
+        "  --seed N          seed of every random draw (default: from the clock; 1 when headless)\n" +
+        "  --script FILE     drive the game from a script (" + ScriptRunner.Usage + ")\n" +
+        "  --data-dir DIR    keep saves and logs in DIR instead of the user's data folder\n" +
+        "  --platform NAME   behave as on this platform (windows or android)";
+
+    public bool Headless { get; private set; }
+    public ulong? Seed { get; private set; }
+    public string? ScriptFile { get; private set; }
+    public string? DataDir { get; private set; }
+
+    /// <summary>"windows", "android", or null for the machine's own.</summary>
+    public string? Platform { get; private set; }
+
+    /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with the reason for an unknown or incomplete option.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new ArgumentException(a + " needs a value");
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--seed":
+                    string s = Value();
+                    o.Seed = ulong.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var seed)
+                        ? seed : throw new ArgumentException("--seed needs a whole number, found '" + s + "'");
+                    break;
+                case "--script": o.ScriptFile = Value(); break;
+                case "--data-dir": o.DataDir = Value(); break;
+                case "--platform":
+                    string p = Value().ToLowerInvariant();
+                    o.Platform = p is "windows" or "android" ? p : throw new ArgumentException("--platform is windows or android, found '" + p + "'");
+                    break;
+                default: throw new ArgumentException("unknown option '" + a + "'");
+            }
+        }
+        return o;
+    }
+}

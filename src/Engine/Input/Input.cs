@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>The input of the frame being run (see <see cref="InputState"/>).</summary>
+public static class Input
+{
+    internal static InputState State { get; set; } = new();
+
+    public static bool GetKey(Key key) => State.GetKey(key);
+    public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
+    public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
+
+    /// <summary>Pointer button 0 is the primary (left) button or a touch.</summary>
+    public static bool GetMouseButton(int button) => State.GetButton(button);
+    public static bool GetMouseButtonDown(int button) => State.GetButtonDown(button);
+    public static bool GetMouseButtonUp(int button) => State.GetButtonUp(button);
+
+    /// <summary>Pointer position in screen pixels, origin top-left.</summary>
+    public static Vector2 PointerPosition => State.PointerPosition;
+    public static Vector2 PointerDelta => State.PointerDelta;
+
+    /// <summary>Scroll wheel movement this frame (positive away from the user).</summary>
+    public static float Scroll => State.Scroll;
+}

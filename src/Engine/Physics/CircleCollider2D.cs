@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>A circle trigger; its radius grows with the larger of the object's world scales.</summary>
+public sealed class CircleCollider2D : Collider2D
+{
+    public float radius = 0.5f;
+
+    public float WorldRadius
+    {
+        get
+        {
+            var s = Transform.LossyScale;
+            return radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+        }
+    }
+
+    public override bool ContainsPoint(Vector2 point)
+    {
+        float r = WorldRadius;
+        return Vector2.DistanceSquared(point, WorldCenter) <= r * r;
+    }
+
+    public override bool OverlapsCircle(Vector2 center, float r)
+    {
+        float sum = WorldRadius + r;
+        return Vector2.DistanceSquared(center, WorldCenter) <= sum * sum;
+    }
+
+    public override bool Overlaps(Collider2D other) => other.OverlapsCircle(WorldCenter, WorldRadius);
+
+    public override void GetBounds(out Vector2 min, out Vector2 max)
+    {
+        var c = WorldCenter;
+        float r = WorldRadius;
+        min = new Vector2(c.X - r, c.Y - r);
+        max = new Vector2(c.X + r, c.Y + r);
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Queries over the colliders of the active scene and the per-frame contact step.
+/// Queries fill a list the caller owns, so hot paths allocate nothing.
+/// </summary>
+public static class Physics2D
+{
+    private static HashSet<long> _contacts = new();
+    private static HashSet<long> _previous = new();
+    private static readonly List<Collider2D> _pairA = new();
+    private static readonly List<Collider2D> _pairB = new();
+
+    /// <summary>Clears <paramref name="results"/> and adds every live collider overlapping the circle; returns the count.</summary>
+    public static int OverlapCircleAll(Vector2 center, float radius, List<Collider2D> results)
+    {
+        results.Clear();
+        var scene = SceneManager.ActiveSceneOrNull;
+        if (scene == null) return 0;
+        var cols = scene.Colliders;
+        for (int i = 0; i < cols.Count; i++)
+            if (cols[i].IsLive && cols[i].OverlapsCircle(center, radius)) results.Add(cols[i]);
+        return results.Count;
+    }
+
+    /// <summary>The first live collider containing the point, or null.</summary>
+    public static Collider2D? OverlapPoint(Vector2 point)
+    {
+        var scene = SceneManager.ActiveSceneOrNull;
+        if (scene == null) return null;
+        var cols = scene.Colliders;
+        for (int i = 0; i < cols.Count; i++)
+            if (cols[i].IsLive && cols[i].ContainsPoint(point)) return cols[i];
+        return null;
+    }
+
+    internal static void Reset()
+    {
+        _contacts.Clear();
+        _previous.Clear();
+    }
+
+    /// <summary>Moves the dynamic bodies, then finds new contacts and notifies both sides.</summary>
+    internal static void Step(Scene scene, float dt)
+    {
+        var cols = scene.Colliders;
+        for (int i = 0; i < cols.Count; i++)
+        {
+            var body = cols[i].CachedBody;
+            if (body != null && cols[i].IsLive && body.Enabled) body.Integrate(dt);
+        }
+
+        (_previous, _contacts) = (_contacts, _previous);
+        _contacts.Clear();
+        _pairA.Clear();
+        _pairB.Clear();
+        for (int i = 0; i < cols.Count; i++)
+        {
+            var a = cols[i];
+            if (a.CachedBody == null || !a.IsLive) continue;
+            a.GetBounds(out var aMin, out var aMax);
+            for (int j = 0; j < cols.Count; j++)
+            {
+                var b = cols[j];
+                if (j == i || !b.IsLive || b.SceneObject == a.SceneObject) continue;
+                // A pair of two bodies is visited twice; keep the visit from the lower index.
+                if (b.CachedBody != null && j < i) continue;
+                b.GetBounds(out var bMin, out var bMax);
+                if (aMax.X < bMin.X || bMax.X < aMin.X || aMax.Y < bMin.Y || bMax.Y < aMin.Y) continue;
+                if (!a.Overlaps(b)) continue;
+                long key = PairKey(a.ColliderId, b.ColliderId);
+                _contacts.Add(key);
+                if (_previous.Contains(key)) continue;
+                _pairA.Add(a);
+                _pairB.Add(b);
+            }
+        }
+        // Notify after the sweep, so handlers that move or remove objects do not disturb it.
+        for (int i = 0; i < _pairA.Count; i++)
+        {
+            Notify(_pairA[i], _pairB[i]);
+            Notify(_pairB[i], _pairA[i]);
+        }
+    }
+
+    private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    private static void Notify(Collider2D receiver, Collider2D other)
+    {
+        var obj = receiver.SceneObject;
+        if (obj.IsDestroyed) return;
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsDestroyed || !c.Enabled) continue;
+            try { c.InvokeTriggerEnter(other); }
+            catch (Exception e) { Log.Exception("OnTriggerEnter of " + c, e); }
+        }
+    }
+}

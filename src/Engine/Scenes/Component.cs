@@ -1,0 +1,70 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Base of every behaviour attached to a <see cref="SceneObject"/>.
+/// <para>Lifecycle, in the order the host runs it:</para>
+/// <list type="bullet">
+/// <item><see cref="OnCreate"/>: once, right after the component is attached. For objects built from
+/// a scene or template file this is after the whole tree exists and every authored field is set,
+/// so references to other objects of the same file are valid.</item>
+/// <item><see cref="OnBegin"/>: once, at the start of the first frame in which the component is
+/// enabled and its object active in the hierarchy, before any <see cref="Tick"/> of that frame.</item>
+/// <item><see cref="Tick"/>: every frame while enabled and active, after <see cref="OnBegin"/> has run.</item>
+/// <item><see cref="OnTriggerEnter"/>: when a collider starts touching one on this object.</item>
+/// <item><see cref="OnDestroy"/>: once, when the object is removed at the end of the frame or its scene unloads.</item>
+/// </list>
+/// An exception thrown by any of these is logged with the component's name and the game goes on.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    public SceneObject SceneObject { get; private set; } = null!;
+    public Transform Transform => SceneObject.Transform;
+    public string Name => SceneObject.Name;
+
+    /// <summary>Disabled components get no <see cref="OnBegin"/> or <see cref="Tick"/>.</summary>
+    public bool Enabled { get => _enabled; set => _enabled = value; }
+
+    public bool IsActiveAndEnabled => _enabled && SceneObject != null && SceneObject.ActiveInHierarchy;
+
+    internal bool HasBegun { get; set; }
+    internal bool IsCreated { get; set; }
+    internal bool IsDestroyed { get; set; }
+
+    internal void Attach(SceneObject owner) => SceneObject = owner;
+
+    protected virtual void OnCreate() { }
+    protected virtual void OnBegin() { }
+    protected virtual void Tick() { }
+    protected virtual void OnDestroy() { }
+
+    /// <summary>A collider on another object started touching a collider on this object.</summary>
+    protected virtual void OnTriggerEnter(Collider2D other) { }
+
+    // The host calls the hooks through these, so subclasses in any assembly override them as protected.
+    internal void InvokeCreate() => OnCreate();
+    internal void InvokeBegin() => OnBegin();
+    internal void InvokeTick() => Tick();
+    internal void InvokeDestroy() => OnDestroy();
+    internal void InvokeTriggerEnter(Collider2D other) => OnTriggerEnter(other);
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    /// <summary>Starts a timed sequence owned by this component; it runs until its first wait at once.</summary>
+    public Sequence StartSequence(IEnumerator<Wait> routine) => SceneObject.Scene.Sequences.Start(this, routine);
+
+    public void StopSequence(Sequence? sequence) => sequence?.Stop();
+
+    /// <summary>Stops every sequence this component started.</summary>
+    public void StopAllSequences() => SceneObject.Scene.Sequences.StopAllOf(this);
+
+    protected static SceneObject? Instantiate(Template? template, Vector2 position, float rotation = 0, Transform? parent = null) =>
+        SceneObject.Instantiate(template, position, rotation, parent);
+
+    public override string ToString() => GetType().Name + " on " + (SceneObject?.ToString() ?? "nothing");
+}

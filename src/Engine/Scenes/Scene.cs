@@ -1,0 +1,198 @@
+namespace Engine;
+
+/// <summary>
+/// The objects and components of one loaded scene, with the bookkeeping the frame loop needs:
+/// components awaiting their first frame, the destruction queue, colliders, renderers, cameras
+/// and the timed sequences owned by the scene's components.
+/// Lists are only shortened at the end of the frame, so they can be walked by index while
+/// components add objects.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> _objects = new();
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _pendingBegin = new();
+    private readonly List<SceneObject> _destroyQueue = new();
+    private readonly List<SceneObject> _destroyBatch = new();
+
+    internal Scene(string name)
+    {
+        Name = name;
+        Sequences = new SequenceRunner();
+    }
+
+    public string Name { get; }
+    public bool IsUnloaded { get; private set; }
+
+    internal SequenceRunner Sequences { get; }
+    internal List<Collider2D> Colliders { get; } = new();
+    internal List<Renderer> Renderers { get; } = new();
+    internal List<Camera> Cameras { get; } = new();
+
+    public IReadOnlyList<SceneObject> Objects => _objects;
+
+    /// <summary>Root objects, in creation order.</summary>
+    public void GetRootObjects(List<SceneObject> results)
+    {
+        for (int i = 0; i < _objects.Count; i++)
+            if (_objects[i].Transform.Parent == null && !_objects[i].IsDestroyed) results.Add(_objects[i]);
+    }
+
+    internal void Register(SceneObject obj) => _objects.Add(obj);
+
+    internal void Register(Component c)
+    {
+        _components.Add(c);
+        _pendingBegin.Add(c);
+        if (c is Collider2D col) Colliders.Add(col);
+        if (c is Renderer r) Renderers.Add(r);
+        if (c is Camera cam) Cameras.Add(cam);
+    }
+
+    internal void RunCreate(Component c)
+    {
+        if (c.IsCreated) return;
+        c.IsCreated = true;
+        try { c.InvokeCreate(); }
+        catch (Exception e) { Log.Exception("OnCreate of " + c, e); }
+    }
+
+    /// <summary>The first active object with this name, or null.</summary>
+    public SceneObject? Find(string name)
+    {
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (!o.IsDestroyed && o.Name == name && o.ActiveInHierarchy) return o;
+        }
+        return null;
+    }
+
+    /// <summary>The first object with this name, active or not, or null.</summary>
+    public SceneObject? FindIncludingInactive(string name)
+    {
+        for (int i = 0; i < _objects.Count; i++)
+            if (!_objects[i].IsDestroyed && _objects[i].Name == name) return _objects[i];
+        return null;
+    }
+
+    /// <summary>Fills <paramref name="results"/> with every live component of type T.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c.IsDestroyed || c is not T t) continue;
+            if (!includeInactive && !c.SceneObject.ActiveInHierarchy) continue;
+            results.Add(t);
+        }
+    }
+
+    /// <summary>The first live component of type T on an active object, or null.</summary>
+    public T? FindFirstObjectOfType<T>() where T : class
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (!c.IsDestroyed && c is T t && c.SceneObject.ActiveInHierarchy) return t;
+        }
+        return null;
+    }
+
+    internal void RequestDestroy(SceneObject obj) => _destroyQueue.Add(obj);
+
+    internal void RunBegins()
+    {
+        int n = _pendingBegin.Count;
+        int kept = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var c = _pendingBegin[i];
+            if (c.IsDestroyed || c.HasBegun) continue;
+            if (!c.IsActiveAndEnabled || c.SceneObject.IsDestroyRequested)
+            {
+                _pendingBegin[kept++] = c;
+                continue;
+            }
+            c.HasBegun = true;
+            try { c.InvokeBegin(); }
+            catch (Exception e) { Log.Exception("OnBegin of " + c, e); }
+        }
+        // Components created during this phase were appended after n; keep them for the next frame.
+        for (int i = n; i < _pendingBegin.Count; i++) _pendingBegin[kept++] = _pendingBegin[i];
+        _pendingBegin.RemoveRange(kept, _pendingBegin.Count - kept);
+    }
+
+    internal void RunTicks()
+    {
+        int n = _components.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = _components[i];
+            if (!c.HasBegun || c.IsDestroyed || !c.Enabled) continue;
+            var o = c.SceneObject;
+            if (o.IsDestroyRequested || !o.ActiveInHierarchy) continue;
+            try { c.InvokeTick(); }
+            catch (Exception e) { Log.Exception("Tick of " + c, e); }
+        }
+    }
+
+    /// <summary>Removes every object whose destruction was requested, with its subtree.</summary>
+    internal void ProcessDestroys()
+    {
+        while (_destroyQueue.Count > 0)
+        {
+            _destroyBatch.Clear();
+            _destroyBatch.AddRange(_destroyQueue);
+            _destroyQueue.Clear();
+            for (int i = 0; i < _destroyBatch.Count; i++)
+            {
+                var o = _destroyBatch[i];
+                if (o.IsDestroyed) continue;
+                o.Transform.SetParent(null, keepWorld: true);
+                DestroySubtree(o);
+            }
+        }
+        _destroyBatch.Clear();
+    }
+
+    private void DestroySubtree(SceneObject o)
+    {
+        if (o.IsDestroyed) return;
+        for (int i = 0; i < o.Transform.ChildCount; i++) DestroySubtree(o.Transform.GetChild(i).SceneObject);
+        o.IsDestroyed = true;
+        Sequences.StopAllIn(o);
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsDestroyed) continue;
+            c.IsDestroyed = true;
+            if (c.IsCreated)
+            {
+                try { c.InvokeDestroy(); }
+                catch (Exception e) { Log.Exception("OnDestroy of " + c, e); }
+            }
+            _components.Remove(c);
+            if (c is Collider2D col) Colliders.Remove(col);
+            if (c is Renderer r) Renderers.Remove(r);
+            if (c is Camera cam) Cameras.Remove(cam);
+        }
+        o.Transform.DetachAllForDestroy();
+        _objects.Remove(o);
+    }
+
+    /// <summary>Destroys everything at once: the scene is being replaced.</summary>
+    internal void Unload()
+    {
+        IsUnloaded = true;
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (!o.IsDestroyed) SceneObject.Destroy(o);
+        }
+        ProcessDestroys();
+        Sequences.StopAll();
+        _pendingBegin.Clear();
+    }
+}

@@ -1,0 +1,52 @@
+namespace Engine;
+
+/// <summary>Steps the running sequences of one scene, once per frame.</summary>
+internal sealed class SequenceRunner
+{
+    private readonly List<Sequence> _running = new();
+
+    public int Count => _running.Count;
+
+    public Sequence Start(Component? owner, IEnumerator<Wait> routine)
+    {
+        var s = new Sequence(this, owner, routine);
+        _running.Add(s);
+        s.Begin();
+        return s;
+    }
+
+    public void Update()
+    {
+        int n = _running.Count;
+        for (int i = 0; i < n; i++) _running[i].Step();
+        _running.RemoveAll(static s => !s.IsRunning);
+    }
+
+    /// <summary>Stops the sequences whose owner sits on <paramref name="root"/> or below it.</summary>
+    public void StopAllIn(SceneObject root)
+    {
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var s = _running[i];
+            if (!s.IsRunning || s.Owner == null) continue;
+            for (var t = s.Owner.SceneObject.Transform; t != null; t = t.Parent)
+            {
+                if (t.SceneObject != root) continue;
+                s.Stop();
+                break;
+            }
+        }
+    }
+
+    public void StopAllOf(Component owner)
+    {
+        for (int i = 0; i < _running.Count; i++)
+            if (_running[i].Owner == owner) _running[i].Stop();
+    }
+
+    public void StopAll()
+    {
+        for (int i = 0; i < _running.Count; i++) _running[i].Stop();
+        _running.Clear();
+    }
+}

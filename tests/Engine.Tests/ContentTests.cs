@@ -1,0 +1,193 @@
+using System.Numerics;
+using Engine;
+
+namespace Engine.Tests;
+
+/// <summary>A content folder in a temporary directory, set as the content root while it lives.</summary>
+internal sealed class ContentFolder : IDisposable
+{
+    private readonly string _previousRoot = Assets.ContentRoot;
+
+    public ContentFolder()
+    {
+        Root = Path.Combine(Path.GetTempPath(), "kobrel-content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Root);
+        Assets.ContentRoot = Root;
+        Assets.ClearCache();
+        TypeRegistry.Register(typeof(ContentFolder).Assembly);
+    }
+
+    public string Root { get; }
+
+    public ContentFolder Write(string relative, string text)
+    {
+        string file = Path.Combine(Root, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, text);
+        return this;
+    }
+
+    /// <summary>A 1×1 PNG header is all a sprite needs headless.</summary>
+    public ContentFolder Png(string relative, int w = 64, int h = 32)
+    {
+        var bytes = new byte[33];
+        new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R' }.CopyTo(bytes, 0);
+        bytes[16] = (byte)(w >> 24); bytes[17] = (byte)(w >> 16); bytes[18] = (byte)(w >> 8); bytes[19] = (byte)w;
+        bytes[20] = (byte)(h >> 24); bytes[21] = (byte)(h >> 16); bytes[22] = (byte)(h >> 8); bytes[23] = (byte)h;
+        string file = Path.Combine(Root, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, bytes);
+        return this;
+    }
+
+    public void Dispose()
+    {
+        Assets.ContentRoot = _previousRoot;
+        Assets.ClearCache();
+        try { Directory.Delete(Root, recursive: true); } catch (IOException) { }
+    }
+}
+
+/// <summary>A component with authored fields of every kind the loader supports.</summary>
+public sealed class Authored : Component
+{
+    public int count;
+    public float speed;
+    public bool flag;
+    public string label = "";
+    public Vector2 offsetPoint;
+    public Color tint = Color.White;
+    public SortingLayer layer;
+    public List<int> ids = new();
+    public Sprite? picture;
+    public Template? spawn;
+    public SceneObject? target;
+    public Authored? peer;
+    public Settings? settings;
+#pragma warning disable CS0649 // set by the content loader
+    [Authored] private int _hidden;
+#pragma warning restore CS0649
+    public int Hidden => _hidden;
+    public int CreatedWithCount = -1;
+
+    protected override void OnCreate() => CreatedWithCount = peer?.count ?? count;
+}
+
+[Serializable]
+public sealed class Settings
+{
+    public float volume = 1;
+}
+
+public class ContentTests
+{
+    private const string Item = """{"name": "item", "components": [{"$type": "Engine.Tests.Authored", "count": 3}]}""";
+
+    [Fact]
+    public void A_template_sets_every_kind_of_field_and_resolves_references_before_OnCreate()
+    {
+        using var c = new ContentFolder();
+        c.Png("Resources/Sprites/dot.png").Write("Resources/Prefabs/item.json", Item);
+        c.Write("Resources/Prefabs/holder.json", """
+        {"name": "holder", "position": [1, 2], "components": [{"$type": "Engine.Tests.Authored",
+          "count": 5, "speed": 1.5, "flag": true, "label": "x", "offsetPoint": [3, 4], "tint": "#ff000080",
+          "layer": "Effect", "ids": [1, 2, 2], "picture": "Sprites/dot", "spawn": "Prefabs/item",
+          "target": "child", "peer": "child", "settings": {"volume": 0.5}, "_hidden": 9}],
+         "children": [{"name": "child", "components": [{"$type": "Engine.Tests.Authored", "count": 7}]},
+                      {"name": "nested", "template": "Prefabs/item", "position": [0, -1], "fields": {"Engine.Tests.Authored": {"count": 11}}}]}
+        """);
+        var f = new EngineFixture();
+        var template = Resources.Load<Template>("Prefabs/holder")!;
+        var obj = SceneObject.Instantiate(template, new Vector2(10, 0))!;
+        var a = obj.GetComponent<Authored>()!;
+
+        Assert.Equal((5, 1.5f, true, "x", new Vector2(3, 4), SortingLayer.Effect, 9), (a.count, a.speed, a.flag, a.label, a.offsetPoint, a.layer, a.Hidden));
+        Assert.Equal(new Color(1, 0, 0, 128 / 255f), a.tint);
+        Assert.Equal(new[] { 1, 2, 2 }, a.ids);
+        Assert.Equal((64, 32), (a.picture!.Width, a.picture.Height));
+        Assert.Same(Resources.Load<Template>("Prefabs/item"), a.spawn);
+        Assert.Equal("child", a.target!.Name);
+        Assert.Equal(0.5f, a.settings!.volume);
+        Assert.Equal(7, a.CreatedWithCount);
+        Assert.Equal(new Vector2(10, 0), obj.Transform.Position);
+        var nested = obj.Transform.Find("nested")!.SceneObject;
+        Assert.Equal(11, nested.GetComponent<Authored>()!.count);
+        Assert.Equal(new Vector2(10, -1), nested.Transform.Position);
+        Assert.Equal("Prefabs/item", nested.Template!.Path);
+    }
+
+    [Fact]
+    public void Instances_never_share_mutable_values_with_each_other_or_the_prototype()
+    {
+        using var c = new ContentFolder();
+        c.Write("Resources/Prefabs/list.json", """{"name": "l", "components": [{"$type": "Engine.Tests.Authored", "ids": [1]}]}""");
+        var f = new EngineFixture();
+        var t = Resources.Load<Template>("Prefabs/list")!;
+        var first = SceneObject.Instantiate(t, Vector2.Zero)!.GetComponent<Authored>()!;
+        first.ids.Add(2);
+        var second = SceneObject.Instantiate(t, Vector2.Zero)!.GetComponent<Authored>()!;
+        Assert.Equal(new[] { 1 }, second.ids);
+        Assert.Equal(new[] { 1 }, t.GetComponent<Authored>()!.ids);
+        Assert.Equal(-1, t.GetComponent<Authored>()!.CreatedWithCount);
+    }
+
+    [Theory]
+    [InlineData("""{"name": "x", "components": [{"$type": "Engine.Tests.Authored", "nope": 1}]}""", "has no field 'nope'")]
+    [InlineData("""{"name": "x", "components": [{"$type": "Engine.Tests.Authored", "flag": 1}]}""", "expected true or false")]
+    [InlineData("""{"name": "x", "components": [{"$type": "Engine.Tests.Authored", "count": 1.5}]}""", "expected a whole number")]
+    [InlineData("""{"name": "x", "components": [{"$type": "Engine.Tests.Authored", "target": "ghost"}]}""", "no object at 'ghost'")]
+    [InlineData("""{"name": "x", "components": [{"$type": "Engine.Tests.Authored", "picture": "Sprites/none"}]}""", "missing Sprite 'Sprites/none'")]
+    [InlineData("""{"name": "x", "components": [{"$type": "Nowhere.Thing"}]}""", "unknown component class")]
+    [InlineData("""{"name": "x", "colour": 1}""", "unknown key 'colour'")]
+    [InlineData("""{"name": "x", "children": [{"name": "y", "template": "Prefabs/bad"}]}""", "contains itself")]
+    [InlineData("""{"name": "x", "components": [""", "not valid JSON")]
+    public void Broken_content_fails_with_a_message_that_names_the_fault(string json, string message)
+    {
+        using var c = new ContentFolder();
+        c.Write("Resources/Prefabs/bad.json", json);
+        var f = new EngineFixture();
+        var e = Assert.Throws<ContentException>(() => Assets.LoadStrict(typeof(Template), "Prefabs/bad"));
+        Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void At_run_time_a_missing_template_gives_null_and_a_broken_one_is_logged_and_gives_null()
+    {
+        using var c = new ContentFolder();
+        c.Write("Resources/Prefabs/bad.json", "{");
+        var f = new EngineFixture();
+        int errors = Log.ErrorCount;
+        Assert.Null(Resources.Load<Template>("Prefabs/none"));
+        Assert.Equal(errors, Log.ErrorCount);
+        Assert.Null(Resources.Load<Template>("Prefabs/bad"));
+        Assert.Equal(errors + 1, Log.ErrorCount);
+        Assert.Null(SceneObject.Instantiate(null, Vector2.Zero));
+    }
+
+    [Fact]
+    public void Load_all_lists_a_folder_recursively_in_path_order()
+    {
+        using var c = new ContentFolder();
+        c.Write("Resources/Things/b.json", Item).Write("Resources/Things/a.json", Item).Write("Resources/Things/sub/c.json", Item);
+        var f = new EngineFixture();
+        var all = Resources.LoadAll<Template>("Things");
+        Assert.Equal(new[] { "Things/a", "Things/b", "Things/sub/c" }, all.Select(t => t.Path));
+    }
+
+    [Fact]
+    public void A_scene_file_builds_its_objects_with_references_across_roots_and_raises_the_load_notification()
+    {
+        using var c = new ContentFolder();
+        c.Write("Scenes/Main.json", """
+        {"objects": [{"name": "a", "components": [{"$type": "Engine.Tests.Authored", "peer": "b/inner"}]},
+                     {"name": "b", "children": [{"name": "inner", "components": [{"$type": "Engine.Tests.Authored", "count": 4}]}]}]}
+        """);
+        var f = new EngineFixture();
+        string? loaded = null;
+        SceneManager.SceneLoaded += s => loaded = s.Name;
+        SceneManager.LoadScene("Main");
+        f.Frames(1);
+        Assert.Equal("Main", loaded);
+        Assert.Equal(4, SceneObject.Find("a")!.GetComponent<Authored>()!.CreatedWithCount);
+    }
+}

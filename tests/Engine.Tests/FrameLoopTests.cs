@@ -1,0 +1,134 @@
+using Engine;
+
+namespace Engine.Tests;
+
+public class FrameLoopTests
+{
+    /// <summary>Logs the phase it runs in through each hook of the frame.</summary>
+    private sealed class PhaseProbe : Component
+    {
+        public readonly List<string> Log = new();
+        protected override void OnBegin() => Log.Add("begin");
+        protected override void Tick()
+        {
+            Log.Add("tick");
+            if (Time.FrameCount == 1)
+            {
+                StartSequence(Seq());
+                Tweens.DelayedCall(0, () => Log.Add("tween"));
+                SceneObject.Destroy(new SceneObject("doomed"));
+            }
+        }
+        private IEnumerator<Wait> Seq()
+        {
+            Log.Add("sequence-start");
+            yield return Wait.NextFrame;
+            Log.Add("sequence");
+        }
+    }
+
+    [Fact]
+    public void Frame_runs_begin_tick_sequences_tweens_ui_destruction_then_scene_load_in_order()
+    {
+        var f = new EngineFixture();
+        var probe = EngineFixture.Add("probe", new PhaseProbe());
+        f.Host.UiPhase += () => probe.Log.Add("ui");
+        SceneManager.SceneLoaded += _ => probe.Log.Add("load");
+
+        f.Frames(1);
+        Assert.Equal(new[] { "begin", "tick", "sequence-start", "tween", "ui" }, probe.Log);
+
+        probe.Log.Clear();
+        SceneManager.LoadScene("Missing");
+        f.Frames(1);
+        // The sequence waited for the next frame, so it resumes after this frame's tick; the load comes last.
+        Assert.Equal(new[] { "tick", "sequence", "ui", "load" }, probe.Log);
+    }
+
+    [Fact]
+    public void Components_begin_once_before_their_first_tick_and_created_ones_wait_for_the_next_frame()
+    {
+        var f = new EngineFixture();
+        var journal = new List<string>();
+        var a = EngineFixture.Add("a", new Recorder { Journal = journal, Tag = "a" });
+        f.Frames(1);
+        var b = EngineFixture.Add("b", new Recorder { Journal = journal, Tag = "b" });
+        b.SceneObject.SetActive(false);
+        f.Frames(1);
+        b.SceneObject.SetActive(true);
+        f.Frames(1);
+
+        Assert.Equal(new[]
+        {
+            "a:create", "a:begin@1", "a:tick@1",
+            "b:create", "a:tick@2",
+            "b:begin@3", "a:tick@3", "b:tick@3",
+        }, journal);
+    }
+
+    [Fact]
+    public void Destruction_takes_effect_at_the_end_of_the_frame_with_the_subtree()
+    {
+        var f = new EngineFixture();
+        var journal = new List<string>();
+        var parent = EngineFixture.Add("parent", new Recorder { Journal = journal, Tag = "p" });
+        var child = new SceneObject("child");
+        child.Transform.SetParent(parent.Transform);
+        child.AddComponent(new Recorder { Journal = journal, Tag = "c" });
+        f.Frames(1);
+
+        SceneObject.Destroy(parent.SceneObject);
+        Assert.Same(parent, f.Scene.FindFirstObjectOfType<Recorder>());
+        Assert.NotNull(SceneObject.Find("child"));
+        Assert.False(parent.SceneObject.IsAlive);
+
+        f.Frames(1);
+        Assert.True(parent.SceneObject.IsDestroyed);
+        Assert.True(child.IsDestroyed);
+        Assert.Null(f.Scene.FindFirstObjectOfType<Recorder>());
+        Assert.Null(SceneObject.Find("child"));
+        Assert.Contains("p:destroy@2", journal);
+        Assert.Contains("c:destroy@2", journal);
+        Assert.DoesNotContain("p:tick@2", journal);
+    }
+
+    [Fact]
+    public void Scaled_time_stops_at_time_scale_zero_and_real_time_goes_on()
+    {
+        var f = new EngineFixture();
+        Time.TimeScale = 0;
+        f.Frames(30);
+        Assert.Equal(0, Time.ScaledTime, 6);
+        Assert.Equal(0.5, Time.RealTime, 6);
+        Time.TimeScale = 2;
+        f.Frames(30);
+        Assert.Equal(1.0, Time.ScaledTime, 5);
+        Assert.Equal(1.0, Time.RealTime, 5);
+    }
+
+    [Fact]
+    public void A_long_hitch_is_clamped_to_one_tenth_of_a_second()
+    {
+        var f = new EngineFixture();
+        f.Host.Step(3f);
+        Assert.Equal(Time.MaxStep, Time.UnscaledDeltaTime);
+    }
+
+    [Fact]
+    public void An_exception_in_a_tick_is_logged_and_the_other_components_go_on()
+    {
+        var f = new EngineFixture();
+        var journal = new List<string>();
+        EngineFixture.Add("bad", new Thrower());
+        EngineFixture.Add("good", new Recorder { Journal = journal, Tag = "g" });
+        int errors = Log.ErrorCount;
+        f.Frames(2);
+        Assert.Equal(errors + 2, Log.ErrorCount);
+        Assert.Contains("g:tick@2", journal);
+    }
+
+    private sealed class Thrower : Component
+    {
+        protected override void Tick() => throw new InvalidOperationException("boom");
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Engine;
+
+namespace Engine.Tests;
+
+public class PhysicsTests
+{
+    private static (Recorder, SceneObject) Body(string name, Vector2 at, List<string> journal, bool rigid)
+    {
+        var o = new SceneObject(name);
+        o.Transform.Position = at;
+        o.AddComponent(new CircleCollider2D { radius = 0.5f });
+        if (rigid) o.AddComponent(new Rigidbody2D());
+        var r = new Recorder { Journal = journal, Tag = name };
+        o.AddComponent(r);
+        return (r, o);
+    }
+
+    [Fact]
+    public void Trigger_enter_is_sent_once_per_new_contact_to_both_sides()
+    {
+        var f = new EngineFixture();
+        var journal = new List<string>();
+        var (_, hook) = Body("hook", new Vector2(-5, 0), journal, rigid: true);
+        Body("item", Vector2.Zero, journal, rigid: false);
+        f.Frames(1);
+        journal.Clear();
+
+        hook.Transform.Position = new Vector2(-0.5f, 0);
+        f.Frames(10);
+        Assert.Equal(new[] { "hook:enter item", "item:enter hook" }, journal.Where(j => j.Contains("enter")));
+
+        // Leaving and touching again is a new contact.
+        hook.Transform.Position = new Vector2(-5, 0);
+        f.Frames(1);
+        hook.Transform.Position = new Vector2(0.2f, 0);
+        f.Frames(3);
+        Assert.Equal(4, journal.Count(j => j.Contains("enter")));
+    }
+
+    [Fact]
+    public void Two_objects_without_a_rigid_body_are_not_checked_against_each_other()
+    {
+        var f = new EngineFixture();
+        var journal = new List<string>();
+        Body("a", Vector2.Zero, journal, rigid: false);
+        Body("b", new Vector2(0.3f, 0), journal, rigid: false);
+        f.Frames(3);
+        Assert.DoesNotContain(journal, j => j.Contains("enter"));
+    }
+
+    [Theory]
+    [InlineData(2.4f, true)]
+    [InlineData(2.6f, false)]
+    public void Overlap_circle_finds_what_touches_the_circle(float distance, bool found)
+    {
+        var f = new EngineFixture();
+        var o = new SceneObject("point");
+        o.Transform.Position = new Vector2(distance, 0);
+        o.AddComponent(new CircleCollider2D { radius = 0.01f });
+        var results = new List<Collider2D>();
+        Physics2D.OverlapCircleAll(Vector2.Zero, 2.5f - 0.01f, results);
+        Assert.Equal(found, results.Count == 1);
+    }
+
+    [Fact]
+    public void Overlap_point_respects_a_turned_and_scaled_box_and_ignores_inactive_objects()
+    {
+        var f = new EngineFixture();
+        var o = new SceneObject("box");
+        o.Transform.LocalRotation = 45;
+        o.Transform.LocalScale = new Vector2(2, 1);
+        o.AddComponent(new BoxCollider2D { size = new Vector2(1, 1) });
+        Assert.NotNull(Physics2D.OverlapPoint(new Vector2(0.6f, 0.6f)));
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(0.6f, -0.6f)));
+        o.SetActive(false);
+        Assert.Null(Physics2D.OverlapPoint(Vector2.Zero));
+    }
+}
