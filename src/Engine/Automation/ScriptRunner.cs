@@ -152,7 +152,7 @@ public sealed class ScriptRunner
                 case Op.Scroll: input.AddScroll(line.Value); continue;
                 case Op.Screenshot:
                     {
-                        string? error = Screenshot?.Invoke(line.Text) ?? "screenshots are not available";
+                        string? error = Screenshot == null ? "screenshots are not available" : Screenshot(line.Text);
                         if (error != null) Log.Warning("script line " + line.Number + ": screenshot skipped: " + error);
                         continue;
                     }

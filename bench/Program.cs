@@ -1,0 +1,29 @@
+using System.Globalization;
+using System.Text.Json;
+using KobrelGame.Bench;
+
+// Prints one JSON line of figures so runs can be compared.
+bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || OperatingSystem.IsWindows() || OperatingSystem.IsMacOS();
+
+var (medianUs, bytesPerFrame) = HeadlessFrames.Measure(layout: 3, frames: 3000);
+double coldStartMs = ColdStart.Measure(window: display);
+double? windowMs = null, bareMs = null;
+if (display)
+{
+    var pair = WindowFrames.Measure(frames: 600);
+    windowMs = pair.WindowMs;
+    bareMs = pair.BareMs;
+}
+
+var result = new Dictionary<string, object?>
+{
+    ["headlessFrameMedianUs"] = Math.Round(medianUs, 2),
+    ["allocatedBytesPerFrame"] = Math.Round(bytesPerFrame, 2),
+    ["coldStartMs"] = Math.Round(coldStartMs, 1),
+    ["coldStartMode"] = display ? "window" : "headless",
+    ["windowFrameMedianMs"] = windowMs is double w ? Math.Round(w, 3) : null,
+    ["bareRaylibFrameMedianMs"] = bareMs is double b ? Math.Round(b, 3) : null,
+    ["layout"] = 3,
+};
+Console.WriteLine(JsonSerializer.Serialize(result));
+_ = CultureInfo.InvariantCulture;

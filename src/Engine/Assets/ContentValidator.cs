@@ -1,0 +1,30 @@
+using System.Text.Json;
+
+namespace Engine;
+
+/// <summary>
+/// Strict checks of content files, for the test that loads everything the game ships: each
+/// throws <see cref="ContentException"/> with the fault instead of logging it.
+/// </summary>
+public static class ContentValidator
+{
+    /// <summary>Loads the JSON resource at <paramref name="path"/> as a data asset (root "$type") or a template.</summary>
+    public static object CheckResource(string path)
+    {
+        string file = Path.Combine(Assets.ResourcesRoot, path + ".json");
+        bool isData;
+        using (var doc = JsonDocument.Parse(File.ReadAllBytes(file), Assets.JsonOptions))
+            isData = doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("$type", out _);
+        return Assets.LoadStrict(isData ? typeof(DataAsset) : typeof(Template), path)
+               ?? throw new ContentException(path + ": not found");
+    }
+
+    /// <summary>Builds a scene into a fresh active scene, without running its components' OnCreate.</summary>
+    public static Scene CheckScene(string name)
+    {
+        var file = Assets.LoadSceneFile(name) ?? throw new ContentException("scene '" + name + "' does not exist");
+        var scene = SceneManager.CreateEmpty(name);
+        file.Build(scene, runCreate: false);
+        return scene;
+    }
+}

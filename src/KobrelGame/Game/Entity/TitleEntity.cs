@@ -1,0 +1,29 @@
+using Engine;
+using Game.Constant;
+using Game.Util;
+
+namespace Game.Entity;
+
+/// <summary>
+/// On the title scene: runs the one-time start-up of the process when the first title scene is
+/// created, and restarts the title every time the scene is entered.
+/// </summary>
+public sealed class TitleEntity : Component
+{
+    public AudioClip? backgroundMusic;
+
+    protected override void OnCreate()
+    {
+        if (GameConstant.IsLoad) return;
+        GameConstant.Platform = Application.Platform == RuntimePlatform.Android ? 1 : 0;
+        Application.TargetFrameRate = 60;
+    }
+
+    protected override void OnBegin()
+    {
+        Time.TimeScale = 1f;
+        if (GameConstant.IsLoad) return;
+        GameConstant.IsLoad = true;
+        GameUtils.InitSceneUI(SceneManager.ActiveScene.Name);
+    }
+}

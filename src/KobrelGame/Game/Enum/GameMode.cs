@@ -1,0 +1,7 @@
+namespace Game.Enum;
+
+public enum GameMode
+{
+    Title = 0,
+    Level = 1,
+}

@@ -1,0 +1,52 @@
+using Engine;
+using Game.Constant;
+using Game.Util;
+using Level.Static;
+using Save.Constant;
+using Save.Data;
+
+namespace KobrelGame.Hosting;
+
+/// <summary>
+/// One run of the game process: resets the engine and the game's process-wide state, and loads
+/// the first scene. Tests make a new session for each case.
+/// </summary>
+public sealed class GameSession
+{
+    public const string FirstScene = "Title";
+
+    public GameSession(ulong seed, string? platform = null)
+    {
+        TypeRegistry.Register(typeof(GameSession).Assembly);
+        Host = new GameHost(seed);
+        Application.Platform = platform switch
+        {
+            "android" => RuntimePlatform.Android,
+            "windows" => RuntimePlatform.WindowsPlayer,
+            _ => Application.Platform,
+        };
+        ResetGameState();
+    }
+
+    public GameHost Host { get; }
+
+    /// <summary>Loads the title scene, which starts the game.</summary>
+    public void Start() => SceneManager.LoadNow(FirstScene);
+
+    /// <summary>Process-wide game state back to its values at process start.</summary>
+    public static void ResetGameState()
+    {
+        GameConstant.IsLoad = false;
+        GameConstant.Platform = 0;
+        GameConstant.GameMode = Game.Enum.GameMode.Title;
+        AreaStatic.ResetForTests();
+        LevelStatic.ResetForTests();
+        GameUtils.ResetForTests();
+        SaveDataConstant.ConstantData = new ConstantData();
+    }
+
+    /// <summary>Runs frames of 1/60 s with the input as it stands.</summary>
+    public void RunFrames(int frames) => Host.RunFrames(frames);
+
+    public void RunSeconds(float seconds) => Host.RunFrames((int)MathF.Round(seconds * 60f));
+}

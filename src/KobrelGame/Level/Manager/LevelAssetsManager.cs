@@ -1,0 +1,301 @@
+using System.Numerics;
+using Engine;
+using Game.Entity;
+using Game.Util;
+using Level.Entity;
+using Level.Static;
+
+namespace Level.Manager;
+
+/// <summary>
+/// The controller of the level scene: places the layout, runs the 60-second clock, reads the
+/// keys, swings the hook, shoots it, reels in what it grabs and pays for it, and throws bombs at a
+/// held item and hammers at the character.
+/// </summary>
+public sealed class LevelAssetsManager : Component
+{
+    /// <summary>How far the hook goes out, in the pivot's local units (negative y).</summary>
+    public const float MaxReach = -15f;
+
+    /// <summary>The swing turns back beyond this angle, in degrees either side.</summary>
+    public const float SwingLimit = 70f;
+
+    /// <summary>Seconds a level lasts without commodities.</summary>
+    public const float LevelSeconds = 60f;
+
+    public static LevelAssetsManager? Instance { get; private set; }
+
+    public SceneObject? tickObj;
+    public TickBodyEntity? tickBodyEntity;
+    public Animator? playerAnimator;
+    public LineRenderer? lineRenderer;
+
+    /// <summary>The hook is out, from shooting until it is back.</summary>
+    public bool isTick;
+
+    /// <summary>Swing speed in degrees per second.</summary>
+    public float tickRotationSpeed = 10f;
+
+    /// <summary>Swing direction: 1 = angle increasing, 0 = decreasing.</summary>
+    public int tickRotationMode;
+
+    public float tickRotationZ;
+    public GoldEntity? tickGoldEntity;
+    public AudioClip? pullSound;
+    public AudioClip? pullSound0;
+    public AudioClip? pullSound1;
+    private float _pullTimer;
+    public AudioClip? sellSound;
+    public Template? bombTemplate;
+    public EffectEntity? bombEffectEntity;
+    public Template? hammerTemplate;
+    public EffectEntity? hammerEffectEntity;
+    public AudioClip? throwSound;
+
+    /// <summary>Hook speed in local units per second.</summary>
+    public float tickMoveSpeed = 10f;
+
+    /// <summary>While the hook is out: 0 = going out, 1 = coming back.</summary>
+    public int tickMoveMode;
+
+    /// <summary>Pulling force; items heavier than this come back slower.</summary>
+    public float tickForce = 1f;
+
+    /// <summary>0 = not started, 1 = playing.</summary>
+    public int gameStage;
+
+    /// <summary>Seconds left in the level.</summary>
+    public float time;
+    public AudioClip? startSound;
+
+    /// <summary>The instance of the layout placed on the field.</summary>
+    public SceneObject? LayoutObject { get; private set; }
+
+    /// <summary>
+    /// The held item, or null. An item destroyed while held (a bomb, a blast, an event) stops
+    /// counting at once, so the hook comes back empty and nothing pays for it.
+    /// </summary>
+    public GoldEntity? HeldItem
+    {
+        get
+        {
+            if (tickGoldEntity != null && !tickGoldEntity.SceneObject.IsAlive) tickGoldEntity = null;
+            return tickGoldEntity;
+        }
+    }
+
+    /// <summary>Local y of the hook body: 0 at rest, negative further out.</summary>
+    public float HookY => tickBodyEntity?.Transform.LocalPosition.Y ?? 0f;
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        var layout = AreaStatic.LevelEntity?.SceneObject.Template;
+        if (layout == null)
+        {
+            Log.Error("the level scene has no layout to place");
+            return;
+        }
+        LayoutObject = SceneObject.Instantiate(layout, Vector2.Zero, 0f);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void OnBegin()
+    {
+        gameStage = 1;
+        time = LevelSeconds;
+        PlayUISound(startSound);
+        StartSequence(CheckTimer());
+
+        int bombs = AreaStatic.CountBuy(1) + AreaStatic.CountBuy(10);
+        int hammers = AreaStatic.CountBuy(11) + AreaStatic.CountBuy(8);
+        if (AreaStatic.HasBuy(7)) tickForce += 5;
+        if (AreaStatic.HasBuy(12)) tickMoveSpeed += 10;
+        if (AreaStatic.HasBuy(9)) time += 10;
+        AreaStatic.ChangeBomb(bombs);
+        AreaStatic.ChangeHammer(hammers);
+    }
+
+    protected override void Tick()
+    {
+        float dt = Time.DeltaTime;
+        if (gameStage == 1)
+        {
+            time -= dt;
+            if (time <= 0)
+            {
+                AreaStatic.LevelEnd();
+            }
+        }
+        if (gameStage == 1) ReadKeys();
+        MoveHook(dt);
+    }
+
+    private void ReadKeys()
+    {
+        if (Input.GetKeyDown(Key.S) || Input.GetKeyDown(Key.Down)) PullHook();
+        if (Input.GetKeyDown(Key.W) || Input.GetKeyDown(Key.Up)) ThrowBomb();
+        if (Input.GetKeyDown(Key.T)) ThrowHammer();
+    }
+
+    private void MoveHook(float dt)
+    {
+        if (tickObj == null || tickBodyEntity == null) return;
+        if (!isTick)
+        {
+            if (tickRotationMode == 1)
+            {
+                tickRotationZ += tickRotationSpeed * dt;
+                if (tickRotationZ > SwingLimit) tickRotationMode = 0;
+            }
+            else
+            {
+                tickRotationZ -= tickRotationSpeed * dt;
+                if (tickRotationZ < -SwingLimit) tickRotationMode = 1;
+            }
+            tickObj.Transform.LocalRotation = tickRotationZ;
+        }
+        else
+        {
+            float y = HookY;
+            var held = HeldItem;
+            if (held == null && tickMoveMode == 0)
+            {
+                y -= tickMoveSpeed * dt;
+                if (y <= MaxReach) tickMoveMode = 1;
+            }
+            else
+            {
+                float speed = tickMoveSpeed;
+                if (held != null)
+                {
+                    _pullTimer += dt;
+                    if (_pullTimer >= 1.5f)
+                    {
+                        _pullTimer = 0;
+                        PlaySound(pullSound1);
+                    }
+                    if (tickForce < held.weight) speed = tickMoveSpeed * (tickForce / held.weight);
+                }
+                y += speed * dt;
+                if (y >= 0)
+                {
+                    tickMoveMode = 0;
+                    TickEnd();
+                    y = 0;
+                }
+            }
+            tickBodyEntity.Transform.LocalPosition = new Vector2(0, y);
+        }
+        UpdateLine();
+    }
+
+    /// <summary>Shoots the hook if it is at rest.</summary>
+    public void PullHook()
+    {
+        if (isTick) return;
+        isTick = true;
+        playerAnimator?.Play("TickStart");
+        PlaySound(pullSound);
+        if (pullSound0 != null) Tweens.DelayedCall(0.05f, () => PlaySound(pullSound0), SceneObject);
+    }
+
+    /// <summary>An item's trigger met the hook body: the item is grabbed and hangs on the hook.</summary>
+    public void TickSuccess(GoldEntity goldEntity)
+    {
+        tickGoldEntity = goldEntity;
+        var renderer = goldEntity.GetComponent<SpriteRenderer>();
+        if (renderer != null) renderer.sortingOrder = 1;
+        playerAnimator?.Play("Tick");
+        PlaySound(goldEntity.pickSound);
+        if (tickBodyEntity != null)
+        {
+            var t = goldEntity.Transform;
+            t.SetParent(tickBodyEntity.Transform, keepWorld: true);
+            t.Rotation = 0;
+            t.LocalPosition = new Vector2(0, goldEntity.tickY);
+            tickBodyEntity.Show(1);
+        }
+        _pullTimer = 0.75f;
+        tickMoveMode = 1;
+    }
+
+    /// <summary>The hook is back at rest: the held item, if any, pays and is removed.</summary>
+    public void TickEnd()
+    {
+        isTick = false;
+        tickBodyEntity?.Show(0);
+        playerAnimator?.Play("Idle");
+        var item = HeldItem;
+        if (item == null) return;
+        item.PickEffect();
+        PlaySound(sellSound);
+        SceneObject.Destroy(item.SceneObject);
+        tickGoldEntity = null;
+        if (!AnyItemLeft() && time > 1) time = 1;
+    }
+
+    /// <summary>Moves the rope's end to the hook.</summary>
+    public void UpdateLine()
+    {
+        if (lineRenderer == null || tickObj == null || lineRenderer.PositionCount < 2) return;
+        lineRenderer.SetPosition(1, tickObj.Transform.TransformPoint(new Vector2(0, HookY - 0.4f)));
+    }
+
+    /// <summary>Throws a bomb at the held item; it is destroyed without pay and the hook comes back empty.</summary>
+    public void ThrowBomb()
+    {
+        if (AreaStatic.BombNumber <= 0 || HeldItem == null) return;
+        if (!AreaStatic.HasBuy(10)) AreaStatic.ChangeBomb(-1);
+        StartSequence(BombSequence());
+    }
+
+    private IEnumerator<Wait> BombSequence()
+    {
+        PlaySound(throwSound);
+        var bomb = SceneObject.Instantiate(bombTemplate, LaunchPoint, 0f);
+        var target = HeldItem;
+        Vector2 p = target != null ? target.Transform.Position : LaunchPoint;
+        bomb?.Transform.MoveTo(p, 0.3f).SetEase(Ease.Linear);
+        yield return Wait.ForSeconds(0.3f);
+        SceneObject.Destroy(bomb);
+        GameUtils.CreateEffect(bombEffectEntity, p, 0f, 2f);
+        var held = HeldItem;
+        if (held != null)
+        {
+            SceneObject.Destroy(held.SceneObject);
+            tickGoldEntity = null;
+            tickMoveMode = 1;
+        }
+    }
+
+    /// <summary>Throws a hammer at the character; without a character there is nothing to throw at.</summary>
+    public void ThrowHammer()
+    {
+        // The character arrives with its own subsystem; until a main body exists nothing is thrown.
+    }
+
+    private Vector2 LaunchPoint => playerAnimator?.Transform.Position ?? Transform.Position;
+
+    private static bool AnyItemLeft() => SceneManager.ActiveScene.FindFirstObjectOfType<GoldEntity>() != null;
+
+    /// <summary>Every second: an empty field cuts the clock to one second.</summary>
+    private IEnumerator<Wait> CheckTimer()
+    {
+        while (true)
+        {
+            if (gameStage == 1 && !AnyItemLeft() && time > 1) time = 1;
+            yield return Wait.ForSeconds(1f);
+        }
+    }
+
+    /// <summary>Plays a one-shot effect sound once the audio manager exists.</summary>
+    private static void PlaySound(AudioClip? clip) { }
+
+    /// <summary>Plays a sound on the interface channel once the audio manager exists.</summary>
+    private static void PlayUISound(AudioClip? clip) { }
+}

@@ -1,0 +1,127 @@
+using Engine;
+using Game.Util;
+using Level.Entity;
+using Save.Constant;
+
+namespace Level.Static;
+
+/// <summary>
+/// The run state: level counter, gold, cumulative target, bomb and hammer stocks, the run kind
+/// and the commodities bought in the last shop visit. Process-wide; survives scene loads and only
+/// a run start resets it.
+/// </summary>
+public static class AreaStatic
+{
+    /// <summary>Number of the current level within the run, from 1.</summary>
+    public static int LevelId = 1;
+
+    /// <summary>Gold held in the run; may become negative.</summary>
+    public static int Gold;
+
+    /// <summary>Cumulative target: the gold that must be held when the current level ends.</summary>
+    public static int TargetGold;
+
+    public static int BombNumber = 1;
+    public static int HammerNumber = 1;
+
+    /// <summary>The layout template of the current level (its root component), set by <see cref="NextLevel"/>.</summary>
+    public static LevelEntity? LevelEntity;
+
+    /// <summary>0 = campaign run, 1 = endless run.</summary>
+    public static int Mode;
+
+    /// <summary>Commodities bought in the last shop visit, in order; an id may repeat.</summary>
+    public static List<int> buyIdList = new();
+
+    /// <summary>Layouts authored as "Prefabs/Level/1" … "Prefabs/Level/{LayoutCount}".</summary>
+    public const int LayoutCount = 20;
+
+    public static void ChangeGold(int value)
+    {
+        Gold += value;
+        RefreshHud();
+        var record = SaveDataConstant.ConstantData;
+        if (Gold > record.maxScore) record.maxScore = Gold;
+    }
+
+    public static void ChangeBomb(int value)
+    {
+        BombNumber += value;
+        if (BombNumber < 0) BombNumber = 0;
+        RefreshHud();
+    }
+
+    public static void ChangeHammer(int value)
+    {
+        HammerNumber += value;
+        if (HammerNumber < 0) HammerNumber = 0;
+        RefreshHud();
+    }
+
+    public static bool HasBuy(int id) => buyIdList.Contains(id);
+
+    /// <summary>Number of purchases of <paramref name="id"/> (a repeatable commodity counts each time).</summary>
+    public static int CountBuy(int id)
+    {
+        int n = 0;
+        for (int i = 0; i < buyIdList.Count; i++) if (buyIdList[i] == id) n++;
+        return n;
+    }
+
+    /// <summary>Starts a run of the given kind (0 campaign, 1 endless) at its first level.</summary>
+    public static void StartRun(int mode)
+    {
+        Mode = mode;
+        LevelId = 0;
+        Gold = 0;
+        TargetGold = 0;
+        BombNumber = 1;
+        HammerNumber = 1;
+        buyIdList.Clear();
+        NextLevel();
+    }
+
+    /// <summary>Advances to the next level: picks its layout, adds its share to the target, loads "Level".</summary>
+    public static void NextLevel()
+    {
+        LevelId += 1;
+        int layout = LevelId;
+        if (layout > LayoutCount) layout = Rng.Range(1, LayoutCount);
+
+        var template = Resources.Load<Template>("Prefabs/Level/" + layout);
+        LevelEntity = template?.GetComponent<LevelEntity>();
+        if (LevelEntity == null)
+        {
+            Log.Error("level layout " + layout + " is missing; the level cannot start");
+            return;
+        }
+        TargetGold += LevelShare(LevelEntity.targetGold, SaveDataConstant.ConstantData.difficulty, LevelId);
+        GameUtils.LoadScene("Level");
+    }
+
+    /// <summary>
+    /// What a layout of base target <paramref name="baseTarget"/> adds to the run's target on
+    /// level <paramref name="levelId"/> at <paramref name="difficulty"/>, in single precision, truncated.
+    /// </summary>
+    public static int LevelShare(int baseTarget, int difficulty, int levelId)
+    {
+        float t = baseTarget;
+        t *= difficulty switch { 2 => 1.8f, 3 => 2.4f, 4 => 3.0f, _ => 1f };
+        if (levelId > 30) t *= 1.3f;
+        else if (levelId > 20) t *= 1.2f;
+        else if (levelId > 10) t *= 1.1f;
+        return (int)t;
+    }
+
+    /// <summary>The level is over: the shop judges it.</summary>
+    public static void LevelEnd() => GameUtils.LoadScene("Shop");
+
+    /// <summary>Shows the changed stocks on the level HUD once the HUD screen exists.</summary>
+    private static void RefreshHud() { }
+
+    internal static void ResetForTests()
+    {
+        LevelId = 1; Gold = 0; TargetGold = 0; BombNumber = 1; HammerNumber = 1;
+        LevelEntity = null; Mode = 0; buyIdList.Clear();
+    }
+}

@@ -1,0 +1,91 @@
+using Engine;
+using KobrelGame.Automation;
+using KobrelGame.Hosting;
+
+namespace KobrelGame;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        LaunchOptions options;
+        try
+        {
+            options = LaunchOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+
+        Application.PersistentDataPath = options.DataDir != null ? Path.GetFullPath(options.DataDir) : Application.DefaultDataPath("KobrelGame");
+        Log.OpenFile(Path.Combine(Application.PersistentDataPath, "logs", "game.log"));
+        try
+        {
+            return Run(options);
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    private static int Run(LaunchOptions options)
+    {
+        ScriptRunner? script = null;
+        if (options.ScriptFile != null)
+        {
+            string text;
+            try
+            {
+                text = File.ReadAllText(options.ScriptFile);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine(options.ScriptFile + ": cannot read the script: " + e.Message);
+                return 1;
+            }
+            try
+            {
+                script = ScriptRunner.Parse(text, new GameScriptCommands(Console.Out));
+            }
+            catch (ScriptException e)
+            {
+                Console.Error.WriteLine(options.ScriptFile + ":" + e.Line + ": " + e.Message);
+                return 1;
+            }
+        }
+
+        ulong seed = options.Seed ?? (options.Headless ? 1UL : (ulong)DateTime.UtcNow.Ticks);
+        var session = new GameSession(seed, options.Platform);
+
+        IPlatform platform;
+        try
+        {
+            platform = options.Headless ? new HeadlessPlatform() : WindowFactory.Create();
+        }
+        catch (Exception e) when (e is DllNotFoundException or InvalidOperationException)
+        {
+            Console.Error.WriteLine("cannot open the game window: " + e.Message + " (use --headless to run without one)");
+            return 1;
+        }
+
+        using (platform)
+        {
+            session.Start();
+            var loop = new GameLoop(session.Host, platform, script);
+            try
+            {
+                loop.Run();
+            }
+            catch (ScriptException e)
+            {
+                Console.Error.WriteLine(options.ScriptFile + ":" + e.Line + ": " + e.Message);
+                return 1;
+            }
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,57 @@
+using Engine;
+using Level.Static;
+using Save.Constant;
+
+namespace KobrelGame.Tests;
+
+public class RunStateTests
+{
+    [Theory]
+    [InlineData(650, 3, 1, 1560)]
+    [InlineData(900, 3, 2, 2160)]
+    [InlineData(1000, 4, 15, 3300)]
+    [InlineData(1000, 1, 5, 1000)]
+    [InlineData(1000, 7, 5, 1000)]
+    [InlineData(1000, 2, 11, 1980)]
+    [InlineData(1000, 1, 21, 1200)]
+    [InlineData(1000, 1, 31, 1300)]
+    [InlineData(333, 2, 1, 599)]
+    public void A_level_adds_its_layout_target_scaled_by_difficulty_and_band(int baseTarget, int difficulty, int level, int share)
+    {
+        Assert.Equal(share, AreaStatic.LevelShare(baseTarget, difficulty, level));
+    }
+
+    [Fact]
+    public void A_run_start_resets_the_run_and_loads_layout_1_with_its_share_of_the_target()
+    {
+        var f = new GameFixture();
+        SaveDataConstant.ConstantData.difficulty = 3;
+        AreaStatic.Gold = 999;
+        AreaStatic.BombNumber = 5;
+        AreaStatic.buyIdList.Add(4);
+        f.StartRun(mode: 1);
+
+        var layout = Resources.Load<Template>("Prefabs/Level/1")!.GetComponent<Level.Entity.LevelEntity>()!;
+        Assert.Equal("Level", SceneManager.ActiveScene.Name);
+        Assert.Equal((1, 0, 1, 1, 1), (AreaStatic.LevelId, AreaStatic.Gold, AreaStatic.BombNumber, AreaStatic.HammerNumber, AreaStatic.Mode));
+        Assert.Empty(AreaStatic.buyIdList);
+        Assert.Equal(AreaStatic.LevelShare(layout.targetGold, 3, 1), AreaStatic.TargetGold);
+        Assert.Equal("Prefabs/Level/1", AreaStatic.LevelEntity!.SceneObject.Template!.Path);
+    }
+
+    [Fact]
+    public void Stocks_never_drop_below_zero_gold_may_and_the_best_score_only_rises()
+    {
+        var f = new GameFixture();
+        AreaStatic.BombNumber = 0;
+        AreaStatic.ChangeBomb(-1);
+        AreaStatic.HammerNumber = 0;
+        AreaStatic.ChangeHammer(-3);
+        AreaStatic.Gold = 20;
+        SaveDataConstant.ConstantData.maxScore = 100;
+        AreaStatic.ChangeGold(-50);
+        Assert.Equal((0, 0, -30, 100), (AreaStatic.BombNumber, AreaStatic.HammerNumber, AreaStatic.Gold, SaveDataConstant.ConstantData.maxScore));
+        AreaStatic.ChangeGold(200);
+        Assert.Equal(170, SaveDataConstant.ConstantData.maxScore);
+    }
+}
