@@ -20,14 +20,15 @@ internal static class WindowFrames
     public static (double WindowMs, double BareMs) Measure(int frames)
     {
         var session = new GameSession(seed: 7);
-        using var platform = new RaylibPlatform("KobrelGame bench");
-        platform.TargetFps = 0;
+        using var platform = new RaylibPlatform("KobrelGame bench", vsync: false);
         session.Start();
         session.RunFrames(2);
         AreaStatic.StartRun(0);
         AreaStatic.LevelId = 2;
         AreaStatic.NextLevel();
         session.RunFrames(2);
+        // After the title's start-up, which sets the game's own limit of 60.
+        platform.TargetFps = 0;
 
         var input = session.Host.Input;
         var samples = new double[frames];
@@ -58,24 +59,21 @@ internal static class WindowFrames
             sw.Stop();
             if (i >= 0) samples[i] = sw.Elapsed.TotalMilliseconds;
         }
-        foreach (var t in draws.Select(d => d.Texture).Distinct()) RL.UnloadTexture(t);
         return (window, Median(samples));
     }
 
-    /// <summary>The sprites the level draws now, placed for the bare loop, with textures of its own.</summary>
+    /// <summary>The sprites the level draws now, placed for the bare loop, with the very textures the game draws.</summary>
     private static List<Draw> Snapshot(RaylibPlatform platform)
     {
         var renderers = new List<Renderer>();
         DrawOrder.Collect(SceneManager.ActiveScene, renderers);
         var vp = platform.Viewport;
         var view = WorldView.For(Camera.Main, vp.Width, vp.Height);
-        var textures = new Dictionary<string, Texture2D>();
         var draws = new List<Draw>();
         foreach (var r in renderers)
         {
             if (r is not SpriteRenderer { sprite: { } sprite } s) continue;
-            if (!textures.TryGetValue(sprite.FilePath, out var tex))
-                textures[sprite.FilePath] = tex = RL.LoadTexture(sprite.FilePath);
+            if (!platform.World.TryGetTexture(sprite, out var tex)) continue;
             var t = s.Transform;
             var placement = SpritePlacement.Compute(sprite, tex.Width, tex.Height, t.Position, t.Rotation, t.LossyScale, s.flipX, s.flipY, view);
             placement = placement with { Dest = new Rectangle(placement.Dest.X + vp.X, placement.Dest.Y + vp.Y, placement.Dest.Width, placement.Dest.Height) };

@@ -10,7 +10,7 @@ public static class DrawOrder
     {
         public int Compare(Renderer? a, Renderer? b)
         {
-            int c = a!.sortingLayer.CompareTo(b!.sortingLayer);
+            int c = ((int)a!.sortingLayer).CompareTo((int)b!.sortingLayer);
             if (c != 0) return c;
             c = a.sortingOrder.CompareTo(b.sortingOrder);
             return c != 0 ? c : a.Serial.CompareTo(b.Serial);

@@ -1,0 +1,35 @@
+using Raylib_cs;
+
+namespace Engine.Raylib;
+
+/// <summary>The raylib key behind each <see cref="Key"/>.</summary>
+public static class KeyMap
+{
+    private static readonly KeyboardKey[] ByKey = Build();
+
+    /// <summary>The raylib key for <paramref name="key"/>; <see cref="KeyboardKey.Null"/> for None and out-of-range values.</summary>
+    public static KeyboardKey ToRaylib(Key key) =>
+        key > Key.None && key < Key.Count ? ByKey[(int)key] : KeyboardKey.Null;
+
+    private static KeyboardKey[] Build()
+    {
+        var map = new KeyboardKey[(int)Key.Count];
+        for (int i = 0; i < 26; i++) map[(int)Key.A + i] = KeyboardKey.A + i;
+        for (int i = 0; i < 10; i++) map[(int)Key.Alpha0 + i] = KeyboardKey.Zero + i;
+        for (int i = 0; i < 12; i++) map[(int)Key.F1 + i] = KeyboardKey.F1 + i;
+        map[(int)Key.Up] = KeyboardKey.Up;
+        map[(int)Key.Down] = KeyboardKey.Down;
+        map[(int)Key.Left] = KeyboardKey.Left;
+        map[(int)Key.Right] = KeyboardKey.Right;
+        map[(int)Key.Space] = KeyboardKey.Space;
+        map[(int)Key.Enter] = KeyboardKey.Enter;
+        map[(int)Key.Escape] = KeyboardKey.Escape;
+        map[(int)Key.Backspace] = KeyboardKey.Backspace;
+        map[(int)Key.Tab] = KeyboardKey.Tab;
+        map[(int)Key.LeftShift] = KeyboardKey.LeftShift;
+        map[(int)Key.RightShift] = KeyboardKey.RightShift;
+        map[(int)Key.LeftControl] = KeyboardKey.LeftControl;
+        map[(int)Key.RightControl] = KeyboardKey.RightControl;
+        return map;
+    }
+}

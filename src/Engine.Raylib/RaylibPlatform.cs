@@ -1,0 +1,293 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The window backend: a resizable raylib window in which the game's 16:9 picture is
+/// letterboxed, drawn at the window's own resolution straight into the window. A screenshot
+/// draws the same frame again off-screen and saves that picture.
+/// </summary>
+public sealed class RaylibPlatform : IPlatform
+{
+    public const int DefaultWidth = Screen.ReferenceWidth;
+    public const int DefaultHeight = Screen.ReferenceHeight;
+    public const int MinimumWidth = 320;
+    public const int MinimumHeight = 180;
+
+    private readonly List<Renderer> _renderers = new();
+    private readonly WorldDrawer _drawer = new();
+    private RenderTexture2D _picture;
+    private bool _hasPicture;
+    private (int Width, int Height)? _presentedSize;
+    private Viewport _viewport;
+    private bool _eventsPolled;
+    private bool _background;
+    private int _appliedFps = int.MinValue;
+    private bool _windowOpen;
+
+    /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when no window can be opened.</summary>
+    /// <param name="vsync">Wait for the display's refresh; a benchmark turns it off to see the real frame cost.</param>
+    public RaylibPlatform(string title, int width = DefaultWidth, int height = DefaultHeight, bool vsync = true)
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0);
+        RL.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+        RL.InitWindow(width, height, title);
+        if (!RL.IsWindowReady())
+        {
+            // Some displays offer no multisampled surface; try once more without.
+            RL.SetConfigFlags(flags);
+            RL.InitWindow(width, height, title);
+        }
+        if (!RL.IsWindowReady())
+            throw new InvalidOperationException("cannot open a window (is there a display?)");
+        _windowOpen = true;
+        RL.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        RL.SetExitKey(KeyboardKey.Null);
+        ApplyTargetFps();
+        _viewport = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
+    }
+
+    public bool IsHeadless => false;
+    public bool CloseRequested => RL.WindowShouldClose();
+    public float FrameSeconds => RL.GetFrameTime();
+
+    public event Action<bool>? BackgroundChanged;
+
+    /// <summary>
+    /// Called each frame right after the world, before <see cref="DrawOverlay"/>: world-space
+    /// effects such as particles. Draw with raylib in picture pixels; <see cref="WorldView.WorldToPixels"/>
+    /// places world points.
+    /// </summary>
+    public event Action<WorldView>? DrawAfterWorld;
+
+    /// <summary>
+    /// Called each frame last, over everything: the user interface. Draw with raylib in picture
+    /// pixels: (0, 0) is the top-left of the game's picture, <see cref="Screen.Width"/> × <see cref="Screen.Height"/>.
+    /// </summary>
+    public event Action<WorldView>? DrawOverlay;
+
+    /// <summary>Draws the sprites and lines; renderer kinds added later register with it.</summary>
+    public WorldDrawer World => _drawer;
+
+    /// <summary>Where the game's picture is in the window, as of the last poll.</summary>
+    public Viewport Viewport => _viewport;
+
+    /// <summary>Colour of the bars beside or above and below the picture.</summary>
+    public RColor BarColor { get; set; } = new(14, 14, 16, 255);
+
+    /// <summary>Frame rate limit (0 or less: none); the same setting as <see cref="Application.TargetFrameRate"/>.</summary>
+    public int TargetFps
+    {
+        get => Application.TargetFrameRate;
+        set
+        {
+            Application.TargetFrameRate = value;
+            ApplyTargetFps();
+        }
+    }
+
+    public void Poll(InputState input, bool readDevices)
+    {
+        // raylib reads the devices at the end of each drawn frame; before the first frame, read them here.
+        if (!_eventsPolled) RL.PollInputEvents();
+        _eventsPolled = false;
+        ApplyTargetFps();
+
+        bool minimised = RL.IsWindowMinimized();
+        _viewport = minimised ? default : Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
+        // While there is no picture, the game keeps measuring the last one.
+        if (!_viewport.IsEmpty) Screen.Set(_viewport.Width, _viewport.Height);
+
+        if (!readDevices) return;
+        // Focus is a device too: a script-driven run must not pause because the window lost it.
+        bool background = minimised || !RL.IsWindowFocused();
+        if (background != _background)
+        {
+            _background = background;
+            BackgroundChanged?.Invoke(background);
+        }
+        for (var key = Key.None + 1; key < Key.Count; key++)
+            input.SetKey(key, RL.IsKeyDown(KeyMap.ToRaylib(key)));
+        input.SetButton(0, RL.IsMouseButtonDown(MouseButton.Left));
+        input.SetButton(1, RL.IsMouseButtonDown(MouseButton.Right));
+        input.SetButton(2, RL.IsMouseButtonDown(MouseButton.Middle));
+        input.SetPointer(RL.GetMousePosition() - new Vector2(_viewport.X, _viewport.Y));
+        float wheel = RL.GetMouseWheelMove();
+        if (wheel != 0) input.AddScroll(wheel);
+    }
+
+    /// <summary>
+    /// Draws the frame straight into the window: the picture is clipped to the viewport and
+    /// shifted to its offset, so it is drawn once, at the window's own resolution.
+    /// </summary>
+    public void Present()
+    {
+        var vp = _viewport;
+        RL.BeginDrawing();
+        // One clear paints the picture's background; the bars, if any, are painted over it.
+        RL.ClearBackground(PictureBackground());
+        if (!vp.IsEmpty)
+        {
+            DrawBars(vp);
+            RL.BeginScissorMode(vp.X, vp.Y, vp.Width, vp.Height);
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(vp.X, vp.Y, 0);
+            DrawPicture(vp.Width, vp.Height);
+            Rlgl.PopMatrix();
+            RL.EndScissorMode();
+            _presentedSize = (vp.Width, vp.Height);
+        }
+        else
+        {
+            RL.ClearBackground(BarColor);
+        }
+        RL.EndDrawing();
+        _eventsPolled = true;
+    }
+
+    /// <summary>Draws the game's picture, (0, 0) at its top-left, into whatever target is bound.</summary>
+    private void DrawPicture(int width, int height)
+    {
+        WorldDrawer.BeginOpaquePictureBlend();
+        var camera = Camera.Main;
+        var view = WorldView.For(camera, width, height);
+        if (camera != null && view.CanDraw)
+        {
+            var scene = SceneManager.ActiveSceneOrNull;
+            if (scene != null)
+            {
+                DrawOrder.Collect(scene, _renderers);
+                _drawer.Draw(_renderers, view);
+            }
+        }
+        RunDrawers(DrawAfterWorld, view, "drawing after the world");
+        RunDrawers(DrawOverlay, view, "drawing the overlay");
+        RL.EndBlendMode();
+    }
+
+    private static RColor PictureBackground()
+    {
+        var background = WorldDrawer.ToRaylib(Camera.Main?.backgroundColor ?? Color.Black);
+        background.A = 255;
+        return background;
+    }
+
+    private void DrawBars(Viewport vp)
+    {
+        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        if (vp.X > 0)
+        {
+            RL.DrawRectangle(0, 0, vp.X, h, BarColor);
+            RL.DrawRectangle(vp.X + vp.Width, 0, w - vp.X - vp.Width, h, BarColor);
+        }
+        if (vp.Y > 0)
+        {
+            RL.DrawRectangle(0, 0, w, vp.Y, BarColor);
+            RL.DrawRectangle(0, vp.Y + vp.Height, w, h - vp.Y - vp.Height, BarColor);
+        }
+    }
+
+    private static void RunDrawers(Action<WorldView>? drawers, in WorldView view, string what)
+    {
+        if (drawers == null) return;
+        try { drawers(view); }
+        catch (Exception e) { Log.Exception(what, e); }
+        // Whatever a drawer left switched on, the next one starts from the picture's own state.
+        RL.EndShaderMode();
+        WorldDrawer.BeginOpaquePictureBlend();
+    }
+
+    /// <summary>
+    /// Draws the last presented frame again into an off-screen picture of the same size. Nothing
+    /// has run since it was presented, so the copy is the frame the window shows.
+    /// </summary>
+    private bool RedrawOffscreen(int width, int height)
+    {
+        if (!(_hasPicture && _picture.Texture.Width == width && _picture.Texture.Height == height))
+        {
+            if (_hasPicture) RL.UnloadRenderTexture(_picture);
+            _picture = RL.LoadRenderTexture(width, height);
+            _hasPicture = RL.IsRenderTextureValid(_picture);
+            if (!_hasPicture) return false;
+        }
+        RL.BeginTextureMode(_picture);
+        RL.ClearBackground(PictureBackground());
+        DrawPicture(width, height);
+        RL.EndTextureMode();
+        return true;
+    }
+
+    public unsafe bool TrySaveScreenshot(string path, out string error)
+    {
+        if (_presentedSize is not (int w, int h))
+        {
+            error = "no frame has been drawn yet";
+            return false;
+        }
+        if (!RedrawOffscreen(w, h))
+        {
+            error = "cannot create a " + w + "x" + h + " picture to draw into";
+            return false;
+        }
+        var image = RL.LoadImageFromTexture(_picture.Texture);
+        if (image.Data == null)
+        {
+            error = "cannot read the picture back";
+            return false;
+        }
+        try
+        {
+            RL.ImageFlipVertical(ref image);
+            int size = 0;
+            byte* png;
+            fixed (byte* type = ".png\0"u8) png = RL.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (png == null || size <= 0)
+            {
+                error = "cannot encode the picture as PNG";
+                return false;
+            }
+            try
+            {
+                string full = Path.GetFullPath(path);
+                Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+                using var file = File.Create(full);
+                file.Write(new ReadOnlySpan<byte>(png, size));
+            }
+            finally
+            {
+                RL.MemFree(png);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = "cannot write " + path + ": " + e.Message;
+            return false;
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+        error = "";
+        return true;
+    }
+
+    private void ApplyTargetFps()
+    {
+        int fps = Math.Max(0, Application.TargetFrameRate);
+        if (fps == _appliedFps || !_windowOpen) return;
+        RL.SetTargetFPS(fps);
+        _appliedFps = fps;
+    }
+
+    public void Dispose()
+    {
+        if (!_windowOpen) return;
+        _drawer.Dispose();
+        if (_hasPicture) RL.UnloadRenderTexture(_picture);
+        _hasPicture = false;
+        RL.CloseWindow();
+        _windowOpen = false;
+    }
+}

@@ -1,0 +1,190 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Draws the world's renderers with raylib into whatever target is bound (the window's
+/// picture, or a benchmark's window). Holds the sprites' textures (loaded on first use, kept in
+/// <see cref="Sprite.BackendHandle"/>) and the material shader; needs an open window.
+/// Other renderer kinds can be drawn in the same back-to-front order through <see cref="Register{T}"/>.
+/// </summary>
+public sealed class WorldDrawer : IDisposable
+{
+    private sealed class SpriteTexture(WorldDrawer owner, Texture2D texture, bool valid)
+    {
+        public readonly WorldDrawer Owner = owner;
+        public readonly Texture2D Texture = texture;
+        public readonly bool Valid = valid;
+    }
+
+    private readonly List<Sprite> _loaded = new();
+    private readonly List<Renderer> _collected = new();
+    private readonly Dictionary<Type, Action<Renderer, WorldView>> _drawers = new();
+    private readonly MaterialShader _material = new();
+    private bool _disposed;
+
+    /// <summary>Collects the visible renderers of <paramref name="scene"/> back to front and draws them.</summary>
+    public void DrawScene(Scene? scene, in WorldView view)
+    {
+        if (scene == null || !view.CanDraw) return;
+        DrawOrder.Collect(scene, _collected);
+        Draw(_collected, view);
+    }
+
+    /// <summary>Draws <paramref name="renderers"/> in the order given.</summary>
+    public void Draw(IReadOnlyList<Renderer> renderers, in WorldView view)
+    {
+        if (!view.CanDraw) return;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            switch (renderers[i])
+            {
+                case SpriteRenderer s: DrawSprite(s, view); break;
+                case LineRenderer l: DrawLine(l, view); break;
+                case { } other: DrawOther(other, view); break;
+            }
+        }
+        _material.Stop();
+    }
+
+    /// <summary>
+    /// Lets a later kind of renderer (particles, for instance) be drawn in its place in the
+    /// world's order: <paramref name="draw"/> gets the renderer and the view and draws with raylib
+    /// in picture pixels (<see cref="WorldView.WorldToPixels"/>).
+    /// </summary>
+    public void Register<T>(Action<T, WorldView> draw) where T : Renderer =>
+        _drawers[typeof(T)] = (r, v) => draw((T)r, v);
+
+    public void DrawSprite(SpriteRenderer renderer, in WorldView view)
+    {
+        var sprite = renderer.sprite;
+        var c = renderer.color;
+        if (sprite == null || c.A <= 0 || !TryGetTexture(sprite, out var texture)) return;
+        var t = renderer.Transform;
+        var placement = SpritePlacement.Compute(sprite, texture.Width, texture.Height,
+            t.Position, t.Rotation, t.LossyScale, renderer.flipX, renderer.flipY, view);
+        if (placement.IsEmpty) return;
+
+        if (MaterialShader.IsNeeded(renderer.brightness, renderer.hueShift))
+        {
+            if (!_material.Use(renderer.brightness, renderer.hueShift))
+            {
+                float b = Math.Max(0f, renderer.brightness);
+                c = new Color(c.R * b, c.G * b, c.B * b, c.A);
+            }
+        }
+        else
+        {
+            _material.Stop();
+        }
+        RL.DrawTexturePro(texture, placement.Source, placement.Dest, placement.Origin, placement.Rotation, ToRaylib(c));
+    }
+
+    /// <summary>The polyline through the world points, <see cref="LineRenderer.width"/> world units thick.</summary>
+    public void DrawLine(LineRenderer line, in WorldView view)
+    {
+        int n = line.PositionCount;
+        if (n < 2 || line.color.A <= 0) return;
+        float thick = line.width * view.PixelsPerUnit;
+        if (!(thick > 0)) return;
+        _material.Stop();
+        var color = ToRaylib(line.color);
+        // Round joints hide the notches between thick segments; drawn over a translucent line they
+        // would show as darker dots, so such lines go without.
+        bool joints = line.color.A >= 1f && thick > 2f && n > 2;
+        Vector2 a = view.WorldToPixels(line.GetWorldPosition(0));
+        for (int i = 1; i < n; i++)
+        {
+            Vector2 b = view.WorldToPixels(line.GetWorldPosition(i));
+            RL.DrawLineEx(a, b, thick, color);
+            if (joints && i < n - 1) RL.DrawCircleV(b, thick * 0.5f, color);
+            a = b;
+        }
+    }
+
+    private void DrawOther(Renderer renderer, in WorldView view)
+    {
+        if (!_drawers.TryGetValue(renderer.GetType(), out var draw)) return;
+        _material.Stop();
+        try { draw(renderer, view); }
+        catch (Exception e) { Log.Exception("drawing " + renderer, e); }
+    }
+
+    /// <summary>
+    /// The sprite's texture, loaded on first use (mipmapped, trilinear, edges clamped).
+    /// False when its file cannot be read; that is reported once.
+    /// </summary>
+    public bool TryGetTexture(Sprite sprite, out Texture2D texture)
+    {
+        if (sprite.BackendHandle is not SpriteTexture handle || handle.Owner != this)
+        {
+            handle = Load(sprite);
+            sprite.BackendHandle = handle;
+            _loaded.Add(sprite);
+        }
+        texture = handle.Texture;
+        return handle.Valid;
+    }
+
+    private unsafe SpriteTexture Load(Sprite sprite)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (!File.Exists(sprite.FilePath))
+        {
+            Log.Warning("sprite '" + sprite.Path + "': no picture at " + sprite.FilePath);
+            return new SpriteTexture(this, default, false);
+        }
+        var image = RL.LoadImage(sprite.FilePath);
+        if (image.Data == null || image.Width <= 0 || image.Height <= 0)
+        {
+            Log.Warning("sprite '" + sprite.Path + "': cannot read the picture " + sprite.FilePath);
+            return new SpriteTexture(this, default, false);
+        }
+        RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        AlphaBleed.Apply(new Span<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
+        var texture = RL.LoadTextureFromImage(image);
+        RL.UnloadImage(image);
+        if (texture.Id == 0)
+        {
+            Log.Warning("sprite '" + sprite.Path + "': the picture could not be made a texture");
+            return new SpriteTexture(this, default, false);
+        }
+        RL.GenTextureMipmaps(ref texture);
+        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+        RL.SetTextureWrap(texture, TextureWrap.Clamp);
+        return new SpriteTexture(this, texture, true);
+    }
+
+    /// <summary>
+    /// Blending for drawing into an opaque picture: colours mix by source alpha as usual, but the
+    /// picture's own alpha stays 1, so it can be shown and saved as it looks. Ends with
+    /// <see cref="Raylib_cs.Raylib.EndBlendMode"/>.
+    /// </summary>
+    public static void BeginOpaquePictureBlend()
+    {
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        RL.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>The engine's colour as raylib bytes, channels clamped to 0..1.</summary>
+    public static RColor ToRaylib(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static byte ToByte(float v) => (byte)(float.IsNaN(v) ? 0 : MathF.Round(Math.Clamp(v, 0f, 1f) * 255f));
+
+    /// <summary>Unloads the textures and the shader. The sprites forget their textures and would load them again.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        for (int i = 0; i < _loaded.Count; i++)
+        {
+            var sprite = _loaded[i];
+            if (sprite.BackendHandle is not SpriteTexture handle || handle.Owner != this) continue;
+            if (handle.Valid) RL.UnloadTexture(handle.Texture);
+            sprite.BackendHandle = null;
+        }
+        _loaded.Clear();
+        _material.Dispose();
+    }
+}

@@ -1,0 +1,21 @@
+using ArtBaker.Baking;
+
+namespace ArtBaker.Sprites;
+
+/// <summary>Every sprite the game ships.</summary>
+public static class SpriteCatalog
+{
+    public static IEnumerable<SpriteDef> All() =>
+        ItemArt.Sprites()
+            .Concat(GemArt.Sprites())
+            .Concat(FossilArt.Sprites())
+            .Concat(BarrelArt.Sprites())
+            .Concat(SackArt.Sprites())
+            .Concat(HookArt.Sprites())
+            .Concat(WinchArt.Sprites())
+            .Concat(ThrowArt.Sprites())
+            .Concat(EffectArt.Sprites())
+            .Concat(PlayerArt.Sprites())
+            .Concat(LevelBackgroundArt.Sprites())
+            .Concat(TitleBackgroundArt.Sprites());
+}
