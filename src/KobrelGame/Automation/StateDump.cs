@@ -23,7 +23,7 @@ public static class StateDump
             w.WriteString("scene", scene?.Name);
             w.WriteNumber("frame", Time.FrameCount);
             w.WriteNumber("timeScale", Time.TimeScale);
-            w.WriteBoolean("paused", Time.TimeScale == 0);
+            w.WriteBoolean("paused", Game.Manager.GameManager.Instance?.isPaused ?? false);
             WriteRun(w);
             WriteLevel(w);
             WriteItems(w, scene);

@@ -42,6 +42,7 @@ public sealed class GameSession
         AreaStatic.ResetForTests();
         LevelStatic.ResetForTests();
         GameUtils.ResetForTests();
+        Game.Manager.GameManager.ResetForTests();
         SaveDataConstant.ConstantData = new ConstantData();
     }
 

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Constant;
+using Game.Manager;
 using Game.Util;
 
 namespace Game.Entity;
@@ -21,7 +22,7 @@ public sealed class TitleEntity : Component
 
     protected override void OnBegin()
     {
-        Time.TimeScale = 1f;
+        if (GameManager.Instance != null) GameManager.Instance.TimeScale = 1f;
         if (GameConstant.IsLoad) return;
         GameConstant.IsLoad = true;
         GameUtils.InitSceneUI(SceneManager.ActiveScene.Name);
