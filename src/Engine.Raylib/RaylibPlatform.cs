@@ -43,6 +43,7 @@ public sealed class RaylibPlatform : IPlatform
         if (!RL.IsWindowReady())
             throw new InvalidOperationException("cannot open a window (is there a display?)");
         _windowOpen = true;
+        ParticleDrawer.Register(_drawer);
         RL.SetWindowMinSize(MinimumWidth, MinimumHeight);
         RL.SetExitKey(KeyboardKey.Null);
         ApplyTargetFps();

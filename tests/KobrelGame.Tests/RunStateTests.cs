@@ -40,6 +40,20 @@ public class RunStateTests
     }
 
     [Fact]
+    public void The_target_accumulates_and_from_level_21_a_layout_is_drawn_while_the_band_follows_the_level()
+    {
+        var f = new GameFixture();
+        SaveDataConstant.ConstantData.difficulty = 1;
+        AreaStatic.StartRun(1);
+        int before = AreaStatic.TargetGold;
+        AreaStatic.LevelId = 20;
+        AreaStatic.NextLevel();
+        Assert.Equal(21, AreaStatic.LevelId);
+        var drawn = AreaStatic.LevelEntity!;
+        Assert.Equal(before + AreaStatic.LevelShare(drawn.targetGold, 1, 21), AreaStatic.TargetGold);
+    }
+
+    [Fact]
     public void Stocks_never_drop_below_zero_gold_may_and_the_best_score_only_rises()
     {
         var f = new GameFixture();

@@ -11,11 +11,17 @@ public sealed class Template
 {
     private static Scene? _prototypeScene;
 
+    private static int _nextInstanceId = 1;
+
     internal Template(string path, ObjectNode root)
     {
         Path = path;
         Root = root;
+        InstanceId = _nextInstanceId++;
     }
+
+    /// <summary>A number that tells this template from every other loaded one, for keyed pools.</summary>
+    public int InstanceId { get; }
 
     public string Path { get; }
     internal ObjectNode Root { get; }

@@ -1,4 +1,5 @@
 using Engine;
+using Kobrel.Entity.Body;
 using Level.Manager;
 using Level.Static;
 
@@ -44,6 +45,16 @@ public class GoldEntity : Component
         var hook = LevelAssetsManager.Instance;
         if (hook == null || other.GetComponent<TickBodyEntity>() == null) return;
         if (hook.HeldItem != null || hook.tickMoveMode == 1) return;
+        var body = GetComponent<KobrelBaseBody>();
+        if (body != null)
+        {
+            if (!body.IsStun && body.dodgeNumber > 0)
+            {
+                body.CheckAvoid();
+                return;
+            }
+            body.Stun();
+        }
         hook.TickSuccess(this);
     }
 

@@ -52,6 +52,9 @@ public sealed class LevelAssetsManager : Component
     public EffectEntity? hammerEffectEntity;
     public AudioClip? throwSound;
 
+    /// <summary>The sparkle where a collected item pays.</summary>
+    public EffectEntity? sellEffectEntity;
+
     /// <summary>Hook speed in local units per second.</summary>
     public float tickMoveSpeed = 10f;
 
@@ -232,8 +235,10 @@ public sealed class LevelAssetsManager : Component
         playerAnimator?.Play("Idle");
         var item = HeldItem;
         if (item == null) return;
+        if (AreaStatic.HasBuy(2) && item is BagGoldEntity) item.PickEffect();
         item.PickEffect();
         PlaySound(sellSound);
+        GameUtils.CreateEffect(sellEffectEntity, item.Transform.Position, 0f, 1f);
         SceneObject.Destroy(item.SceneObject);
         tickGoldEntity = null;
         if (!AnyItemLeft() && time > 1) time = 1;

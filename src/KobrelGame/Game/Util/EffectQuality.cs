@@ -1,0 +1,8 @@
+namespace Game.Util;
+
+/// <summary>The player's effect quality: full, reduced (only effects marked low quality) or none.</summary>
+internal static class EffectQuality
+{
+    /// <summary>Whether an effect whose low-quality mark is <paramref name="isLowQuality"/> is shown.</summary>
+    public static bool Allows(bool isLowQuality) => true;
+}

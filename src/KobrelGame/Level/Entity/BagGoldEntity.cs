@@ -1,0 +1,26 @@
+using Engine;
+using Level.Static;
+
+namespace Level.Entity;
+
+/// <summary>A mystery bag: its weight is drawn when it lands, and it pays gold or a bomb and a hammer.</summary>
+public sealed class BagGoldEntity : GoldEntity
+{
+    public const float MinWeight = 0.1f;
+    public const float MaxWeight = 25f;
+
+    protected override void OnBegin() => weight = Rng.Range(MinWeight, MaxWeight);
+
+    /// <summary>Even odds: one bomb and one hammer, or 1 to 999 gold. Value boosts do not apply.</summary>
+    public override void PickEffect()
+    {
+        if (Rng.Range(0, 1) == 1)
+        {
+            AreaStatic.ChangeBomb(1);
+            AreaStatic.ChangeHammer(1);
+            return;
+        }
+        gold = Rng.Range(1, 999);
+        AreaStatic.ChangeGold(gold);
+    }
+}

@@ -1,0 +1,56 @@
+using Engine;
+using Game.Entity;
+using Game.Util;
+using Kobrel.Entity.Body;
+using Level.Manager;
+using Level.Static;
+
+namespace Level.Entity;
+
+/// <summary>
+/// An explosive barrel: the hook's touch sets it off instead of grabbing it. The blast removes
+/// every item within <see cref="BlastRadius"/> without pay, sets off other barrels in reach (each
+/// once), and stuns the character instead of removing it.
+/// </summary>
+public sealed class TntGoldEntity : GoldEntity
+{
+    /// <summary>Radius of the blast in world units.</summary>
+    public const float BlastRadius = 2.5f;
+
+    /// <summary>The explosion.</summary>
+    public EffectEntity? effectEntity;
+
+    private static readonly List<Collider2D> _hits = new();
+
+    protected override void OnTriggerEnter(Collider2D other)
+    {
+        var hook = LevelAssetsManager.Instance;
+        if (hook == null || other.GetComponent<TickBodyEntity>() == null || hook.HeldItem != null) return;
+        if (hook.tickMoveMode == 1) return;
+        hook.tickMoveMode = 1;
+        Death();
+    }
+
+    public override void Death()
+    {
+        if (isDeath) return;
+        isDeath = true;
+        var at = Transform.Position;
+        GameUtils.CreateEffect(effectEntity, at, 0f, 2f);
+
+        // The list is shared by every blast; a chain reaction blasts inside this loop, so work on a copy.
+        Physics2D.OverlapCircleAll(at, BlastRadius, _hits);
+        var hits = _hits.ToArray();
+        foreach (var hit in hits)
+        {
+            var item = hit.GetComponent<GoldEntity>();
+            if (item == null || item == this) continue;
+            var body = item.GetComponent<KobrelBaseBody>();
+            if (body != null) body.Stun();
+            else item.Death();
+        }
+        SceneObject.Destroy(SceneObject);
+    }
+
+    public override void PickEffect() => AreaStatic.ChangeGold(gold);
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Common.AutoDestroy;
+using Engine;
+using Game.Entity;
+using Game.Manager;
+using Game.Util;
+using Level.Static;
+
+namespace KobrelGame.Tests;
+
+public class EffectTests
+{
+    private static EffectEntity Effect(string template) => new() { effectTemplate = Resources.Load<Template>("Prefabs/Effects/" + template) };
+
+    [Fact]
+    public void A_pooled_effect_taken_again_starts_over_at_its_new_place_and_scale()
+    {
+        var f = new GameFixture();
+        f.StartRun();
+        var explosion = Effect("Explosion");
+        var first = GameUtils.CreateEffect(explosion, new Vector2(1, 1), 0, 2)!;
+        f.Seconds(2); // the animation ends and the object goes back to its pool
+        Assert.False(first.ActiveSelf);
+
+        var again = GameUtils.CreateEffect(explosion, new Vector2(-3, -2), 0, 1.5f)!;
+        Assert.Same(first, again);
+        Assert.True(again.ActiveSelf);
+        Assert.Equal(new Vector2(-3, -2), again.Transform.Position);
+        Assert.Equal(new Vector2(1.5f, 1.5f), again.Transform.LocalScale);
+        Assert.Equal(0f, again.GetComponent<Animator>()!.NormalizedTime);
+        f.Seconds(0.25f);
+        Assert.True(again.ActiveSelf);
+        f.Seconds(1);
+        Assert.False(again.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_second_DestroySelf_neither_returns_the_object_twice_nor_takes_it_back_from_its_new_use()
+    {
+        var f = new GameFixture();
+        f.StartRun();
+        var explosion = Effect("Explosion");
+        var obj = GameUtils.CreateEffect(explosion, Vector2.Zero, 0, 1)!;
+        var controller = obj.GetComponent<AutoDestroyController>()!;
+        var pool = ParticleManager.Instance!.PoolOf(explosion.effectTemplate!)!;
+
+        controller.DestroySelf();
+        controller.DestroySelf();
+        Assert.Equal(1, pool.CountInactive);
+
+        var reused = GameUtils.CreateEffect(explosion, Vector2.One, 0, 1)!;
+        Assert.Same(obj, reused);
+        var other = GameUtils.CreateEffect(explosion, Vector2.One, 0, 1)!;
+        Assert.NotSame(obj, other);
+        Assert.True(reused.ActiveSelf);
+        Assert.Equal(0, pool.CountInactive);
+    }
+
+    [Fact]
+    public void Without_a_template_no_object_is_made_and_nothing_fails()
+    {
+        var f = new GameFixture();
+        f.StartRun();
+        int errors = Log.ErrorCount;
+        Assert.Null(GameUtils.CreateEffect(null, Vector2.Zero, 0, 1));
+        Assert.Null(GameUtils.CreateEffect(new EffectEntity(), Vector2.Zero, 0, 1));
+        Assert.Null(GameUtils.CreateEffect(new EffectEntity { effectTemplate = Resources.Load<Template>("Prefabs/Effects/Explosion") }));
+        Assert.Equal(errors, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_bombed_item_explodes_and_the_explosion_runs_its_course_back_into_its_pool()
+    {
+        var f = new GameFixture();
+        var level = f.StartRun();
+        f.ClearField();
+        GameFixture.HoldSwingAtZero();
+        GameFixture.Place("gold_large", GameFixture.Pivot + new Vector2(0, -6));
+        f.Press(Key.S);
+        for (int i = 0; i < 120 && level.HeldItem == null; i++) f.Frames(1);
+        f.Press(Key.W);
+        f.Seconds(0.35f);
+        var pool = ParticleManager.Instance!.PoolOf(level.bombEffectEntity!.effectTemplate!)!;
+        Assert.Equal(1, pool.CountActive);
+        f.Seconds(1.6f);
+        Assert.Equal(0, pool.CountActive);
+        Assert.Equal(1, pool.CountInactive);
+    }
+}
