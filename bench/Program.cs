@@ -5,7 +5,8 @@ using KobrelGame.Bench;
 // Prints one JSON line of figures so runs can be compared.
 bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || OperatingSystem.IsWindows() || OperatingSystem.IsMacOS();
 
-var (medianUs, bytesPerFrame) = HeadlessFrames.Measure(layout: 3, frames: 3000);
+var (medianUs, bytesPerFrame) = HeadlessFrames.Measure(layout: 20, frames: 3000);
+var burst = EffectBurst.Measure();
 double coldStartMs = ColdStart.Measure(window: display);
 double? windowMs = null, bareMs = null;
 if (display)
@@ -23,7 +24,10 @@ var result = new Dictionary<string, object?>
     ["coldStartMode"] = display ? "window" : "headless",
     ["windowFrameMedianMs"] = windowMs is double w ? Math.Round(w, 3) : null,
     ["bareRaylibFrameMedianMs"] = bareMs is double b ? Math.Round(b, 3) : null,
-    ["layout"] = 3,
+    ["layout"] = 20,
+    ["burstObjectsCreated"] = burst.Created,
+    ["burstPeakActive"] = burst.PeakActive,
+    ["burstWarmBytesPerFrame"] = Math.Round(burst.WarmBytesPerFrame, 1),
 };
 Console.WriteLine(JsonSerializer.Serialize(result));
 _ = CultureInfo.InvariantCulture;
