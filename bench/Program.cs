@@ -8,6 +8,7 @@ bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY
 var (medianUs, bytesPerFrame) = HeadlessFrames.Measure(layout: 20, frames: 3000);
 var burst = EffectBurst.Measure();
 double coldStartMs = ColdStart.Measure(window: display);
+double tableLoadMs = TableLoad.Measure();
 double? windowMs = null, bareMs = null;
 if (display)
 {
@@ -22,6 +23,7 @@ var result = new Dictionary<string, object?>
     ["allocatedBytesPerFrame"] = Math.Round(bytesPerFrame, 2),
     ["coldStartMs"] = Math.Round(coldStartMs, 1),
     ["coldStartMode"] = display ? "window" : "headless",
+    ["tableLoadMs"] = Math.Round(tableLoadMs, 2),
     ["windowFrameMedianMs"] = windowMs is double w ? Math.Round(w, 3) : null,
     ["bareRaylibFrameMedianMs"] = bareMs is double b ? Math.Round(b, 3) : null,
     ["layout"] = 20,

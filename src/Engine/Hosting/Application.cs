@@ -17,6 +17,9 @@ public static class Application
     /// <summary>The platform, or the one the command line asked to behave as.</summary>
     public static RuntimePlatform Platform { get; set; } = DetectPlatform();
 
+    /// <summary>The platform the program actually runs on, whatever <see cref="Platform"/> was set to.</summary>
+    public static RuntimePlatform NativePlatform { get; } = DetectPlatform();
+
     /// <summary>Version string of the game (the entry assembly's version, e.g. "0.1").</summary>
     public static string Version { get; set; } = ReadVersion();
 

@@ -23,7 +23,7 @@ public sealed class GameSession
         {
             "android" => RuntimePlatform.Android,
             "windows" => RuntimePlatform.WindowsPlayer,
-            _ => Application.Platform,
+            _ => Application.NativePlatform,
         };
         ResetGameState();
     }

@@ -1,0 +1,132 @@
+using Engine;
+using Game.Util;
+using Level.Entity;
+using Level.Static;
+using Save.Constant;
+
+namespace Level.Manager;
+
+/// <summary>
+/// The shop scene: judges the level that has just ended (the run is over, complete, or goes on)
+/// and offers seven commodities for the next level.
+/// </summary>
+public sealed class ShopManager : Component
+{
+    public const int OfferCount = 7;
+    public const string CommodityFolder = "Prefabs/Commodity";
+
+    /// <summary>A campaign run is complete once it reaches the shop after this level.</summary>
+    public const int CampaignLevels = 10;
+
+    /// <summary>Real seconds between the end of a campaign and the return to the title.</summary>
+    public const float CompletionDelay = 1.9f;
+
+    public static ShopManager? Instance { get; private set; }
+
+    public List<CommodityEntity> commodityList = new();
+    public CommodityEntity? currentCommodity;
+    public List<CommodityEntity> buyCommodityList = new();
+    public AudioClip? startSound;
+
+    /// <summary>Voice played once the shop's banner has been shown.</summary>
+    public AudioClip? shopSound;
+
+    /// <summary>The level ended below the target.</summary>
+    public bool IsGameOver { get; private set; }
+
+    /// <summary>The campaign has been completed with this visit.</summary>
+    public bool IsCampaignComplete { get; private set; }
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void OnBegin()
+    {
+        ShopScreens.PlayStartSound(startSound);
+        if (AreaStatic.Gold < AreaStatic.TargetGold)
+        {
+            IsGameOver = true;
+            ShopScreens.OpenGameOver();
+        }
+        else
+        {
+            ShopScreens.OpenShopBanner();
+            if (AreaStatic.Mode == 0 && AreaStatic.LevelId > CampaignLevels - 1)
+            {
+                IsCampaignComplete = true;
+                var record = SaveDataConstant.ConstantData;
+                if (record.difficulty > record.star) record.star = record.difficulty;
+                Tweens.DelayedCall(CompletionDelay, () =>
+                {
+                    ShopScreens.CloseShopBox();
+                    GameUtils.LoadScene("Title");
+                }).SetRealTime();
+            }
+        }
+        BuildOffers();
+        AreaStatic.buyIdList.Clear();
+    }
+
+    /// <summary>
+    /// Draws the offers from the commodity templates: uniformly, again when a commodity that is
+    /// not repeatable is already on offer. If the templates cannot fill seven offers (no
+    /// repeatable commodity and fewer than seven kinds), the shop offers what it can instead of
+    /// drawing for ever.
+    /// </summary>
+    private void BuildOffers()
+    {
+        var templates = Resources.LoadAll<Template>(CommodityFolder);
+        var kinds = new List<CommodityEntity>();
+        foreach (var t in templates)
+        {
+            var c = t.GetComponent<CommodityEntity>();
+            if (c != null) kinds.Add(c);
+        }
+        int possible = CountPossibleOffers(kinds);
+        if (possible < OfferCount)
+            Log.Error("the shop's commodities can fill only " + possible + " of " + OfferCount + " offers: add a repeatable one");
+        int wanted = Math.Min(OfferCount, possible);
+        while (commodityList.Count < wanted)
+        {
+            var pick = kinds[Rng.Range(0, kinds.Count - 1)];
+            if (!pick.isRepeatable && IsOffered(pick.id)) continue;
+            var offer = SceneObject.Instantiate(pick.SceneObject.Template, System.Numerics.Vector2.Zero)!.GetComponent<CommodityEntity>()!;
+            commodityList.Add(offer);
+        }
+    }
+
+    private static int CountPossibleOffers(List<CommodityEntity> kinds)
+    {
+        var ids = new HashSet<int>();
+        foreach (var k in kinds)
+        {
+            if (k.isRepeatable) return int.MaxValue;
+            ids.Add(k.id);
+        }
+        return ids.Count;
+    }
+
+    private bool IsOffered(int id)
+    {
+        foreach (var c in commodityList) if (c.id == id) return true;
+        return false;
+    }
+
+    /// <summary>Buys an offer when the gold suffices; every other offer not yet bought gets 25 to 74 gold dearer.</summary>
+    public void BuyItem(CommodityEntity? commodityEntity)
+    {
+        if (commodityEntity == null || commodityEntity.isBuy || AreaStatic.Gold < commodityEntity.price) return;
+        AreaStatic.ChangeGold(-commodityEntity.price);
+        commodityEntity.isBuy = true;
+        buyCommodityList.Add(commodityEntity);
+        AreaStatic.buyIdList.Add(commodityEntity.id);
+        currentCommodity = null;
+        foreach (var c in commodityList)
+            if (!c.isBuy) c.price += Rng.Range(25, 74);
+        ShopScreens.RefreshShopBox();
+    }
+}

@@ -1,0 +1,54 @@
+using System.Globalization;
+using System.Text.Json;
+using Engine;
+
+namespace cfg;
+
+/// <summary>
+/// Reads the keys of a table record strictly: every key must be present and hold the stated JSON
+/// kind (a number is not a boolean, a whole number is required for integers). Extra keys are
+/// left alone. Faults are <see cref="ContentException"/>s naming the key.
+/// </summary>
+internal static class RecordReader
+{
+    public static int Int(JsonElement record, string key)
+    {
+        var value = Field(record, key);
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int i)) return i;
+        throw Kind(key, "a whole number (32-bit)", value);
+    }
+
+    public static float Float(JsonElement record, string key)
+    {
+        var value = Field(record, key);
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float f) && float.IsFinite(f)) return f;
+        throw Kind(key, "a number", value);
+    }
+
+    public static bool Bool(JsonElement record, string key)
+    {
+        var value = Field(record, key);
+        if (value.ValueKind is JsonValueKind.True or JsonValueKind.False) return value.GetBoolean();
+        throw Kind(key, "true or false", value);
+    }
+
+    public static string String(JsonElement record, string key)
+    {
+        var value = Field(record, key);
+        if (value.ValueKind == JsonValueKind.String) return value.GetString()!;
+        throw Kind(key, "a string", value);
+    }
+
+    /// <summary>Floats in their shortest text form, whatever the culture.</summary>
+    public static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static JsonElement Field(JsonElement record, string key) =>
+        record.TryGetProperty(key, out var value) ? value : throw new ContentException("the key \"" + key + "\" is missing");
+
+    private static ContentException Kind(string key, string expected, JsonElement found)
+    {
+        string raw = found.GetRawText();
+        if (raw.Length > 40) raw = raw[..40] + "…";
+        return new ContentException("\"" + key + "\": expected " + expected + ", found " + found.ValueKind.ToString().ToLowerInvariant() + " " + raw);
+    }
+}
