@@ -17,5 +17,7 @@ public static class SpriteCatalog
             .Concat(EffectArt.Sprites())
             .Concat(PlayerArt.Sprites())
             .Concat(LevelBackgroundArt.Sprites())
-            .Concat(TitleBackgroundArt.Sprites());
+            .Concat(TitleBackgroundArt.Sprites())
+            .Concat(CommodityArt.Sprites())
+            .Concat(CursorArt.Sprites());
 }
