@@ -1,19 +1,18 @@
 using System.IO.Compression;
-using Engine;
 
 namespace cfg;
 
 /// <summary>
-/// Reads a table file's text the way the platform ships it: a plain file on the desktops, an
-/// entry of the application package ("jar:file://package!/entry") on Android. A file that is not
-/// there gives the empty text; the loader reports that.
+/// Reads a table file's text the way it is shipped: an entry of the application package when the
+/// path says so ("jar:file://package!/entry", Android), a plain file otherwise. A file that is
+/// not there gives the empty text; the loader reports that.
 /// </summary>
 internal static class ConfigFileReader
 {
     private const string PackagePrefix = "jar:file://";
 
-    public static string ReadText(string path, RuntimePlatform platform) =>
-        platform == RuntimePlatform.Android ? ReadPackaged(path) : ReadFile(path);
+    public static string ReadText(string path) =>
+        path.StartsWith(PackagePrefix, StringComparison.Ordinal) ? ReadPackaged(path) : ReadFile(path);
 
     private static string ReadFile(string path) => File.Exists(path) ? File.ReadAllText(path) : "";
 

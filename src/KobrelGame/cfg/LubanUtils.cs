@@ -76,7 +76,7 @@ public static class LubanUtils
         string path = GAME_CONF_DIR + "/" + file + ".json";
         try
         {
-            string text = ConfigFileReader.ReadText(path, Application.NativePlatform);
+            string text = ConfigFileReader.ReadText(path);
             if (string.IsNullOrEmpty(text))
             {
                 Log.Error(EmptyFileError + " " + path);
