@@ -55,3 +55,27 @@ public class CommandLineTests
         Directory.Delete(dir, recursive: true);
     }
 }
+
+public class RunValueTests
+{
+    [Theory]
+    [InlineData("set run.Gold", "takes a field and a value")]
+    [InlineData("set save.maxScore 3", "only sets run values")]
+    [InlineData("set run.Nope 3", "no whole-number field 'Nope'")]
+    [InlineData("set run.buyIdList 3", "no whole-number field 'buyIdList'")]
+    [InlineData("set run.Gold lots", "not a whole number")]
+    public void A_bad_set_line_is_refused_when_the_script_is_read(string line, string message)
+    {
+        var e = Assert.Throws<Engine.ScriptException>(() => Engine.ScriptRunner.Parse(line, new Automation.GameScriptCommands(TextWriter.Null)));
+        Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void Set_changes_a_run_value_between_frames()
+    {
+        var f = new GameFixture();
+        var script = Engine.ScriptRunner.Parse("set run.Gold 5000\nframes 1", new Automation.GameScriptCommands(TextWriter.Null));
+        script.PrepareFrame(f.Session.Host.Input);
+        Assert.Equal(5000, Level.Static.AreaStatic.Gold);
+    }
+}

@@ -17,6 +17,8 @@ public sealed class GameScriptCommands : IScriptExtension
             case "dump":
                 if (args.Length != 0) throw new ArgumentException("'dump' takes no arguments");
                 return () => _output.WriteLine(StateDump.Write());
+            case "set":
+                return RunValueSetter.Bind(args);
             case "run":
                 if (args.Length != 1 || args[0] is not ("campaign" or "endless"))
                     throw new ArgumentException("'run' takes 'campaign' or 'endless'");
