@@ -3,6 +3,9 @@ using System.Text.Json;
 using KobrelGame.Bench;
 
 // Prints one JSON line of figures so runs can be compared.
+// The measured sessions save like the game does: as the game's version, and not in the user's own data folder.
+Engine.Application.PersistentDataPath = Path.Combine(Path.GetTempPath(), "kobrel-bench-sessions");
+Engine.Application.Version = typeof(KobrelGame.Hosting.GameSession).Assembly.GetName().Version!.ToString(2);
 bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || OperatingSystem.IsWindows() || OperatingSystem.IsMacOS();
 
 var (medianUs, bytesPerFrame) = HeadlessFrames.Measure(layout: 20, frames: 3000);

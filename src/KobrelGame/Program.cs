@@ -72,7 +72,10 @@ public static class Program
             return 1;
         }
 
+        // Facts the saved quality defaults depend on; the window's graphics device exists from here.
+        if (!options.Headless) ProbeWindowGraphics();
         using (platform)
+        using (AudioSystem.Install(options.Headless ? new SimulatedAudioDevice() : OpenWindowAudio()))
         {
             session.Start();
             var loop = new GameLoop(session.Host, platform, script);
@@ -88,4 +91,9 @@ public static class Program
         }
         return 0;
     }
+
+    // Apart from Run, so that a run without a window never loads the window backend.
+    private static void ProbeWindowGraphics() => Engine.Raylib.GraphicsProbe.Fill();
+
+    private static IAudioDevice OpenWindowAudio() => Engine.Raylib.RaylibAudioDevice.Open();
 }

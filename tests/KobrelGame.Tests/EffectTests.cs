@@ -56,6 +56,29 @@ public class EffectTests
         Assert.Equal(0, pool.CountInactive);
     }
 
+    [Theory]
+    [InlineData(false, false, true, true, true)]
+    [InlineData(true, false, true, true, false)]
+    [InlineData(false, true, false, false, false)]
+    [InlineData(false, true, true, false, false)]
+    public void The_quality_settings_hide_effects_but_their_sound_always_plays(bool lowMode1, bool lowMode2, bool isLowQuality, bool shownIfLowQuality, bool shownOtherwise)
+    {
+        var f = new GameFixture();
+        f.StartRun();
+        var menu = global::Save.Constant.SaveDataConstant.GameMenuData;
+        (menu.lowMode1, menu.lowMode2) = (lowMode1, lowMode2);
+        var sound = Resources.Load<AudioClip>("Audio/Effect/Explosion/bomb")!;
+        var effect = Effect("Explosion");
+        effect.soundList.Add(sound);
+        effect.isLowQuality = isLowQuality;
+        int plays = global::Audio.Manager.AudioManager.Instance!.GetRecentPlayCount(sound);
+
+        var obj = GameUtils.CreateEffect(effect, Vector2.Zero, 0, 1);
+
+        Assert.Equal(isLowQuality ? shownIfLowQuality : shownOtherwise, obj != null);
+        Assert.Equal(plays + 1, global::Audio.Manager.AudioManager.Instance.GetRecentPlayCount(sound));
+    }
+
     [Fact]
     public void Without_a_template_no_object_is_made_and_nothing_fails()
     {

@@ -24,12 +24,22 @@ internal sealed class GameFixture
     public void Frames(int n) => Session.RunFrames(n);
     public void Seconds(float s) => Session.RunSeconds(s);
 
-    /// <summary>Starts a campaign (0) or endless (1) run and runs until the level has had its first frame.</summary>
-    public LevelAssetsManager StartRun(int mode = 0)
+    /// <summary>
+    /// Starts a campaign (0) or endless (1) run and runs until the level has had its first frame
+    /// and, unless told otherwise, until its opening banner has closed and play goes on.
+    /// </summary>
+    public LevelAssetsManager StartRun(int mode = 0, bool skipBanner = true)
     {
         AreaStatic.StartRun(mode);
         Frames(2);
+        if (skipBanner) SkipBanner();
         return Level;
+    }
+
+    /// <summary>Runs until the level banner, which pauses the game, has closed.</summary>
+    public void SkipBanner()
+    {
+        for (int i = 0; i < 600 && Game.Manager.GameManager.Instance?.isPaused == true; i++) Frames(1);
     }
 
     /// <summary>Presses a key for one frame.</summary>

@@ -168,6 +168,7 @@ public class HookTests
         AreaStatic.StartRun(0);
         AreaStatic.buyIdList.Add(10);
         f.Frames(2);
+        f.SkipBanner();
         var level = GameFixture.Level;
         f.ClearField();
         GameFixture.HoldSwingAtZero();

@@ -113,6 +113,7 @@ public class ItemTests
             AreaStatic.StartRun(0);
             AreaStatic.buyIdList.Add(2);
             f.Frames(2);
+            f.SkipBanner();
             var level = GameFixture.Level;
             f.ClearField();
             GameFixture.HoldSwingAtZero();

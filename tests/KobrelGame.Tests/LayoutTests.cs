@@ -41,4 +41,18 @@ public class LayoutTests
         }
         Assert.True(heavyGold);
     }
+
+    [Fact]
+    public void Every_item_template_has_a_picture_and_a_collider()
+    {
+        _ = new GameSession(1);
+        var templates = Resources.LoadAll<Template>("Prefabs/Items");
+        Assert.NotEmpty(templates);
+        foreach (var t in templates)
+        {
+            Assert.True(t.GetComponent<GoldEntity>() != null, t.Path + " is not an item");
+            Assert.True(t.GetComponent<SpriteRenderer>()?.sprite != null, t.Path + " has no picture");
+            Assert.True(t.GetComponent<Collider2D>() != null, t.Path + " has no collider, so the hook could never touch it");
+        }
+    }
 }

@@ -18,6 +18,9 @@ public sealed class SceneObject
     {
     }
 
+    /// <summary>Creates an object in <see cref="SceneManager.PersistentScene"/>, which outlives every scene change.</summary>
+    public static SceneObject CreatePersistent(string name) => new(name, SceneManager.PersistentScene);
+
     internal SceneObject(string name, Scene scene)
     {
         Name = name;

@@ -19,6 +19,10 @@ public sealed class GameScriptCommands : IScriptExtension
                 return () => _output.WriteLine(StateDump.Write());
             case "set":
                 return RunValueSetter.Bind(args);
+            case "click":
+                if (args.Length != 1) throw new ArgumentException("'click' takes one UI path (a screen, then child names: GameTextBox/g0)");
+                string path = args[0];
+                return () => Engine.UI.UIPath.Click(Engine.UI.UIRoot.Instance, path);
             case "run":
                 if (args.Length != 1 || args[0] is not ("campaign" or "endless"))
                     throw new ArgumentException("'run' takes 'campaign' or 'endless'");

@@ -27,6 +27,8 @@ public static class StateDump
             WriteRun(w);
             WriteLevel(w);
             WriteItems(w, scene);
+            WriteShop(w);
+            ScreensDump.Write(w);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());
@@ -87,6 +89,30 @@ public static class StateDump
                 if (item.SceneObject.IsAlive) WriteItem(w, item);
         }
         w.WriteEndArray();
+    }
+
+    private static void WriteShop(Utf8JsonWriter w)
+    {
+        var shop = ShopManager.Instance;
+        if (shop == null || shop.SceneObject.IsDestroyed)
+        {
+            w.WriteNull("shop");
+            return;
+        }
+        w.WriteStartObject("shop");
+        w.WriteStartArray("offers");
+        foreach (var c in shop.commodityList)
+        {
+            w.WriteStartObject();
+            w.WriteNumber("id", c.id);
+            w.WriteNumber("price", c.price);
+            w.WriteBoolean("isBuy", c.isBuy);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        if (shop.currentCommodity == null) w.WriteNull("current");
+        else w.WriteNumber("current", shop.currentCommodity.id);
+        w.WriteEndObject();
     }
 
     private static void WriteItem(Utf8JsonWriter w, GoldEntity item)

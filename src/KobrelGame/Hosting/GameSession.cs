@@ -2,8 +2,7 @@ using Engine;
 using Game.Constant;
 using Game.Util;
 using Level.Static;
-using Save.Constant;
-using Save.Data;
+using Save.Static;
 
 namespace KobrelGame.Hosting;
 
@@ -26,6 +25,8 @@ public sealed class GameSession
             _ => Application.NativePlatform,
         };
         ResetGameState();
+        // The UI root outlives scenes; each session starts a fresh one and steps it in the UI phase.
+        Host.UiPhase += () => Engine.UI.UIRoot.Instance.Step();
     }
 
     public GameHost Host { get; }
@@ -43,7 +44,8 @@ public sealed class GameSession
         LevelStatic.ResetForTests();
         GameUtils.ResetForTests();
         Game.Manager.GameManager.ResetForTests();
-        SaveDataConstant.ConstantData = new ConstantData();
+        SaveDataStatic.ResetForTests();
+        FGUI.Static.FGUIStatic.ResetForTests();
     }
 
     /// <summary>Runs frames of 1/60 s with the input as it stands.</summary>

@@ -5,5 +5,24 @@ namespace KobrelGame.Hosting;
 /// <summary>Opens the game's window; the only place that knows the window backend.</summary>
 internal static class WindowFactory
 {
-    public static IPlatform Create() => new Engine.Raylib.RaylibPlatform("KobrelGame");
+    /// <summary>"WIDTHxHEIGHT" of the window to open instead of 1600 × 900 (for screenshots at other sizes).</summary>
+    public const string SizeVariable = "KOBREL_WINDOW_SIZE";
+
+    public static IPlatform Create()
+    {
+        var (width, height) = WindowSize(Environment.GetEnvironmentVariable(SizeVariable));
+        var platform = new Engine.Raylib.RaylibPlatform("KobrelGame", width, height);
+        Engine.Raylib.UI.UIRenderer.Attach(platform);
+        return platform;
+    }
+
+    /// <summary>The size "WIDTHxHEIGHT" asks for, or the default size when it is absent or unreadable.</summary>
+    internal static (int Width, int Height) WindowSize(string? text)
+    {
+        var parts = (text ?? "").Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h)
+            && w >= Engine.Raylib.RaylibPlatform.MinimumWidth && h >= Engine.Raylib.RaylibPlatform.MinimumHeight)
+            return (w, h);
+        return (Engine.Raylib.RaylibPlatform.DefaultWidth, Engine.Raylib.RaylibPlatform.DefaultHeight);
+    }
 }

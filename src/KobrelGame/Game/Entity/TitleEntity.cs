@@ -18,13 +18,18 @@ public sealed class TitleEntity : Component
         if (GameConstant.IsLoad) return;
         GameConstant.Platform = Application.Platform == RuntimePlatform.Android ? 1 : 0;
         Application.TargetFrameRate = 60;
+        Save.Static.SaveDataStatic.CheckVersion();
+        Save.Static.SaveDataStatic.LoadAll();
+        Audio.Manager.AudioManager.Create();
+        FGUI.Static.FGUIStatic.InitAwake();
     }
 
     protected override void OnBegin()
     {
         if (GameManager.Instance != null) GameManager.Instance.TimeScale = 1f;
+        if (SceneManager.ActiveScene.Name == "Title") Audio.Manager.AudioManager.Instance?.PlayMusic(backgroundMusic);
         if (GameConstant.IsLoad) return;
         GameConstant.IsLoad = true;
-        GameUtils.InitSceneUI(SceneManager.ActiveScene.Name);
+        FGUI.Static.FGUIStatic.InitStart();
     }
 }

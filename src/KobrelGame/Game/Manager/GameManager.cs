@@ -25,9 +25,6 @@ public sealed class GameManager : Component
     /// <summary>Raised with the new pause state, for the parts that pause with the game (the character's voice).</summary>
     public static event Action<bool>? PauseChanged;
 
-    /// <summary>Raised when the records should be written (background, quit); the save system listens.</summary>
-    public static event Action? SaveRequested;
-
     public float TimeScale
     {
         get => timeScale;
@@ -85,15 +82,14 @@ public sealed class GameManager : Component
 
     private static void OnApplicationPause(bool paused)
     {
-        if (paused) SaveRequested?.Invoke();
+        if (paused) Save.Static.SaveDataStatic.SaveAll();
     }
 
-    private static void OnApplicationQuit() => SaveRequested?.Invoke();
+    private static void OnApplicationQuit() => Save.Static.SaveDataStatic.SaveAll();
 
     internal static void ResetForTests()
     {
         Instance = null;
         PauseChanged = null;
-        SaveRequested = null;
     }
 }

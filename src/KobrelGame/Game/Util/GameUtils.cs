@@ -30,8 +30,7 @@ public static partial class GameUtils
         InitSceneUI(sceneName);
     }
 
-    /// <summary>Closes every registered UI screen; the screens arrive with the UI registry.</summary>
-    private static void CloseAllScreens() { }
+    private static void CloseAllScreens() => FGUI.Static.FGUIStatic.CloseAll();
 
     /// <summary>Once a scene has loaded, makes sure its "UIManager" carries an initialiser.</summary>
     private static void OnSceneLoaded(Scene scene)

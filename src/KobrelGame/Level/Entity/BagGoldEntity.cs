@@ -18,9 +18,11 @@ public sealed class BagGoldEntity : GoldEntity
         {
             AreaStatic.ChangeBomb(1);
             AreaStatic.ChangeHammer(1);
+            ShowPayout(0);
             return;
         }
         gold = Rng.Range(1, 999);
         AreaStatic.ChangeGold(gold);
+        ShowPayout(gold);
     }
 }

@@ -31,6 +31,15 @@ public class GoldEntity : Component
         int commodity = type switch { 1 => 3, 2 => 4, 3 => 5, 4 => 6, _ => 0 };
         if (commodity != 0 && AreaStatic.HasBuy(commodity)) gold = BoostedGold(gold, type);
         AreaStatic.ChangeGold(gold);
+        ShowPayout(gold);
+    }
+
+    /// <summary>Refreshes the HUD and, for a payout of gold, shows the amount floating up.</summary>
+    protected static void ShowPayout(int paid)
+    {
+        var hud = FGUI.FGUIConstant.GameMainBox;
+        hud?.Update();
+        if (paid > 0) hud?.AddGold(paid);
     }
 
     /// <summary>The value of <paramref name="gold"/> boosted for value class <paramref name="valueClass"/>, in single precision, truncated.</summary>

@@ -52,5 +52,10 @@ public sealed class TntGoldEntity : GoldEntity
         SceneObject.Destroy(SceneObject);
     }
 
-    public override void PickEffect() => AreaStatic.ChangeGold(gold);
+    /// <summary>A barrel that is reeled in after all (by an event) pays its gold, unboosted.</summary>
+    public override void PickEffect()
+    {
+        AreaStatic.ChangeGold(gold);
+        ShowPayout(gold);
+    }
 }

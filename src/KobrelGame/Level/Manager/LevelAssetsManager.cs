@@ -112,6 +112,7 @@ public sealed class LevelAssetsManager : Component
         gameStage = 1;
         time = LevelSeconds;
         PlayUISound(startSound);
+        FGUI.FGUIConstant.GameTextBox?.OpenLevel();
         StartSequence(CheckTimer());
 
         int bombs = AreaStatic.CountBuy(1) + AreaStatic.CountBuy(10);
@@ -121,6 +122,7 @@ public sealed class LevelAssetsManager : Component
         if (AreaStatic.HasBuy(9)) time += 10;
         AreaStatic.ChangeBomb(bombs);
         AreaStatic.ChangeHammer(hammers);
+        FGUI.FGUIConstant.GameMainBox?.Update();
     }
 
     protected override void Tick()
@@ -136,6 +138,7 @@ public sealed class LevelAssetsManager : Component
         }
         if (gameStage == 1) ReadKeys();
         MoveHook(dt);
+        FGUI.FGUIConstant.GameMainBox?.Update();
     }
 
     private void ReadKeys()
@@ -298,9 +301,9 @@ public sealed class LevelAssetsManager : Component
         }
     }
 
-    /// <summary>Plays a one-shot effect sound once the audio manager exists.</summary>
-    private static void PlaySound(AudioClip? clip) { }
+    /// <summary>Plays a one-shot effect sound.</summary>
+    private static void PlaySound(AudioClip? clip) => Audio.Manager.AudioManager.Instance?.PlayOneShot(clip);
 
-    /// <summary>Plays a sound on the interface channel once the audio manager exists.</summary>
-    private static void PlayUISound(AudioClip? clip) { }
+    /// <summary>Plays a sound on the interface channel.</summary>
+    private static void PlayUISound(AudioClip? clip) => Audio.Manager.AudioManager.Instance?.PlayUI(clip);
 }

@@ -1,13 +1,21 @@
+using Audio.Manager;
 using Engine;
+using FGUI;
+using FGUI.Static;
 
 namespace Level.Manager;
 
-/// <summary>The screens and sounds the shop scene drives: banners, the shop box, the start sound.</summary>
+/// <summary>The screens and sounds the shop scene drives: the banners, the shop box, the start sound.</summary>
 internal static class ShopScreens
 {
-    public static void PlayStartSound(AudioClip? clip) { }
-    public static void OpenGameOver() => Game.Util.GameUtils.DelayedCall(40, () => Game.Util.GameUtils.LoadScene("Title"));
-    public static void OpenShopBanner() { }
-    public static void CloseShopBox() { }
-    public static void RefreshShopBox() { }
+    public static void PlayStartSound(AudioClip? clip) => AudioManager.Instance?.PlayUI(clip);
+
+    /// <summary>The game-over banner; it returns to the title by itself.</summary>
+    public static void OpenGameOver() => FGUIConstant.GameTextBox?.OpenOver();
+
+    public static void OpenShopBanner() => FGUIConstant.GameTextBox?.OpenShop();
+
+    public static void CloseShopBox() => FGUIStatic.GetScreen("ShopBox")?.Close();
+
+    public static void RefreshShopBox() => FGUIStatic.GetScreen("ShopBox")?.Update();
 }

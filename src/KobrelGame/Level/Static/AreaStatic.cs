@@ -116,8 +116,8 @@ public static class AreaStatic
     /// <summary>The level is over: the shop judges it.</summary>
     public static void LevelEnd() => GameUtils.LoadScene("Shop");
 
-    /// <summary>Shows the changed stocks on the level HUD once the HUD screen exists.</summary>
-    private static void RefreshHud() { }
+    /// <summary>Shows the changed stocks on the level HUD, if it is registered.</summary>
+    private static void RefreshHud() => FGUI.FGUIConstant.GameMainBox?.Update();
 
     internal static void ResetForTests()
     {

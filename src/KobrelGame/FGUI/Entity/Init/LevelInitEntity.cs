@@ -1,9 +1,7 @@
 namespace FGUI.Entity.Init;
 
-/// <summary>Level scene: the HUD opens once the UI exists.</summary>
+/// <summary>Level scene: opens the HUD.</summary>
 public sealed class LevelInitEntity : FGUISceneInitEntity
 {
-    public override void Init()
-    {
-    }
+    public override void Init() => FGUIConstant.GameMainBox?.Open();
 }

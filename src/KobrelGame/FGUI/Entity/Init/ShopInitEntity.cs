@@ -1,9 +1,9 @@
+using FGUI.Static;
+
 namespace FGUI.Entity.Init;
 
-/// <summary>Shop scene: the shop box opens once the UI exists.</summary>
+/// <summary>Shop scene: opens the shop box.</summary>
 public sealed class ShopInitEntity : FGUISceneInitEntity
 {
-    public override void Init()
-    {
-    }
+    public override void Init() => FGUIStatic.GetScreen("ShopBox")?.Open();
 }

@@ -1,9 +1,13 @@
+using Game.Manager;
+
 namespace FGUI.Entity.Init;
 
-/// <summary>Test scene: the HUD opens once the UI exists.</summary>
+/// <summary>Test scene: opens the HUD (which does not refresh there).</summary>
 public sealed class TestInitEntity : FGUISceneInitEntity
 {
     public override void Init()
     {
+        GameManager.Instance?.SetGameSpeed(0);
+        FGUIConstant.GameMainBox?.Open();
     }
 }

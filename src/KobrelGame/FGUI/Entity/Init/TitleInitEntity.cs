@@ -1,13 +1,16 @@
+using FGUI.Static;
 using Game.Constant;
 using Game.Enum;
 
 namespace FGUI.Entity.Init;
 
-/// <summary>Title scene: title mode; the title box opens once the UI exists.</summary>
+/// <summary>Title scene: title mode, the title box opens, and every record is saved.</summary>
 public sealed class TitleInitEntity : FGUISceneInitEntity
 {
     public override void Init()
     {
         GameConstant.GameMode = GameMode.Title;
+        FGUIStatic.GetScreen("TitleBox")?.Open();
+        Save.Static.SaveDataStatic.SaveAll();
     }
 }

@@ -1,0 +1,85 @@
+using Raylib_cs;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Sound through raylib: effects as loaded sounds (aliases give concurrent channels), music
+/// streamed from its file. <see cref="Open"/> falls back to a silent simulated device, with one
+/// warning, where the machine has no audio output.
+/// </summary>
+public sealed class RaylibAudioDevice : IAudioDevice
+{
+    private readonly List<RaylibVoice> _voices = new();
+    private readonly List<RaylibClip> _clips = new();
+    private bool _open = true;
+
+    private RaylibAudioDevice() { }
+
+    public string Name => "raylib";
+
+    /// <summary>False once disposed; voices left over then stay silent.</summary>
+    public bool IsOpen => _open;
+    public bool IsAudible => true;
+
+    /// <summary>Opens the machine's audio output, or returns a silent device (and logs one warning) when there is none.</summary>
+    public static IAudioDevice Open()
+    {
+        try
+        {
+            // raylib reports a failed start in its own words; the one warning below says it for the game.
+            RL.SetTraceLogLevel(TraceLogLevel.None);
+            AlsaErrors.Silence();
+            RL.InitAudioDevice();
+            if (RL.IsAudioDeviceReady()) return new RaylibAudioDevice();
+            Log.Warning("no audio output could be opened; the game runs silent");
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            Log.Warning("the audio library cannot be loaded (" + e.Message + "); the game runs silent");
+        }
+        finally
+        {
+            RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+        return new SimulatedAudioDevice(name: "silent");
+    }
+
+    public IAudioVoice CreateVoice()
+    {
+        Verify.That(_open, "the audio device is closed");
+        var voice = new RaylibVoice(this);
+        _voices.Add(voice);
+        return voice;
+    }
+
+    public void Update()
+    {
+        for (int i = 0; i < _voices.Count; i++) _voices[i].Update();
+    }
+
+    /// <summary>The device's copy of a clip, loaded at its first play.</summary>
+    internal RaylibClip Load(AudioClip clip)
+    {
+        if (clip.BackendHandle is RaylibClip loaded && _clips.Contains(loaded)) return loaded;
+        var data = RaylibClip.Load(clip);
+        clip.BackendHandle = data;
+        _clips.Add(data);
+        return data;
+    }
+
+    internal void Remove(RaylibVoice voice) => _voices.Remove(voice);
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        for (int i = _voices.Count - 1; i >= 0; i--) _voices[i].Dispose();
+        foreach (var clip in _clips)
+        {
+            clip.Unload();
+            if (clip.Clip.BackendHandle == clip) clip.Clip.BackendHandle = null;
+        }
+        _clips.Clear();
+        RL.CloseAudioDevice();
+        _open = false;
+    }
+}

@@ -1,0 +1,210 @@
+using System.Numerics;
+using Raylib_cs;
+using Engine.UI;
+
+namespace Engine.Raylib.UI;
+
+/// <summary>
+/// Draws the UI tree over the game's picture, each frame in <see cref="RaylibPlatform.DrawOverlay"/>:
+/// children in order (the last on top), alpha multiplied down the tree, grey parts through a
+/// grey shader, text from atlases rasterised at the size it has on screen.
+/// </summary>
+public sealed class UIRenderer : IDisposable
+{
+    private readonly WorldDrawer _textures;
+    private readonly FontRasters _fonts = new();
+    private readonly GrayShader _gray = new();
+
+    private UIRenderer(WorldDrawer textures) => _textures = textures;
+
+    /// <summary>Draws <see cref="UIRoot.Instance"/> in every frame of <paramref name="platform"/>.</summary>
+    public static UIRenderer Attach(RaylibPlatform platform)
+    {
+        var renderer = new UIRenderer(platform.World);
+        platform.DrawOverlay += _ => renderer.Draw(UIRoot.Instance);
+        return renderer;
+    }
+
+    public void Draw(UIRoot root)
+    {
+        DrawObject(root, Matrix3x2.Identity, 1f, false);
+        _gray.End();
+    }
+
+    private void DrawObject(UIObject o, in Matrix3x2 parent, float parentAlpha, bool parentGray)
+    {
+        if (!o.IsShownLocally) return;
+        float alpha = parentAlpha * o.EffectiveAlpha;
+        if (alpha <= 0.002f) return;
+        var m = o.LocalMatrix * parent;
+        bool gray = parentGray || o.Grayed;
+        if (gray) _gray.Begin();
+        else _gray.End();
+        switch (o)
+        {
+            case UIImage image:
+                if (image.Source != null) DrawPicture(image.Source, m, Vector2.Zero, image.Size, Tint(image.Color, alpha), image.FlipX);
+                break;
+            case UIText text:
+                DrawText(text, m, alpha);
+                break;
+            case UIGraph graph:
+                DrawGraph(graph, m, alpha);
+                break;
+            case UILoader loader:
+                if (loader.Image != null)
+                {
+                    var (at, size) = loader.ImageRect;
+                    DrawPicture(loader.Image, m, at, size, Tint(loader.Color, alpha), false);
+                }
+                break;
+        }
+        if (o is UIComponent c)
+        {
+            var children = c.Children;
+            for (int i = 0; i < children.Count; i++) DrawObject(children[i], m, alpha, gray);
+        }
+    }
+
+    // ---- pictures ----
+
+    private void DrawPicture(UIImageSource source, in Matrix3x2 m, Vector2 at, Vector2 size, RColor tint, bool flipX)
+    {
+        if (!_textures.TryGetTexture(source.Sprite, out var texture)) return;
+        float tw = texture.Width, th = texture.Height;
+        if (source.Slices is not { } s)
+        {
+            var src = new Rectangle(0, 0, flipX ? -tw : tw, th);
+            DrawQuad(texture, src, m, at, size, tint);
+            return;
+        }
+        // Nine-slice: corners keep their size (in UI units), edges and middle stretch.
+        float d = source.Density;
+        float l = s.Left / d, r = s.Right / d, t = s.Top / d, b = s.Bottom / d;
+        float kx = l + r > size.X ? size.X / (l + r) : 1f, ky = t + b > size.Y ? size.Y / (t + b) : 1f;
+        l *= kx; r *= kx; t *= ky; b *= ky;
+        Span<float> xs = stackalloc float[] { 0, l, size.X - r, size.X };
+        Span<float> ys = stackalloc float[] { 0, t, size.Y - b, size.Y };
+        Span<float> us = stackalloc float[] { 0, s.Left, tw - s.Right, tw };
+        Span<float> vs = stackalloc float[] { 0, s.Top, th - s.Bottom, th };
+        for (int row = 0; row < 3; row++)
+        {
+            for (int col = 0; col < 3; col++)
+            {
+                float w = xs[col + 1] - xs[col], h = ys[row + 1] - ys[row];
+                if (w <= 0 || h <= 0) continue;
+                var src = new Rectangle(us[col], vs[row], us[col + 1] - us[col], vs[row + 1] - vs[row]);
+                DrawQuad(texture, src, m, at + new Vector2(xs[col], ys[row]), new Vector2(w, h), tint);
+            }
+        }
+    }
+
+    private static void DrawQuad(Texture2D texture, Rectangle src, in Matrix3x2 m, Vector2 at, Vector2 size, RColor tint)
+    {
+        var q = ScreenQuad.From(m, at, size);
+        if (q.IsEmpty) return;
+        RL.DrawTexturePro(texture, src, q.Dest, Vector2.Zero, q.Rotation, tint);
+    }
+
+    // ---- shapes ----
+
+    private static void DrawGraph(UIGraph g, in Matrix3x2 m, float alpha)
+    {
+        var q = ScreenQuad.From(m, Vector2.Zero, g.Size);
+        if (q.IsEmpty) return;
+        var fill = Tint(g.FillColor, alpha);
+        var line = Tint(g.LineColor, alpha);
+        float lineWidth = g.LineWidth * ScreenQuad.VerticalScale(m);
+        var r = q.Dest;
+        switch (g.Shape)
+        {
+            case GraphShape.Ellipse:
+                var centre = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+                if (fill.A > 0) RL.DrawEllipse((int)centre.X, (int)centre.Y, r.Width * 0.5f, r.Height * 0.5f, fill);
+                if (lineWidth > 0 && line.A > 0) RL.DrawEllipseLines((int)centre.X, (int)centre.Y, r.Width * 0.5f, r.Height * 0.5f, line);
+                break;
+            case GraphShape.RoundRect when g.CornerRadius > 0:
+                float roundness = Math.Clamp(g.CornerRadius * ScreenQuad.VerticalScale(m) * 2f / MathF.Min(r.Width, r.Height), 0, 1);
+                if (fill.A > 0) RL.DrawRectangleRounded(r, roundness, 8, fill);
+                if (lineWidth > 0 && line.A > 0) RL.DrawRectangleRoundedLinesEx(r, roundness, 8, lineWidth, line);
+                break;
+            default:
+                if (fill.A > 0) RL.DrawRectanglePro(r, Vector2.Zero, q.Rotation, fill);
+                if (lineWidth > 0 && line.A > 0 && q.Rotation == 0) RL.DrawRectangleLinesEx(r, lineWidth, line);
+                break;
+        }
+    }
+
+    // ---- text ----
+
+    private void DrawText(UIText text, in Matrix3x2 m, float alpha)
+    {
+        var font = text.Font;
+        string shown = text.Text;
+        if (font == null || shown.Length == 0) return;
+        float size = text.DrawnFontSize;
+        float pxPerUnit = ScreenQuad.VerticalScale(m);
+        var atlas = _fonts.For(font, size * pxPerUnit);
+        if (atlas == null) return;
+        atlas.Want(shown);
+        // UI units per atlas pixel.
+        float k = size * font.BoxUnits / font.Metrics.UnitsPerEm / atlas.PixelHeight;
+
+        if (text.ShadowOffset != Vector2.Zero && text.ShadowColor.A > 0)
+            DrawGlyphs(text, atlas, m, k, text.ShadowOffset, Tint(text.ShadowColor, alpha), 0);
+        if (text.OutlineWidth > 0 && text.OutlineColor.A > 0)
+            DrawGlyphs(text, atlas, m, k, Vector2.Zero, Tint(text.OutlineColor, alpha), MathF.Max(1f / pxPerUnit, text.OutlineWidth));
+        DrawGlyphs(text, atlas, m, k, Vector2.Zero, Tint(text.Color, alpha), 0);
+    }
+
+    private static readonly Vector2[] OutlineDirections =
+    {
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    };
+
+    /// <summary>Draws every glyph of the text once (or, for an outline, around each of the eight directions).</summary>
+    private static void DrawGlyphs(UIText text, GlyphAtlas atlas, in Matrix3x2 m, float k, Vector2 offset, RColor tint, float outline)
+    {
+        var font = text.Font!;
+        string shown = text.Text;
+        float size = text.DrawnFontSize, spacing = text.LetterSpacing;
+        int passes = outline > 0 ? OutlineDirections.Length : 1;
+        var lines = text.Lines;
+        var texture = atlas.Texture;
+        for (int pass = 0; pass < passes; pass++)
+        {
+            var shift = offset + (outline > 0 ? OutlineDirections[pass] * outline : Vector2.Zero);
+            for (int li = 0; li < lines.Count; li++)
+            {
+                var line = lines[li];
+                var pen = text.LineOrigin(li) + shift;
+                for (int i = line.Start; i < line.Start + line.Length; i++)
+                {
+                    char c = shown[i];
+                    if (c > ' ' && atlas.TryGet(c, out var g))
+                    {
+                        var at = pen + new Vector2(g.OffsetX * k, g.OffsetY * k);
+                        var q = ScreenQuad.From(m, at, new Vector2(g.Source.Width * k, g.Source.Height * k));
+                        if (!q.IsEmpty)
+                        {
+                            var dest = q.Dest;
+                            // At its own size a glyph is copied pixel for pixel.
+                            if (q.Rotation == 0 && MathF.Abs(dest.Width - g.Source.Width) <= 1.5f) { dest.Width = g.Source.Width; dest.Height = g.Source.Height; }
+                            RL.DrawTexturePro(texture, g.Source, dest, Vector2.Zero, q.Rotation, tint);
+                        }
+                    }
+                    pen.X += font.Advance(c, size) + spacing;
+                }
+            }
+        }
+    }
+
+    private static RColor Tint(Color c, float alpha) => WorldDrawer.ToRaylib(c with { A = c.A * alpha });
+
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _gray.Dispose();
+    }
+}

@@ -1,0 +1,263 @@
+using System.Numerics;
+using System.Text;
+
+namespace Engine.UI;
+
+public enum TextAlign { Left, Center, Right }
+
+public enum TextVerticalAlign { Top, Middle, Bottom }
+
+/// <summary>How a text's box follows its content.</summary>
+public enum TextAutoSize
+{
+    /// <summary>The box stays as authored; long text wraps (unless single-line) and may overflow.</summary>
+    None,
+    /// <summary>The box is the size of the text (lines break only at line feeds).</summary>
+    Both,
+    /// <summary>The width stays, the text wraps and the height follows.</summary>
+    Height,
+    /// <summary>The box stays; the font shrinks until the text fits.</summary>
+    Shrink,
+}
+
+/// <summary>
+/// A text field. <see cref="Text"/> may hold template variables, "{name}" or "{name=default}":
+/// <see cref="SetVar"/> stores a value and <see cref="FlushVars"/> shows the template with the
+/// values filled in. Layout (line breaks, automatic size) is measured with the font's own
+/// metrics, so it is the same with and without a window, and is redone only after a change.
+/// </summary>
+public sealed class UIText : UIObject
+{
+    private static readonly StringBuilder _builder = new();
+
+    private readonly List<TextLine> _lines = new();
+    private Dictionary<string, string>? _vars;
+    private string _template = "";
+    private string _shown = "";
+    private bool _dirty = true;
+    private float _fontSize = 20f;
+    private float _drawnSize = 20f;
+    private float _textWidth;
+    private UIFont? _font;
+    private TextAutoSize _autoSize;
+    private bool _singleLine;
+    private float _lineSpacing;
+    private float _letterSpacing;
+    private bool _fitting;
+
+    public UIText(string name = "") : base(name) { }
+
+    /// <summary>The template as set; shown with its variables filled in.</summary>
+    public string Text
+    {
+        get => _shown;
+        set
+        {
+            _template = value ?? "";
+            Show(Fill(_template));
+        }
+    }
+
+    /// <summary>The text as authored or last set, before variables are filled in.</summary>
+    public string Template => _template;
+
+    public UIFont? Font
+    {
+        get => _font ?? UIFonts.Default;
+        set { _font = value; _dirty = true; }
+    }
+
+    /// <summary>Em size in UI units.</summary>
+    public float FontSize
+    {
+        get => _fontSize;
+        set { if (_fontSize != value) { _fontSize = MathF.Max(1, value); _dirty = true; } }
+    }
+
+    public Color Color { get; set; } = Color.White;
+    public TextAlign Align { get; set; }
+    public TextVerticalAlign VerticalAlign { get; set; }
+
+    /// <summary>Outline thickness in UI units; 0 draws none.</summary>
+    public float OutlineWidth { get; set; }
+    public Color OutlineColor { get; set; } = Color.Black;
+
+    /// <summary>Offset of a drop shadow in UI units; zero draws none.</summary>
+    public Vector2 ShadowOffset { get; set; }
+    public Color ShadowColor { get; set; } = new(0, 0, 0, 0.5f);
+
+    public TextAutoSize AutoSize
+    {
+        get => _autoSize;
+        set { _autoSize = value; _dirty = true; }
+    }
+
+    public bool SingleLine
+    {
+        get => _singleLine;
+        set { _singleLine = value; _dirty = true; }
+    }
+
+    /// <summary>Extra space between lines, in UI units.</summary>
+    public float LineSpacing
+    {
+        get => _lineSpacing;
+        set { _lineSpacing = value; _dirty = true; }
+    }
+
+    public float LetterSpacing
+    {
+        get => _letterSpacing;
+        set { _letterSpacing = value; _dirty = true; }
+    }
+
+    /// <summary>Counts each change of the shown text, so a drawer can tell when to look at it again.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Stores a variable's value; the shown text changes at <see cref="FlushVars"/>.</summary>
+    public UIText SetVar(string name, string value)
+    {
+        (_vars ??= new Dictionary<string, string>(StringComparer.Ordinal))[name] = value;
+        return this;
+    }
+
+    /// <summary>Shows the template with the stored variables; no new string when nothing changed.</summary>
+    public void FlushVars() => Show(Fill(_template));
+
+    // ---- layout ----
+
+    /// <summary>The lines as laid out (after <see cref="EnsureLayout"/>).</summary>
+    public IReadOnlyList<TextLine> Lines
+    {
+        get { EnsureLayout(); return _lines; }
+    }
+
+    /// <summary>The size the font is drawn at: <see cref="FontSize"/>, smaller when shrunk to fit.</summary>
+    public float DrawnFontSize
+    {
+        get { EnsureLayout(); return _drawnSize; }
+    }
+
+    public float TextWidth
+    {
+        get { EnsureLayout(); return _textWidth; }
+    }
+
+    public float TextHeight
+    {
+        get { EnsureLayout(); return LinesHeight(_drawnSize); }
+    }
+
+    public float LineHeight => (Font?.LineHeight(_drawnSize) ?? _drawnSize) + _lineSpacing;
+
+    /// <summary>Top-left of line <paramref name="index"/> in the text's units, after alignment.</summary>
+    public Vector2 LineOrigin(int index)
+    {
+        EnsureLayout();
+        var line = _lines[index];
+        float x = Align switch
+        {
+            TextAlign.Center => (Width - line.Width) * 0.5f,
+            TextAlign.Right => Width - line.Width,
+            _ => 0,
+        };
+        float block = LinesHeight(_drawnSize);
+        float y = VerticalAlign switch
+        {
+            TextVerticalAlign.Middle => (Height - block) * 0.5f,
+            TextVerticalAlign.Bottom => Height - block,
+            _ => 0,
+        };
+        return new Vector2(x, y + index * LineHeight);
+    }
+
+    /// <summary>Measures and breaks the text again if anything it depends on changed.</summary>
+    public void EnsureLayout()
+    {
+        if (!_dirty) return;
+        _dirty = false;
+        var font = Font;
+        _lines.Clear();
+        _drawnSize = _fontSize;
+        if (font == null)
+        {
+            _textWidth = 0;
+            _lines.Add(new TextLine(0, _shown.Length, 0));
+            return;
+        }
+        bool wrap = !_singleLine && _autoSize is TextAutoSize.None or TextAutoSize.Height or TextAutoSize.Shrink;
+        _textWidth = TextLayout.Break(font, _drawnSize, _letterSpacing, _shown, wrap ? Width : 0, _lines);
+        if (_autoSize == TextAutoSize.Shrink) Shrink(font, wrap);
+        _fitting = true;
+        if (_autoSize == TextAutoSize.Both) Size = new Vector2(MathF.Ceiling(_textWidth), MathF.Ceiling(LinesHeight(_drawnSize)));
+        else if (_autoSize == TextAutoSize.Height) Height = MathF.Ceiling(LinesHeight(_drawnSize));
+        _fitting = false;
+    }
+
+    private void Shrink(UIFont font, bool wrap)
+    {
+        for (int step = 0; step < 40 && _drawnSize > 4; step++)
+        {
+            if (_textWidth <= Width + 0.01f && LinesHeight(_drawnSize) <= Height + 0.01f) return;
+            _drawnSize *= 0.95f;
+            _textWidth = TextLayout.Break(font, _drawnSize, _letterSpacing, _shown, wrap ? Width : 0, _lines);
+        }
+    }
+
+    private float LinesHeight(float size)
+    {
+        float line = (Font?.LineHeight(size) ?? size) + _lineSpacing;
+        return _lines.Count * line - _lineSpacing;
+    }
+
+    protected override void OnSizeChanged(Vector2 oldSize)
+    {
+        if (!_fitting) _dirty = true;
+    }
+
+    private void Show(string text)
+    {
+        if (ReferenceEquals(text, _shown)) return;
+        _shown = text;
+        _dirty = true;
+        Version++;
+    }
+
+    /// <summary>The template with variables filled in; returns the shown string itself when the result equals it.</summary>
+    private string Fill(string template)
+    {
+        if (template.IndexOf('{') < 0) return string.Equals(template, _shown, StringComparison.Ordinal) ? _shown : template;
+        var b = _builder.Clear();
+        int i = 0;
+        while (i < template.Length)
+        {
+            char c = template[i];
+            int close = c == '{' ? template.IndexOf('}', i + 1) : -1;
+            if (close < 0)
+            {
+                b.Append(c);
+                i++;
+                continue;
+            }
+            int eq = template.IndexOf('=', i + 1, close - i - 1);
+            int nameEnd = eq >= 0 ? eq : close;
+            var name = template.AsSpan(i + 1, nameEnd - i - 1);
+            string? value = null;
+            if (_vars != null)
+                foreach (var pair in _vars)
+                    if (name.SequenceEqual(pair.Key)) { value = pair.Value; break; }
+            if (value != null) b.Append(value);
+            else if (eq >= 0) b.Append(template, eq + 1, close - eq - 1);
+            i = close + 1;
+        }
+        return Equals(b, _shown) ? _shown : b.ToString();
+    }
+
+    private static bool Equals(StringBuilder b, string s)
+    {
+        if (b.Length != s.Length) return false;
+        for (int i = 0; i < s.Length; i++)
+            if (b[i] != s[i]) return false;
+        return true;
+    }
+}

@@ -1,0 +1,78 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+using Audio.Manager;
+using Game.Util;
+using Level.Manager;
+using Level.Static;
+
+namespace FGUI.Entity.UI;
+
+/// <summary>
+/// The two-second banner that pauses the game: the level start with its target ("g0"), the way
+/// to the shop ("g1"), the end of the run ("g2", which then returns to the title). Its delays
+/// run in real time because the banner itself pauses the game.
+/// </summary>
+public sealed class GameTextBoxEntity : DefaultComponentEntity
+{
+    /// <summary>Real seconds a banner stays before it closes.</summary>
+    public const float ShowSeconds = 2f;
+
+    private UIComponent _level = null!, _shop = null!, _over = null!;
+    private UIText _targetScore = null!;
+
+    public GameTextBoxEntity(UIComponent component) : base(component) { }
+
+    public override void Awake()
+    {
+        base.Awake();
+        _level = component.Child<UIComponent>("g0");
+        _shop = component.Child<UIComponent>("g1");
+        _over = component.Child<UIComponent>("g2");
+        _targetScore = _level.Child<UIText>("targetScore");
+    }
+
+    public override void Start()
+    {
+        base.Start();
+        isOpenPause = true;
+    }
+
+    public void OpenLevel()
+    {
+        Show(_level);
+        _targetScore.SetVar("value", AreaStatic.TargetGold.ToString(CultureInfo.InvariantCulture)).FlushVars();
+        Open();
+        Tweens.DelayedCall(ShowSeconds, Close).SetRealTime();
+    }
+
+    public void OpenShop()
+    {
+        Show(_shop);
+        Open();
+        Tweens.DelayedCall(ShowSeconds, () =>
+        {
+            Close();
+            var shop = ShopManager.Instance;
+            if (shop != null) AudioManager.Instance?.PlayVoice(shop.shopSound);
+        }).SetRealTime();
+    }
+
+    public void OpenOver()
+    {
+        Show(_over);
+        Open();
+        Tweens.DelayedCall(ShowSeconds, () =>
+        {
+            Close();
+            GameUtils.LoadScene("Title");
+        }).SetRealTime();
+    }
+
+    private void Show(UIComponent banner)
+    {
+        _level.Visible = banner == _level;
+        _shop.Visible = banner == _shop;
+        _over.Visible = banner == _over;
+    }
+}

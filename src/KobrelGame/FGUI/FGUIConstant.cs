@@ -1,0 +1,17 @@
+using FGUI.Entity.UI;
+
+namespace FGUI;
+
+/// <summary>
+/// One static field per registered screen, named as the screen, filled when it registers (empty
+/// when the package lacks it). Screens are reset in the order of these fields. The say box
+/// arrives with its screen: a field of the screen's name and wrapper class added here is filled
+/// by the registry without further wiring.
+/// </summary>
+public static class FGUIConstant
+{
+    public static GameMainBoxEntity? GameMainBox;
+    public static TextPopupBoxEntity? TextPopupBox;
+    public static SelectPopupBoxEntity? SelectPopupBox;
+    public static GameTextBoxEntity? GameTextBox;
+}

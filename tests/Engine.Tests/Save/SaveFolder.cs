@@ -1,0 +1,43 @@
+using Engine;
+
+namespace Engine.Tests.Save;
+
+/// <summary>
+/// A data folder of its own for one test, set as <see cref="Application.PersistentDataPath"/>
+/// while it lives, with the warnings the store writes meanwhile.
+/// </summary>
+internal sealed class SaveFolder : IDisposable
+{
+    private readonly string _previous = Application.PersistentDataPath;
+
+    public SaveFolder()
+    {
+        Root = Path.Combine(Path.GetTempPath(), "kobrel-save-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Root);
+        Application.PersistentDataPath = Root;
+        SaveStore.Reset();
+        Log.Sink = (level, message) => { if (level >= LogLevel.Warning) Warnings.Add(message); };
+    }
+
+    public string Root { get; }
+    public string SaveFile => Path.Combine(Root, SaveStore.DefaultFileName);
+    public List<string> Warnings { get; } = new();
+
+    /// <summary>The files set aside as unusable.</summary>
+    public string[] Broken => Directory.GetFiles(Root, SaveStore.DefaultFileName + ".broken-*");
+
+    public void Write(string text) => File.WriteAllText(SaveFile, text);
+
+    /// <summary>Forgets what the store read, as a new start of the game would.</summary>
+    public void Restart() => SaveStore.Reset();
+
+    public void Dispose()
+    {
+        Log.Sink = null;
+        AtomicFile.BeforeReplace = null;
+        SaveStore.Reset();
+        Application.PersistentDataPath = _previous;
+        try { Directory.Delete(Root, recursive: true); }
+        catch (IOException) { }
+    }
+}

@@ -1,0 +1,40 @@
+using System.Text.Json;
+using Engine;
+using KobrelGame.Automation;
+
+namespace KobrelGame.Tests.UI;
+
+public class AutomationTests
+{
+    [Theory]
+    [InlineData("click GameMainBox/b1", "'GameMainBox/b1' is hidden")]
+    [InlineData("click GameMainBox/nothing", "'GameMainBox' has no child 'nothing'")]
+    [InlineData("click TitleBox/start", "no screen 'TitleBox'")]
+    public void A_click_on_a_hidden_or_missing_object_is_a_script_error_on_its_line(string line, string fault)
+    {
+        var f = new GameFixture();
+        f.StartRun();
+        var script = ScriptRunner.Parse("frames 1\n# the HUD is open\n" + line + "\n", new GameScriptCommands(TextWriter.Null));
+        var input = f.Session.Host.Input;
+        Assert.True(script.PrepareFrame(input));
+        var e = Assert.Throws<ScriptException>(() => script.PrepareFrame(input));
+        Assert.Equal(3, e.Line);
+        Assert.Contains(fault, e.Message);
+    }
+
+    [Fact]
+    public void The_dump_lists_the_open_screens_with_their_visible_texts()
+    {
+        var f = new GameFixture();
+        f.StartRun(skipBanner: false);
+        using var doc = JsonDocument.Parse(StateDump.Write());
+        var open = doc.RootElement.GetProperty("screens").GetProperty("open").EnumerateArray().ToList();
+        var hud = open.Single(s => s.GetProperty("name").GetString() == "GameMainBox");
+        Assert.Equal("第 1 关", hud.GetProperty("texts").GetProperty("level").GetString());
+        Assert.Equal("60", hud.GetProperty("texts").GetProperty("time").GetString());
+        Assert.False(hud.GetProperty("texts").TryGetProperty("addGold", out _)); // transparent until a payout
+        var banner = open.Single(s => s.GetProperty("name").GetString() == "GameTextBox");
+        Assert.StartsWith("目标金币：", banner.GetProperty("texts").GetProperty("g0/targetScore").GetString());
+        Assert.False(banner.GetProperty("texts").TryGetProperty("g2/title", out _));
+    }
+}

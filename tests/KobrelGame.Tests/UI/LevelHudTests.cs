@@ -1,0 +1,128 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+using FGUI;
+using FGUI.Static;
+using Game.Manager;
+using Game.Util;
+using KobrelGame.Hosting;
+using Level.Manager;
+using Level.Static;
+
+namespace KobrelGame.Tests.UI;
+
+public class LevelHudTests
+{
+    private static UIComponent Hud => FGUIConstant.GameMainBox!.component;
+
+    private static string TextOf(string child) => Hud.Child<UIText>(child).Text;
+
+    /// <summary>Starts a run and waits until the level banner has gone.</summary>
+    private static void StartPlaying(GameFixture f)
+    {
+        f.StartRun();
+        while (GameManager.Instance!.isPaused) f.Frames(1);
+    }
+
+    [Fact]
+    public void The_HUD_shows_the_run_and_three_bombs_are_three_icons_however_often_it_refreshes()
+    {
+        var f = new GameFixture();
+        StartPlaying(f);
+        AreaStatic.ChangeBomb(2);
+        AreaStatic.ChangeGold(250);
+        f.Frames(30);
+        var bombs = Hud.Child<UIList>("bombList");
+        Assert.Equal(3, bombs.NumItems);
+        Assert.Equal(1, Hud.Child<UIList>("hammerList").NumItems);
+        int made = bombs.ItemPool.CreatedCount;
+        f.Seconds(2);
+        Assert.Equal(3, bombs.NumItems);
+        Assert.Equal(made, bombs.ItemPool.CreatedCount);
+        Assert.Equal("250", TextOf("gold"));
+        Assert.Equal("目标 " + AreaStatic.TargetGold, TextOf("targetGold"));
+        Assert.Equal("第 1 关", TextOf("level"));
+        Assert.Equal(MathF.Round(GameFixture.Level.time).ToString(CultureInfo.InvariantCulture), TextOf("time"));
+
+        AreaStatic.ChangeBomb(-5);
+        Assert.Equal(0, bombs.NumItems);
+    }
+
+    [Fact]
+    public void Refreshing_the_HUD_every_frame_allocates_nothing_once_the_numbers_stand_still()
+    {
+        var f = new GameFixture();
+        StartPlaying(f);
+        var hud = FGUIConstant.GameMainBox!;
+        hud.Update();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) hud.Update();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Theory]
+    [InlineData(59.5f, "60")]
+    [InlineData(0.49f, "0")]
+    [InlineData(10.5f, "10")]
+    [InlineData(11.5f, "12")]
+    [InlineData(-0.3f, "0")]
+    public void The_time_shows_the_remaining_seconds_without_decimals_and_never_below_zero(float seconds, string shown)
+    {
+        var f = new GameFixture();
+        StartPlaying(f);
+        GameFixture.Level.time = seconds;
+        FGUIConstant.GameMainBox!.Update();
+        Assert.Equal(shown, TextOf("time"));
+        if (seconds >= 0) Assert.Equal(seconds.ToString("F0", CultureInfo.InvariantCulture), shown);
+    }
+
+    [Fact]
+    public void In_the_test_scene_the_HUD_opens_but_never_refreshes()
+    {
+        var f = new GameFixture();
+        GameUtils.LoadScene("Test");
+        f.Frames(3);
+        Assert.True(FGUIConstant.GameMainBox!.isOpen);
+        string gold = TextOf("gold");
+        AreaStatic.ChangeGold(999);
+        AreaStatic.ChangeBomb(3);
+        FGUIConstant.GameMainBox.Update();
+        Assert.Equal(gold, TextOf("gold"));
+        Assert.Equal(0, Hud.Child<UIList>("bombList").NumItems);
+    }
+
+    [Fact]
+    public void A_payout_floats_its_amount_and_a_second_one_starts_the_float_again()
+    {
+        var f = new GameFixture();
+        StartPlaying(f);
+        var hud = FGUIConstant.GameMainBox!;
+        var float_ = Hud.Transition("addGold");
+        hud.AddGold(120);
+        Assert.Equal("+120", TextOf("addGold"));
+        f.Frames(30);
+        Assert.True(float_.IsPlaying);
+        hud.AddGold(45);
+        Assert.Equal("+45", TextOf("addGold"));
+        Assert.Equal(0f, float_.Elapsed);
+        f.Seconds(2);
+        Assert.Equal(0f, Hud.Child<UIText>("addGold").Alpha);
+    }
+
+    [Theory]
+    [InlineData("windows", false)]
+    [InlineData("android", true)]
+    public void The_touch_buttons_show_on_the_phone_only_and_pull_the_hook(string platform, bool shown)
+    {
+        var session = new GameSession(7, platform);
+        session.Start();
+        session.RunFrames(1);
+        AreaStatic.StartRun(0);
+        session.RunFrames(2);
+        while (GameManager.Instance!.isPaused) session.RunFrames(1);
+        Assert.Equal(shown, Hud.Child<UIButton>("b1").IsVisibleInHierarchy);
+        if (!shown) return;
+        UIPath.Click(UIRoot.Instance, "GameMainBox/b1");
+        Assert.True(LevelAssetsManager.Instance!.isTick);
+    }
+}
