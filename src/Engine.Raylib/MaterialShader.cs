@@ -1,4 +1,3 @@
-using System.Text;
 using Raylib_cs;
 
 namespace Engine.Raylib;
@@ -30,12 +29,10 @@ internal sealed class MaterialShader : IDisposable
         }
         """;
 
-    private Shader _shader;
+    private readonly FragmentShader _shader = new(FragmentSource,
+        "the sprite material shader did not compile; brightness is approximated and hue shifts are ignored");
     private int _brightnessLoc = -1;
     private int _hueLoc = -1;
-    private bool _tried;
-    private bool _valid;
-    private bool _active;
     private float _brightness = 1f;
     private float _hue;
 
@@ -44,56 +41,25 @@ internal sealed class MaterialShader : IDisposable
     /// <summary>Draws what follows with these values; false when the shader is not available.</summary>
     public bool Use(float brightness, float hueShift)
     {
-        if (!EnsureLoaded()) return false;
-        if (_active && brightness == _brightness && hueShift == _hue) return true;
+        if (!_shader.EnsureLoaded()) return false;
+        if (_brightnessLoc < 0)
+        {
+            _brightnessLoc = _shader.Location("brightness");
+            _hueLoc = _shader.Location("hueShift");
+        }
+        if (_shader.IsActive && brightness == _brightness && hueShift == _hue) return true;
         // Quads already batched must be drawn with the values they were queued with.
         Rlgl.DrawRenderBatchActive();
-        if (!_active)
-        {
-            RL.BeginShaderMode(_shader);
-            _active = true;
-        }
-        RL.SetShaderValue(_shader, _brightnessLoc, brightness, ShaderUniformDataType.Float);
-        RL.SetShaderValue(_shader, _hueLoc, hueShift, ShaderUniformDataType.Float);
+        _shader.Begin();
+        RL.SetShaderValue(_shader.Shader, _brightnessLoc, brightness, ShaderUniformDataType.Float);
+        RL.SetShaderValue(_shader.Shader, _hueLoc, hueShift, ShaderUniformDataType.Float);
         _brightness = brightness;
         _hue = hueShift;
         return true;
     }
 
     /// <summary>Back to the default shader.</summary>
-    public void Stop()
-    {
-        if (!_active) return;
-        RL.EndShaderMode();
-        _active = false;
-    }
+    public void Stop() => _shader.End();
 
-    private unsafe bool EnsureLoaded()
-    {
-        if (_tried) return _valid;
-        _tried = true;
-        byte[] source = Encoding.UTF8.GetBytes(FragmentSource + "\0");
-        fixed (byte* fs = source)
-        {
-            _shader = RL.LoadShaderFromMemory(null, (sbyte*)fs);
-        }
-        // A failed compile gives raylib's default shader back, which must not be unloaded as ours.
-        _valid = RL.IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
-        if (!_valid)
-        {
-            Log.Warning("the sprite material shader did not compile; brightness is approximated and hue shifts are ignored");
-            return false;
-        }
-        _brightnessLoc = RL.GetShaderLocation(_shader, "brightness");
-        _hueLoc = RL.GetShaderLocation(_shader, "hueShift");
-        return true;
-    }
-
-    public void Dispose()
-    {
-        Stop();
-        if (_valid) RL.UnloadShader(_shader);
-        _valid = false;
-        _tried = false;
-    }
+    public void Dispose() => _shader.Dispose();
 }

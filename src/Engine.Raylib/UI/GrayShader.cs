@@ -1,4 +1,3 @@
-using System.Text;
 using Raylib_cs;
 
 namespace Engine.Raylib.UI;
@@ -21,39 +20,12 @@ internal sealed class GrayShader : IDisposable
         }
         """;
 
-    private Shader _shader;
-    private bool _tried, _valid, _active;
+    private readonly FragmentShader _shader = new(FragmentSource,
+        "the UI grey shader did not compile; disabled controls are drawn in colour");
 
-    public void Begin()
-    {
-        if (_active || !EnsureLoaded()) return;
-        Rlgl.DrawRenderBatchActive();
-        RL.BeginShaderMode(_shader);
-        _active = true;
-    }
+    public void Begin() => _shader.Begin();
 
-    public void End()
-    {
-        if (!_active) return;
-        RL.EndShaderMode();
-        _active = false;
-    }
+    public void End() => _shader.End();
 
-    private unsafe bool EnsureLoaded()
-    {
-        if (_tried) return _valid;
-        _tried = true;
-        byte[] source = Encoding.UTF8.GetBytes(FragmentSource + "\0");
-        fixed (byte* fs = source) _shader = RL.LoadShaderFromMemory(null, (sbyte*)fs);
-        _valid = RL.IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
-        if (!_valid) Log.Warning("the UI grey shader did not compile; disabled controls are drawn in colour");
-        return _valid;
-    }
-
-    public void Dispose()
-    {
-        End();
-        if (_valid) RL.UnloadShader(_shader);
-        _valid = _tried = false;
-    }
+    public void Dispose() => _shader.Dispose();
 }
