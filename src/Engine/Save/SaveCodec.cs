@@ -21,14 +21,13 @@ internal static class SaveCodec
 
     private sealed record RecordField(FieldInfo Field, bool MayBeNull);
 
-    public static void Write(Utf8JsonWriter w, object? value, Type type)
+    public static void Write(Utf8JsonWriter w, object? value)
     {
         if (value == null)
         {
             w.WriteNullValue();
             return;
         }
-        type = Nullable.GetUnderlyingType(type) ?? type;
         switch (value)
         {
             case bool b: w.WriteBooleanValue(b); return;
@@ -43,21 +42,19 @@ internal static class SaveCodec
         }
         if (value is IDictionary dictionary)
         {
-            var valueType = DictionaryTypes(type).Value;
             w.WriteStartObject();
             foreach (DictionaryEntry entry in dictionary)
             {
                 w.WritePropertyName(KeyText(entry.Key));
-                Write(w, entry.Value, valueType);
+                Write(w, entry.Value);
             }
             w.WriteEndObject();
             return;
         }
         if (value is IList list)
         {
-            var elementType = ElementType(type);
             w.WriteStartArray();
-            foreach (var item in list) Write(w, item, elementType);
+            foreach (var item in list) Write(w, item);
             w.WriteEndArray();
             return;
         }
@@ -65,7 +62,7 @@ internal static class SaveCodec
         foreach (var f in FieldsOf(value.GetType()))
         {
             w.WritePropertyName(f.Field.Name);
-            Write(w, f.Field.GetValue(value), f.Field.FieldType);
+            Write(w, f.Field.GetValue(value));
         }
         w.WriteEndObject();
     }
@@ -143,7 +140,7 @@ internal static class SaveCodec
     private static object ReadRecord(JsonElement e, Type type, string where)
     {
         if (e.ValueKind != JsonValueKind.Object) throw Wrong(where, "an object", e);
-        if (type.IsAbstract || type.GetConstructor(Type.EmptyTypes) == null)
+        if (type.IsAbstract || (!type.IsValueType && type.GetConstructor(Type.EmptyTypes) == null))
             throw new NotSupportedException(type.Name + " cannot be stored: it needs a public parameterless constructor");
         var record = Activator.CreateInstance(type)!;
         var fields = FieldsOf(type);

@@ -68,6 +68,11 @@ internal sealed class SaveFile
             KeepCopyAside("the value of \"" + key + "\" is not a " + type.Name + " (" + e.Message + ")");
             return false;
         }
+        catch (NotSupportedException e)
+        {
+            Log.Error("cannot read \"" + key + "\": " + e.Message);
+            return false;
+        }
     }
 
     /// <summary>Puts a value (compact JSON) under a key; true when it differs from what was there.</summary>

@@ -39,19 +39,18 @@ public static class SaveStore
     public static bool TryLoad(string key, Type type, [NotNullWhen(true)] out object? value, string? fileName = null) =>
         File(fileName).TryGet(key, type, out value) && value != null;
 
-    /// <summary>Stores a value; false when it cannot be turned into JSON or the file cannot be written.</summary>
-    public static bool Save<T>(string key, T value, string? fileName = null) =>
-        Save(key, value, value?.GetType() ?? typeof(T), fileName);
-
-    /// <summary>Stores a value as its runtime type <paramref name="type"/> (a record with all its fields).</summary>
-    public static bool Save(string key, object? value, Type type, string? fileName = null)
+    /// <summary>
+    /// Stores a value, a record with all the fields of its runtime class; false when it cannot
+    /// be turned into JSON or the file cannot be written.
+    /// </summary>
+    public static bool Save<T>(string key, T value, string? fileName = null)
     {
         byte[] json;
         try
         {
-            json = ToJson(value, type);
+            json = ToJson(value);
         }
-        catch (Exception e) when (e is NotSupportedException or ArgumentException)
+        catch (Exception e) when (e is NotSupportedException or ArgumentException or InvalidOperationException)
         {
             Log.Error("cannot store \"" + key + "\": " + e.Message);
             return false;
@@ -61,13 +60,10 @@ public static class SaveStore
         return _batchDepth > 0 ? file.IsWritable : file.Flush();
     }
 
-    /// <summary>Writes a value as the store would keep it (for state dumps).</summary>
-    public static void WriteValue(Utf8JsonWriter writer, object? value) => SaveCodec.Write(writer, value, value?.GetType() ?? typeof(object));
-
-    private static byte[] ToJson(object? value, Type type)
+    private static byte[] ToJson(object? value)
     {
         var buffer = new System.Buffers.ArrayBufferWriter<byte>();
-        using (var w = new Utf8JsonWriter(buffer)) SaveCodec.Write(w, value, type);
+        using (var w = new Utf8JsonWriter(buffer)) SaveCodec.Write(w, value);
         return buffer.WrittenSpan.ToArray();
     }
 
@@ -111,7 +107,8 @@ public static class SaveStore
             && !fileName.EndsWith(AtomicFile.TempSuffix, StringComparison.Ordinal)
             && !fileName.Contains(".broken-", StringComparison.Ordinal);
         if (plain) return fileName;
-        if (_refusedNames.Add(fileName)) Log.Warning("\"" + fileName + "\" is not a plain file name for saved data; the default save file is used");
+        if (_refusedNames.Add(fileName))
+            Log.Warning("\"" + fileName + "\" is not a plain file name in " + Application.PersistentDataPath + "; the default save file is used");
         return DefaultFileName;
     }
 

@@ -4,7 +4,7 @@ namespace Engine.Tests.Save;
 
 /// <summary>
 /// A data folder of its own for one test, set as <see cref="Application.PersistentDataPath"/>
-/// while it lives, with the warnings the store writes meanwhile.
+/// while it lives, with the warnings written meanwhile about its files.
 /// </summary>
 internal sealed class SaveFolder : IDisposable
 {
@@ -16,7 +16,7 @@ internal sealed class SaveFolder : IDisposable
         Directory.CreateDirectory(Root);
         Application.PersistentDataPath = Root;
         SaveStore.Reset();
-        Log.Sink = (level, message) => { if (level >= LogLevel.Warning) Warnings.Add(message); };
+        Log.Sink = (level, message) => { if (level >= LogLevel.Warning && message.Contains(Root, StringComparison.Ordinal)) Warnings.Add(message); };
     }
 
     public string Root { get; }

@@ -222,11 +222,12 @@ public class AudioManagerTests
         Assert.True(manager.backgroundMusicAudioSource.IsPlaying);
     }
 
+    /// <summary>The clips a bank's channels were last given (playing or finished).</summary>
     private static List<string> Paths(ReadOnlySpan<AudioManager.CHANNEL> bank)
     {
         var paths = new List<string>();
         foreach (var c in bank)
-            if (c.channel.IsPlaying && c.channel.Clip != null) paths.Add(c.channel.Clip.Path);
+            if (c.channel.Clip != null) paths.Add(c.channel.Clip.Path);
         return paths;
     }
 

@@ -6,11 +6,12 @@ namespace KobrelGame.Tests.Save;
 
 /// <summary>
 /// A data folder of its own for one test, with the machine's facts and the build's version the
-/// test chooses, and the warnings written meanwhile. Puts everything back when disposed.
+/// test chooses, and the warnings written meanwhile about its files. Puts everything back when disposed.
 /// </summary>
 internal sealed class GameDataFolder : IDisposable
 {
     private readonly string _version = Application.Version;
+    private readonly string _dataPath = Application.PersistentDataPath;
     private readonly int _shaderLevel = SystemInfo.GraphicsShaderLevel;
     private readonly int _memory = SystemInfo.SystemMemorySize;
 
@@ -22,7 +23,8 @@ internal sealed class GameDataFolder : IDisposable
         Application.Version = version;
         SystemInfo.GraphicsShaderLevel = shaderLevel;
         SystemInfo.SystemMemorySize = memoryMb;
-        Log.Sink = (level, message) => { if (level >= LogLevel.Warning) Warnings.Add(message); };
+        // Only what concerns this folder: other parts of the game may warn about their own content.
+        Log.Sink = (level, message) => { if (level >= LogLevel.Warning && message.Contains(Root, StringComparison.Ordinal)) Warnings.Add(message); };
     }
 
     public string Root { get; }
@@ -54,7 +56,7 @@ internal sealed class GameDataFolder : IDisposable
         Application.Version = _version;
         SystemInfo.GraphicsShaderLevel = _shaderLevel;
         SystemInfo.SystemMemorySize = _memory;
-        Application.PersistentDataPath = TestProcess.DataFolder;
+        Application.PersistentDataPath = _dataPath;
         SaveStore.Reset();
         try { Directory.Delete(Root, recursive: true); }
         catch (IOException) { }

@@ -40,7 +40,10 @@ public sealed partial class AudioManager
     internal ReadOnlySpan<CHANNEL> VoiceChannels => m_channels1;
     internal ReadOnlySpan<CHANNEL> UIChannels => m_channels2;
 
-    /// <summary>Start times (scaled seconds) of each clip played as an effect within the last half second, plus the newest.</summary>
+    /// <summary>
+    /// Start times (scaled seconds) of each clip played as an effect within the last half second,
+    /// plus the newest. Each list starts with room for a burst, so steady play never grows it.
+    /// </summary>
     private readonly Dictionary<AudioClip, List<float>> _clipPlayRecords = new();
 
     /// <summary>Scaled seconds since start: the guard and the damping window stand still while the game is paused.</summary>
@@ -141,7 +144,7 @@ public sealed partial class AudioManager
         float now = Now;
         if (!_clipPlayRecords.TryGetValue(clip, out var times))
         {
-            times = new List<float>(8);
+            times = new List<float>(32);
             _clipPlayRecords.Add(clip, times);
         }
         times.Add(now);

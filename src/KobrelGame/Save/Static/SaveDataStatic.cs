@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Text.Json;
 using Engine;
 using Save.Constant;
 using Save.Data;
@@ -88,7 +87,7 @@ public static class SaveDataStatic
         if (saveData == null || !CheckVersion()) return;
         var field = Field(saveData.GetType().Name);
         if (field?.GetValue(null) is not SaveData held) return;
-        SaveStore.Save(field.Name, held, held.GetType(), held.savePath);
+        SaveStore.Save(field.Name, held, held.savePath);
     }
 
     /// <summary>Writes every record marked for saving, in one write, when this build may write.</summary>
@@ -98,20 +97,6 @@ public static class SaveDataStatic
         using var batch = SaveStore.BeginBatch();
         foreach (var field in _recordFields)
             if (field.GetValue(null) is SaveData { isAutoSave: true } record) Save(record);
-    }
-
-    /// <summary>The versions and the records in memory, as the property "save" of a state dump.</summary>
-    public static void WriteDump(Utf8JsonWriter w)
-    {
-        w.WriteStartObject("save");
-        w.WriteNumber(nameof(OldVersion), OldVersion);
-        w.WriteNumber(nameof(CurrentVersion), CurrentVersion);
-        foreach (var field in _recordFields)
-        {
-            w.WritePropertyName(field.Name);
-            SaveStore.WriteValue(w, field.GetValue(null));
-        }
-        w.WriteEndObject();
     }
 
     private static FieldInfo? Field(string name)
