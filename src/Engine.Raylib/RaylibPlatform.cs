@@ -89,6 +89,36 @@ public sealed class RaylibPlatform : IPlatform
         }
     }
 
+    /// <summary>
+    /// Full screen at <paramref name="width"/> × <paramref name="height"/>, or a window of that size
+    /// centred on its monitor (made smaller, in proportion, when the monitor cannot hold it).
+    /// </summary>
+    public void SetWindowMode(int width, int height, bool fullScreen)
+    {
+        if (!_windowOpen) return;
+        width = Math.Max(MinimumWidth, width);
+        height = Math.Max(MinimumHeight, height);
+        bool isFull = RL.IsWindowFullscreen();
+        if (fullScreen)
+        {
+            if (isFull) return;
+            RL.SetWindowSize(width, height);
+            RL.ToggleFullscreen();
+            return;
+        }
+        if (isFull) RL.ToggleFullscreen();
+        int monitor = RL.GetCurrentMonitor();
+        int mw = RL.GetMonitorWidth(monitor), mh = RL.GetMonitorHeight(monitor);
+        if (mw > 0 && mh > 0 && (width > mw || height > mh))
+        {
+            float k = MathF.Min((float)mw / width, (float)mh / height);
+            width = Math.Max(MinimumWidth, (int)(width * k));
+            height = Math.Max(MinimumHeight, (int)(height * k));
+        }
+        RL.SetWindowSize(width, height);
+        if (mw > 0 && mh > 0) RL.SetWindowPosition((mw - width) / 2, (mh - height) / 2);
+    }
+
     public void Poll(InputState input, bool readDevices)
     {
         // raylib reads the devices at the end of each drawn frame; before the first frame, read them here.

@@ -48,7 +48,7 @@ public class CommandLineTests
         string dir = Path.Combine(Path.GetTempPath(), "kobrel-cli-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         string script = Path.Combine(dir, "ok.txt");
-        File.WriteAllText(script, "run endless\nwait 0.5\n");
+        File.WriteAllText(script, "frames 3\nclick TitleBox/start1\nwait 0.5\n");
         var (code, _) = Run("--headless", "--seed", "3", "--script", script, "--data-dir", dir);
         Assert.Equal(0, code);
         Assert.True(File.Exists(Path.Combine(dir, "logs", "game.log")));

@@ -10,9 +10,9 @@ namespace KobrelGame.Tests;
 /// <summary>The game, headless, on its shipped content, started at the title.</summary>
 internal sealed class GameFixture
 {
-    public GameFixture(ulong seed = 7)
+    public GameFixture(ulong seed = 7, string? platform = null)
     {
-        Session = new GameSession(seed);
+        Session = new GameSession(seed, platform);
         Session.Start();
         Session.RunFrames(1);
     }

@@ -18,7 +18,7 @@ public class WindowSmokeTests
         using (var platform = WindowFactory.Create())
         {
             session.Start();
-            var script = ScriptRunner.Parse("frames 2\nrun campaign\nwait 1\nkey S\nwait 0.5\nscreenshot " + shot + "\nframes 1\n",
+            var script = ScriptRunner.Parse("frames 3\nclick TitleBox/start\nwait 1\nkey S\nwait 0.5\nscreenshot " + shot + "\nframes 1\n",
                 new GameScriptCommands(TextWriter.Null));
             new GameLoop(session.Host, platform, script).Run();
         }

@@ -9,7 +9,7 @@ namespace UiArtBaker;
 /// brass, brass buttons, round touch buttons and the HUD's small icons. Panels and buttons are
 /// nine-sliced, so their corners are drawn once and the middles stretch.
 /// </summary>
-internal static class UiArt
+internal static partial class UiArt
 {
     private static readonly Rgba WoodDark = Rgba.Hex("#3B2415");
     private static readonly Rgba Wood = Rgba.Hex("#6B4226");
@@ -37,6 +37,17 @@ internal static class UiArt
         ("icon_menu", 64, 64, Menu),
         ("icon_hook", 64, 64, Hook),
         ("slider_track", 64, 24, c => Track(c, 64, 24)),
+        ("card_wood", 128, 160, c => Card(c, 128, 160)),
+        ("card_glow", 128, 160, c => CardGlow(c, 128, 160)),
+        ("icon_halo", 128, 128, Halo),
+        ("medal_1", 96, 120, c => Medal(c, 1)),
+        ("medal_2", 96, 120, c => Medal(c, 2)),
+        ("medal_3", 96, 120, c => Medal(c, 3)),
+        ("medal_4", 96, 120, c => Medal(c, 4)),
+        ("emblem", 200, 164, Emblem),
+        ("icon_sound", 64, 64, Sound),
+        ("icon_quality", 64, 64, Quality),
+        ("icon_window", 64, 64, Window),
     };
 
     /// <summary>A board of planks framed in brass; <paramref name="studs"/> adds brass brackets at the corners.</summary>

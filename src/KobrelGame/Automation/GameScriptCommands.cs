@@ -1,9 +1,8 @@
 using Engine;
-using Level.Static;
 
 namespace KobrelGame.Automation;
 
-/// <summary>The game's own script commands: "dump" and, until the title screen has its buttons, "run campaign|endless".</summary>
+/// <summary>The game's own script commands: "dump", "set run.FIELD VALUE" and "click PATH".</summary>
 public sealed class GameScriptCommands : IScriptExtension
 {
     private readonly TextWriter _output;
@@ -23,11 +22,6 @@ public sealed class GameScriptCommands : IScriptExtension
                 if (args.Length != 1) throw new ArgumentException("'click' takes one UI path (a screen, then child names: GameTextBox/g0)");
                 string path = args[0];
                 return () => Engine.UI.UIPath.Click(Engine.UI.UIRoot.Instance, path);
-            case "run":
-                if (args.Length != 1 || args[0] is not ("campaign" or "endless"))
-                    throw new ArgumentException("'run' takes 'campaign' or 'endless'");
-                int mode = args[0] == "campaign" ? 0 : 1;
-                return () => AreaStatic.StartRun(mode);
             default:
                 return null;
         }

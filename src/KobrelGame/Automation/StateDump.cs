@@ -9,7 +9,7 @@ namespace KobrelGame.Automation;
 
 /// <summary>
 /// The observable state of the game as one JSON line: scene, frame, time scale, pause, the run,
-/// the level controller and the items on the field.
+/// the level controller, the items on the field, the shop, the screens and the saved records.
 /// </summary>
 public static class StateDump
 {
@@ -29,6 +29,7 @@ public static class StateDump
             WriteItems(w, scene);
             WriteShop(w);
             ScreensDump.Write(w);
+            SaveDump.Write(w);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());

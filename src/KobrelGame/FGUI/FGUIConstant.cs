@@ -10,7 +10,10 @@ namespace FGUI;
 /// </summary>
 public static class FGUIConstant
 {
+    public static GameMenuBoxEntity? GameMenuBox;
     public static GameMainBoxEntity? GameMainBox;
+    public static TitleBoxEntity? TitleBox;
+    public static ShopBoxEntity? ShopBox;
     public static TextPopupBoxEntity? TextPopupBox;
     public static SelectPopupBoxEntity? SelectPopupBox;
     public static GameTextBoxEntity? GameTextBox;

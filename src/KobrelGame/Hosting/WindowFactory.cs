@@ -10,9 +10,13 @@ internal static class WindowFactory
 
     public static IPlatform Create()
     {
-        var (width, height) = WindowSize(Environment.GetEnvironmentVariable(SizeVariable));
+        string? size = Environment.GetEnvironmentVariable(SizeVariable);
+        var (width, height) = WindowSize(size);
         var platform = new Engine.Raylib.RaylibPlatform("KobrelGame", width, height);
         Engine.Raylib.UI.UIRenderer.Attach(platform);
+        // A size asked for in the environment stands for the run; otherwise the menu's window mode applies.
+        if (string.IsNullOrEmpty(size)) FGUI.Entity.UI.WindowModes.Window = m => platform.SetWindowMode(m.Width, m.Height, m.FullScreen);
+        else Log.Info("the window keeps the size " + width + "x" + height + " of " + SizeVariable + "; the menu's window mode is stored only");
         return platform;
     }
 

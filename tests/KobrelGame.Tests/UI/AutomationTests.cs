@@ -9,7 +9,7 @@ public class AutomationTests
     [Theory]
     [InlineData("click GameMainBox/b1", "'GameMainBox/b1' is hidden")]
     [InlineData("click GameMainBox/nothing", "'GameMainBox' has no child 'nothing'")]
-    [InlineData("click TitleBox/start", "no screen 'TitleBox'")]
+    [InlineData("click NoSuchBox/start", "no screen 'NoSuchBox'")]
     public void A_click_on_a_hidden_or_missing_object_is_a_script_error_on_its_line(string line, string fault)
     {
         var f = new GameFixture();

@@ -15,7 +15,7 @@ public class ScreenRegistryTests
     public void Start_up_registers_each_screen_once_in_order_and_draws_the_text_box_over_the_others()
     {
         _ = new GameFixture();
-        Assert.Equal(new[] { "GameMainBox", "TextPopupBox", "SelectPopupBox", "GameTextBox" }, FGUIStatic.uiDic.Keys);
+        Assert.Equal(new[] { "TitleBox", "GameMainBox", "ShopBox", "GameMenuBox", "TextPopupBox", "SelectPopupBox", "GameTextBox" }, FGUIStatic.uiDic.Keys);
         var hud = FGUIConstant.GameMainBox!;
         Assert.Same(hud, FGUIStatic.uiDic["GameMainBox"]);
         Assert.Same(FGUIConstant.GameTextBox!.component, Root.GetChildAt(Root.NumChildren - 1));
@@ -104,6 +104,9 @@ public class ScreenRegistryTests
     public void CloseAll_with_every_screen_closed_changes_nothing()
     {
         var f = new GameFixture();
+        f.Frames(2); // the title box opens
+        FGUIStatic.CloseAll();
+        f.Frames(30); // and has finished closing
         FGUIStatic.CloseAll();
         f.Frames(2);
         Assert.All(FGUIStatic.uiDic.Values, s => Assert.False(s.isOpen));

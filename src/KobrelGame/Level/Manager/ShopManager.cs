@@ -69,6 +69,8 @@ public sealed class ShopManager : Component
         }
         BuildOffers();
         AreaStatic.buyIdList.Clear();
+        // The box may have opened before the offers were drawn; it shows them once they are.
+        ShopScreens.RefreshShopBox();
     }
 
     /// <summary>

@@ -1,7 +1,6 @@
 using Audio.Manager;
 using Engine;
 using FGUI;
-using FGUI.Static;
 
 namespace Level.Manager;
 
@@ -15,7 +14,7 @@ internal static class ShopScreens
 
     public static void OpenShopBanner() => FGUIConstant.GameTextBox?.OpenShop();
 
-    public static void CloseShopBox() => FGUIStatic.GetScreen("ShopBox")?.Close();
+    public static void CloseShopBox() => FGUIConstant.ShopBox?.Close();
 
-    public static void RefreshShopBox() => FGUIStatic.GetScreen("ShopBox")?.Update();
+    public static void RefreshShopBox() => FGUIConstant.ShopBox?.Update();
 }

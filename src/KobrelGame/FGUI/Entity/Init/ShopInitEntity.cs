@@ -1,9 +1,7 @@
-using FGUI.Static;
-
 namespace FGUI.Entity.Init;
 
 /// <summary>Shop scene: opens the shop box.</summary>
 public sealed class ShopInitEntity : FGUISceneInitEntity
 {
-    public override void Init() => FGUIStatic.GetScreen("ShopBox")?.Open();
+    public override void Init() => FGUIConstant.ShopBox?.Open();
 }

@@ -1,4 +1,3 @@
-using FGUI.Static;
 using Game.Constant;
 using Game.Enum;
 
@@ -10,7 +9,7 @@ public sealed class TitleInitEntity : FGUISceneInitEntity
     public override void Init()
     {
         GameConstant.GameMode = GameMode.Title;
-        FGUIStatic.GetScreen("TitleBox")?.Open();
+        FGUIConstant.TitleBox?.Open();
         Save.Static.SaveDataStatic.SaveAll();
     }
 }

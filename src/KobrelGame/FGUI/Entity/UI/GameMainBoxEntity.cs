@@ -52,8 +52,7 @@ public sealed class GameMainBoxEntity : DefaultComponentEntity
     public override void Start()
     {
         base.Start();
-        // The game menu arrives with its screen; until then the button opens nothing.
-        _menuButton.OnClick.Set(() => FGUIStatic.GetScreen("GameMenuBox")?.Open());
+        _menuButton.OnClick.Set(() => FGUIConstant.GameMenuBox?.Open());
         // The controller is looked up at the touch: the HUD can open a frame before the level's controller exists.
         _pullButton.OnClick.Set(() => LevelAssetsManager.Instance?.PullHook());
         _bombButton.OnClick.Set(() => LevelAssetsManager.Instance?.ThrowBomb());

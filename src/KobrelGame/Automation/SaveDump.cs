@@ -1,0 +1,63 @@
+using System.Collections;
+using System.Globalization;
+using System.Reflection;
+using System.Text.Json;
+using Save.Constant;
+using Save.Data;
+
+namespace KobrelGame.Automation;
+
+/// <summary>The "save" group of the state dump: the four saved records in memory, under their class names, with their public fields.</summary>
+internal static class SaveDump
+{
+    private static readonly FieldInfo[] _records = typeof(SaveDataConstant)
+        .GetFields(BindingFlags.Public | BindingFlags.Static)
+        .Where(f => typeof(SaveData).IsAssignableFrom(f.FieldType))
+        .OrderBy(f => f.MetadataToken)
+        .ToArray();
+
+    public static void Write(Utf8JsonWriter w)
+    {
+        w.WriteStartObject("save");
+        foreach (var field in _records)
+        {
+            w.WritePropertyName(field.FieldType.Name);
+            if (field.GetValue(null) is not { } record)
+            {
+                w.WriteNullValue();
+                continue;
+            }
+            w.WriteStartObject();
+            foreach (var f in record.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+            {
+                w.WritePropertyName(f.Name);
+                WriteValue(w, f.GetValue(record));
+            }
+            w.WriteEndObject();
+        }
+        w.WriteEndObject();
+    }
+
+    private static void WriteValue(Utf8JsonWriter w, object? value)
+    {
+        switch (value)
+        {
+            case null: w.WriteNullValue(); break;
+            case bool b: w.WriteBooleanValue(b); break;
+            case string s: w.WriteStringValue(s); break;
+            case int i: w.WriteNumberValue(i); break;
+            case float f when float.IsFinite(f): w.WriteNumberValue(MathF.Round(f, 4)); break;
+            case float f: w.WriteStringValue(f.ToString(CultureInfo.InvariantCulture)); break;
+            case IDictionary d:
+                w.WriteStartObject();
+                foreach (DictionaryEntry e in d)
+                {
+                    w.WritePropertyName(Convert.ToString(e.Key, CultureInfo.InvariantCulture) ?? "");
+                    WriteValue(w, e.Value);
+                }
+                w.WriteEndObject();
+                break;
+            default: w.WriteStringValue(Convert.ToString(value, CultureInfo.InvariantCulture)); break;
+        }
+    }
+}

@@ -1,0 +1,185 @@
+using Audio.Manager;
+using Engine;
+using Engine.UI;
+using FGUI.Static;
+using Game.Constant;
+using Game.Manager;
+using Game.Util;
+using Save.Constant;
+using Save.Data;
+
+namespace FGUI.Entity.UI;
+
+/// <summary>
+/// The game menu: the five volumes, the effect quality, the 30 fps limit, the desktop window
+/// mode and the way back to the title. It pauses the game while open. Every change is written
+/// into <see cref="GameMenuData"/> and applied at once; the record reaches the store with the
+/// next save of all records. <see cref="Start"/> applies the stored settings, so they are in
+/// force from the first title screen on.
+/// </summary>
+public sealed class GameMenuBoxEntity : DefaultComponentEntity
+{
+    public static readonly string[] VolumeNames = { "masterVolume", "musicVolume", "effectVolume", "voiceVolume", "uiVolume" };
+
+    public const string ToTitleQuestionTitle = "回到标题";
+    public const string ToTitleQuestion = "是否回到标题画面？";
+
+    public static readonly string[] QualityHints =
+    {
+        "所有特效全开启，适合电脑端，需重启游戏生效。",
+        "关闭光效、部分粒子，适合手机端，需重启游戏生效。",
+        "关闭所有光效、粒子，适合手机端，需重启游戏生效。",
+    };
+
+    /// <summary>The child "menu1", which holds every control.</summary>
+    public UIComponent menu1Com = null!;
+
+    private readonly UISlider[] _volumeSliders = new UISlider[VolumeNames.Length];
+    private UIButton _back = null!, _toTitle = null!;
+    private UIButton _lowMode0 = null!, _lowMode1 = null!, _lowMode2 = null!, _lowFrame = null!;
+    private UIComboBox _resolution = null!;
+    private UIObject? _resolutionGroup;
+
+    // The window is resized only when the chosen mode changes, not on every slider move.
+    private int _appliedResolution = -1;
+    private float _backX;
+
+    public GameMenuBoxEntity(UIComponent component) : base(component) { }
+
+    /// <summary>The window mode last put in force, −1 before any.</summary>
+    public int AppliedResolution => _appliedResolution;
+
+    public override void Awake()
+    {
+        base.Awake();
+        menu1Com = component.Child<UIComponent>("menu1");
+        _back = menu1Com.Child<UIButton>("back");
+        _backX = _back.X;
+        _toTitle = menu1Com.Child<UIButton>("toTitle");
+        for (int i = 0; i < VolumeNames.Length; i++) _volumeSliders[i] = menu1Com.Child<UISlider>(VolumeNames[i]);
+        _lowMode0 = menu1Com.Child<UIButton>("lowMode0");
+        _lowMode1 = menu1Com.Child<UIButton>("lowMode1");
+        _lowMode2 = menu1Com.Child<UIButton>("lowMode2");
+        _lowFrame = menu1Com.Child<UIButton>("lowFrame");
+        _resolution = menu1Com.Child<UIComboBox>("resolution");
+        _resolutionGroup = menu1Com.GetChild("resolutionGroup");
+    }
+
+    public override void Start()
+    {
+        isOpenPause = true;
+        base.Start();
+        _back.OnClick.Set(Close);
+        _toTitle.OnClick.Add(OnToTitle);
+        for (int i = 0; i < VolumeNames.Length; i++) InitAudioSlider(VolumeNames[i]);
+
+        var menu = SaveDataConstant.GameMenuData;
+        _lowMode0.Selected = menu.lowMode0;
+        _lowMode1.Selected = menu.lowMode1;
+        _lowMode2.Selected = menu.lowMode2;
+        _lowFrame.Selected = menu.lowFrame;
+        // The three quality levels are one choice; the package makes them radio buttons.
+        RadioChoice.Bind(UpdateGameData, _lowMode0, _lowMode1, _lowMode2);
+        _lowFrame.OnChanged.Set(UpdateGameData);
+
+        FGUIUtils.SetOverText(_lowMode0, QualityHints[0]);
+        FGUIUtils.SetOverText(_lowMode1, QualityHints[1]);
+        FGUIUtils.SetOverText(_lowMode2, QualityHints[2]);
+
+        // Window modes mean nothing on a phone: the choice is not offered there.
+        if (_resolutionGroup != null) _resolutionGroup.Visible = GameConstant.Platform == 0;
+        _resolution.SelectedIndex = menu.resolution;
+        _resolution.OnChanged.Set(UpdateGameData);
+
+        UpdateGameData();
+        // The sliders keep a damaged volume within 0 to 1; the mixer follows the record as they left it.
+        AudioManager.Instance?.UpdateVolume();
+    }
+
+    /// <summary>Binds the slider <paramref name="name"/> to the volume field of the same name.</summary>
+    public void InitAudioSlider(string name)
+    {
+        var slider = menu1Com.Child<UISlider>(name);
+        slider.Min = 0;
+        slider.Max = 1;
+        slider.Value = Sane(Volume(SaveDataConstant.GameMenuData, name));
+        slider.OnChanged.Add(() =>
+        {
+            Volume(SaveDataConstant.GameMenuData, name) = slider.Value;
+            AudioManager.Instance?.UpdateVolume();
+            UpdateGameData();
+        });
+    }
+
+    /// <summary>Copies every control into the record and applies the settings.</summary>
+    public void UpdateGameData()
+    {
+        var menu = SaveDataConstant.GameMenuData;
+        for (int i = 0; i < VolumeNames.Length; i++) Volume(menu, VolumeNames[i]) = _volumeSliders[i].Value;
+        menu.lowMode0 = _lowMode0.Selected;
+        menu.lowMode1 = _lowMode1.Selected;
+        menu.lowMode2 = _lowMode2.Selected;
+        menu.lowFrame = _lowFrame.Selected;
+        // A stored index the list does not offer shows no entry; it is kept as it is, not overwritten.
+        if (_resolution.SelectedIndex >= 0) menu.resolution = _resolution.SelectedIndex;
+
+        if (GameConstant.Platform == 0 && menu.resolution != _appliedResolution && WindowModes.Apply(menu.resolution))
+            _appliedResolution = menu.resolution;
+        GameManager.Instance?.SetGameSpeed(0);
+        Application.TargetFrameRate = menu.lowFrame ? 30 : 60;
+        CameraMenuSettings.Apply();
+        Update();
+    }
+
+    public override void Update()
+    {
+        menu1Com.Visible = true;
+        _volumeSliders[0].Value = Sane(SaveDataConstant.GameMenuData.masterVolume);
+    }
+
+    public override void OnOpen()
+    {
+        base.OnOpen();
+        // On the title the way back to the title has nowhere to go; "back" then stands alone, centred.
+        bool inPlay = SceneManager.ActiveSceneOrNull?.Name != "Title";
+        _toTitle.Visible = inPlay;
+        _back.X = inPlay ? _backX : (menu1Com.Width - _back.Width) * 0.5f;
+    }
+
+    public override void OnClose()
+    {
+        base.OnClose();
+        // Nothing the menu opened may stay over the game once it is gone.
+        var root = FGUIStatic.Root;
+        if (FGUIConstant.TextPopupBox is { } hint) root.HidePopup(hint.component);
+        if (FGUIConstant.SelectPopupBox is { } question) root.HidePopup(question.component);
+        if (_resolution.Popup is { } list) root.HidePopup(list);
+    }
+
+    /// <summary>A double click goes back at once; a single click asks first.</summary>
+    private void OnToTitle(UIEventContext context)
+    {
+        if (context.IsDoubleClick)
+        {
+            GameUtils.LoadScene("Title");
+            return;
+        }
+        FGUIConstant.SelectPopupBox?.OpenSelect(_toTitle, ToTitleQuestionTitle, ToTitleQuestion, () => GameUtils.LoadScene("Title"));
+    }
+
+    private static ref float Volume(GameMenuData menu, string name)
+    {
+        switch (name)
+        {
+            case "masterVolume": return ref menu.masterVolume;
+            case "musicVolume": return ref menu.musicVolume;
+            case "effectVolume": return ref menu.effectVolume;
+            case "voiceVolume": return ref menu.voiceVolume;
+            case "uiVolume": return ref menu.uiVolume;
+            default: throw new ArgumentException("no volume called '" + name + "'", nameof(name));
+        }
+    }
+
+    /// <summary>A stored volume as a slider can show it: 0 to 1, and 0 for a value that is not a number.</summary>
+    private static float Sane(float volume) => volume >= 0 ? MathF.Min(volume, 1f) : 0f;
+}

@@ -1,0 +1,39 @@
+using Engine;
+using Engine.UI;
+using FGUI.Static;
+
+namespace FGUI.Entity.UI;
+
+/// <summary>
+/// Escape on a scene: closes the topmost thing on screen. A popup (a question, a hint, an open
+/// drop-down) goes first; then an open game menu closes; otherwise the menu opens, unless
+/// <see cref="openMenu"/> is off for the scene or a banner holds the screen.
+/// </summary>
+public sealed class GameMenuKeyEntity : Component
+{
+    /// <summary>Escape may open the menu here (the level, the shop); off, it only closes it (the title).</summary>
+    public bool openMenu = true;
+
+    protected override void Tick()
+    {
+        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (HideShownPopup(FGUIStatic.Root)) return;
+        var menu = FGUIConstant.GameMenuBox;
+        if (menu == null) return;
+        if (menu.isOpen) menu.Close();
+        else if (openMenu && FGUIConstant.GameTextBox?.isOpen != true) menu.Open();
+    }
+
+    /// <summary>Takes the topmost popup that can be seen off the screen; false when none shows.</summary>
+    private static bool HideShownPopup(UIRoot root)
+    {
+        for (int i = root.NumChildren - 1; i >= 0; i--)
+        {
+            var child = root.GetChildAt(i);
+            if (!child.Visible || !root.IsPopupShowing(child)) continue;
+            root.HidePopup(child);
+            return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,89 @@
+using Engine;
+using Engine.UI;
+using FGUI.Static;
+using Level.Static;
+using Save.Constant;
+using Save.Static;
+
+namespace FGUI.Entity.UI;
+
+/// <summary>
+/// The title screen: the build's version, the best gold total, the mark of the hardest
+/// difficulty a campaign was completed on, the difficulty choice, the two kinds of run, the game
+/// menu and the way out. When the save store was written by a newer build the run choice gives
+/// way to a notice, since nothing this build does would be kept.
+/// </summary>
+public sealed class TitleBoxEntity : DefaultComponentEntity
+{
+    /// <summary>Difficulties 1 to 4, one list entry each (entry = difficulty − 1).</summary>
+    public const int DifficultyCount = 4;
+
+    private static readonly string[] MarkNames = { "d1", "d2", "d3", "d4" };
+
+    private UIText _version = null!, _score = null!;
+    private UIObject _oldVersionText = null!, _selectLevel = null!, _selectMap = null!;
+    private UIButton _menu = null!, _start = null!, _start1 = null!, _exit = null!;
+    private UIComponent _star = null!;
+    private UIList _difficultyList = null!;
+    private NumberVar _scoreValue = null!;
+    private Action<UIEventContext> _pickDifficulty = null!;
+
+    public TitleBoxEntity(UIComponent component) : base(component) { }
+
+    public override void Awake()
+    {
+        base.Awake();
+        _version = component.Child<UIText>("version");
+        _oldVersionText = component.Child<UIObject>("oldVersionText");
+        _selectLevel = component.Child<UIObject>("selectLevel");
+        _selectMap = component.Child<UIObject>("selectMap");
+        _menu = component.Child<UIButton>("menu");
+        _start = component.Child<UIButton>("start");
+        _start1 = component.Child<UIButton>("start1");
+        _exit = component.Child<UIButton>("exit");
+        _score = component.Child<UIText>("score");
+        _star = component.Child<UIComponent>("star");
+        _difficultyList = component.Child<UIComponent>("difficulty").Child<UIList>("list");
+        _scoreValue = new NumberVar(_score, "value");
+        _pickDifficulty = PickDifficulty;
+    }
+
+    public override void Start()
+    {
+        base.Start();
+        _oldVersionText.Visible = false;
+        _version.SetVar("value", Application.Version).FlushVars();
+        _menu.OnClick.Set(() => FGUIConstant.GameMenuBox?.Open());
+        _start.OnClick.Set(() => AreaStatic.StartRun(0));
+        _start1.OnClick.Set(() => AreaStatic.StartRun(1));
+        _exit.OnClick.Set(Application.Quit);
+        if (!SaveDataStatic.CheckVersion())
+        {
+            _selectLevel.Visible = false;
+            _selectMap.Visible = false;
+            _oldVersionText.Visible = true;
+        }
+    }
+
+    /// <summary>Shows the best score, the completion mark and the chosen difficulty.</summary>
+    public override void Update()
+    {
+        var record = SaveDataConstant.ConstantData;
+        _scoreValue.Show(record.maxScore);
+        // A stored value with no mark of its own (a damaged save) shows no empty frame.
+        _star.Visible = record.star > 0 && record.star <= MarkNames.Length;
+        for (int i = 0; i < MarkNames.Length; i++)
+            if (_star.GetChild(MarkNames[i]) is { } mark) mark.Visible = i + 1 == record.star;
+        _difficultyList.SelectedIndex = record.difficulty - 1;
+        _difficultyList.OnClickItem.Set(_pickDifficulty);
+    }
+
+    private void PickDifficulty(UIEventContext context)
+    {
+        if (context.Item == null) return;
+        int index = _difficultyList.GetChildIndex(context.Item);
+        if (index < 0) return;
+        SaveDataConstant.ConstantData.difficulty = index + 1;
+        Update();
+    }
+}

@@ -1,0 +1,140 @@
+using System.Runtime.CompilerServices;
+using System.Text.Json;
+using Engine;
+using KobrelGame.Automation;
+using KobrelGame.Hosting;
+using Level.Entity;
+
+namespace KobrelGame.Tests.Shop;
+
+/// <summary>
+/// Runs the QA scripts of the run loop (scripts/*.txt) as the command line does, headless with
+/// seed 7, and checks what their dumps show.
+/// </summary>
+public class RunLoopScriptTests
+{
+    private static string Scripts([CallerFilePath] string here = "")
+    {
+        for (var dir = new DirectoryInfo(Path.GetDirectoryName(here)!); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "KobrelGame.sln"))) return Path.Combine(dir.FullName, "scripts");
+        throw new DirectoryNotFoundException("no repository above " + here);
+    }
+
+    private static List<JsonElement> Run(string script)
+    {
+        var output = new StringWriter();
+        var runner = ScriptRunner.Parse(File.ReadAllText(Path.Combine(Scripts(), script)), new GameScriptCommands(output));
+        var session = new GameSession(7);
+        session.Start();
+        new GameLoop(session.Host, new HeadlessPlatform(), runner).Run();
+        return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => JsonDocument.Parse(line).RootElement.Clone()).ToList();
+    }
+
+    private static int BaseTarget(int layout) =>
+        Resources.Load<Template>("Prefabs/Level/" + layout)!.GetComponent<LevelEntity>()!.targetGold;
+
+    private static string Scene(JsonElement d) => d.GetProperty("scene").GetString()!;
+    private static int Run(JsonElement d, string field) => d.GetProperty("run").GetProperty(field).GetInt32();
+    private static JsonElement[] Offers(JsonElement d) => d.GetProperty("shop").GetProperty("offers").EnumerateArray().ToArray();
+    private static int Price(JsonElement offer) => offer.GetProperty("price").GetInt32();
+    private static int Id(JsonElement offer) => offer.GetProperty("id").GetInt32();
+    private static bool Bought(JsonElement offer) => offer.GetProperty("isBuy").GetBoolean();
+
+    private static string[] OpenScreens(JsonElement d) =>
+        d.GetProperty("screens").GetProperty("open").EnumerateArray().Select(s => s.GetProperty("name").GetString()!).ToArray();
+
+    [Fact]
+    public void A_campaign_goes_title_level_shop_level_with_the_purchases_and_back_to_the_title_when_lost()
+    {
+        var d = Run("run_loop.txt");
+        Assert.Equal(9, d.Count);
+        Assert.Equal("Title", Scene(d[0]));
+        Assert.Equal(new[] { "TitleBox" }, OpenScreens(d[0]));
+        Assert.Equal(("Level", 1, 0, 0, 1, 1), (Scene(d[1]), Run(d[1], "LevelId"), Run(d[1], "Mode"), Run(d[1], "Gold"), Run(d[1], "BombNumber"), Run(d[1], "HammerNumber")));
+        Assert.Equal((int)(BaseTarget(1) * 1.8f), Run(d[1], "TargetGold"));
+
+        Assert.Equal("Shop", Scene(d[2]));
+        Assert.False(d[2].GetProperty("paused").GetBoolean()); // the banner has gone; the shop is the player's
+        Assert.Equal(7, Offers(d[2]).Length);
+        Assert.DoesNotContain(Offers(d[2]), Bought);
+        Assert.Equal(Id(Offers(d[2])[5]), d[3].GetProperty("shop").GetProperty("current").GetInt32());
+
+        var first = Offers(d[4])[5];
+        Assert.True(Bought(first));
+        Assert.Equal(5000 - Price(first), Run(d[4], "Gold"));
+        Assert.Equal(JsonValueKind.Null, d[4].GetProperty("shop").GetProperty("current").ValueKind);
+        for (int i = 0; i < 7; i++)
+            if (i != 5) Assert.InRange(Price(Offers(d[4])[i]) - Price(Offers(d[3])[i]), 25, 74);
+        var second = Offers(d[5])[6];
+        Assert.Equal(Price(first), Price(Offers(d[5])[5])); // a bought offer keeps its price
+        int[] bought = { Id(first), Id(second) };
+        Assert.Equal(bought, d[5].GetProperty("run").GetProperty("buyIdList").EnumerateArray().Select(e => e.GetInt32()));
+
+        // Level 2 starts with what was bought.
+        var level2 = d[6];
+        Assert.Equal(("Level", 2), (Scene(level2), Run(level2, "LevelId")));
+        Assert.Equal(Run(d[1], "TargetGold") + (int)(BaseTarget(2) * 1.8f), Run(level2, "TargetGold"));
+        Assert.Equal(1 + bought.Count(id => id is 1 or 10), Run(level2, "BombNumber"));
+        Assert.Equal(1 + bought.Count(id => id is 8 or 11), Run(level2, "HammerNumber"));
+        var hook1 = d[1].GetProperty("level");
+        var hook2 = level2.GetProperty("level");
+        Assert.Equal(hook1.GetProperty("tickForce").GetSingle() + (bought.Contains(7) ? 5 : 0), hook2.GetProperty("tickForce").GetSingle());
+        Assert.Equal(hook1.GetProperty("tickMoveSpeed").GetSingle() + (bought.Contains(12) ? 10 : 0), hook2.GetProperty("tickMoveSpeed").GetSingle());
+        Assert.Equal(hook1.GetProperty("time").GetSingle() + (bought.Contains(9) ? 10 : 0), hook2.GetProperty("time").GetSingle(), 2);
+        Assert.Contains(7, bought); // the script buys something the dump can show
+
+        // Lost: the end-of-run banner in the shop scene, then the title.
+        Assert.Equal("Shop", Scene(d[7]));
+        Assert.Contains("GameTextBox", OpenScreens(d[7]));
+        Assert.Equal("Title", Scene(d[8]));
+        Assert.Equal(new[] { "TitleBox" }, OpenScreens(d[8]));
+        Assert.Equal(5000 - Price(first), d[8].GetProperty("save").GetProperty("ConstantData").GetProperty("maxScore").GetInt32());
+    }
+
+    [Fact]
+    public void A_campaign_past_its_tenth_level_records_the_star_and_returns_to_the_title()
+    {
+        var d = Run("campaign_complete.txt");
+        Assert.Equal(11, d.Count);
+        for (int level = 1; level <= 9; level++)
+        {
+            Assert.Equal(("Shop", level), (Scene(d[level - 1]), Run(d[level - 1], "LevelId")));
+            Assert.Equal(7, Offers(d[level - 1]).Length);
+            Assert.Equal(0, d[level - 1].GetProperty("save").GetProperty("ConstantData").GetProperty("star").GetInt32());
+        }
+        var done = d[9];
+        Assert.Equal(("Shop", 10), (Scene(done), Run(done, "LevelId")));
+        var record = done.GetProperty("save").GetProperty("ConstantData");
+        Assert.Equal(record.GetProperty("difficulty").GetInt32(), record.GetProperty("star").GetInt32());
+        Assert.Equal("Title", Scene(d[10]));
+    }
+
+    [Fact]
+    public void An_endless_run_keeps_shopping_past_the_tenth_level()
+    {
+        var d = Run("endless.txt");
+        Assert.Equal(3, d.Count);
+        Assert.Equal(("Shop", 10, 1), (Scene(d[0]), Run(d[0], "LevelId"), Run(d[0], "Mode")));
+        Assert.Equal(7, Offers(d[0]).Length);
+        Assert.Equal(0, d[0].GetProperty("save").GetProperty("ConstantData").GetProperty("star").GetInt32());
+        Assert.Equal(("Level", 11), (Scene(d[1]), Run(d[1], "LevelId")));
+        Assert.Equal(Run(d[0], "TargetGold") + (int)(BaseTarget(11) * 1.8f * 1.1f), Run(d[1], "TargetGold"));
+        Assert.Equal(("Shop", 11), (Scene(d[2]), Run(d[2], "LevelId")));
+        Assert.Equal(7, Offers(d[2]).Length);
+    }
+
+    [Fact]
+    public void Difficulty_3_picked_on_the_title_makes_each_level_add_its_target_times_2_4()
+    {
+        var d = Run("difficulty3.txt");
+        Assert.Equal(4, d.Count);
+        Assert.Equal(3, d[0].GetProperty("save").GetProperty("ConstantData").GetProperty("difficulty").GetInt32());
+        int target = 0;
+        for (int level = 1; level <= 3; level++)
+        {
+            target += (int)(BaseTarget(level) * 2.4f);
+            Assert.Equal(("Level", level, target), (Scene(d[level]), Run(d[level], "LevelId"), Run(d[level], "TargetGold")));
+        }
+    }
+}
