@@ -178,4 +178,17 @@ public class HookTests
         f.Press(Key.W);
         Assert.Equal(2, AreaStatic.BombNumber);
     }
+
+    [Fact]
+    public void Keys_pressed_while_the_game_is_paused_do_not_shoot_when_it_resumes()
+    {
+        var f = new GameFixture();
+        var level = f.StartRun();
+        var source = new object();
+        Game.Manager.GameManager.Instance!.Pause(source);
+        f.Press(Key.S);
+        Game.Manager.GameManager.Instance.UnPause(source);
+        f.Frames(5);
+        Assert.False(level.isTick);
+    }
 }

@@ -70,4 +70,17 @@ public class SceneFlowTests
         Assert.Equal(5, GameConstant.Platform);
         Assert.Single(Initialisers());
     }
+
+    [Fact]
+    public void A_change_requested_between_frames_gives_the_outgoing_scene_no_initialiser_of_the_next()
+    {
+        var f = new GameFixture();
+        var outgoing = SceneObject.Find("UIManager")!;
+        GameUtils.LoadScene("Test");
+        var list = new List<FGUISceneInitEntity>();
+        outgoing.GetComponentsInChildren(list);
+        Assert.DoesNotContain(list, i => i is TestInitEntity);
+        f.Frames(2);
+        Assert.IsType<TestInitEntity>(Assert.Single(Initialisers()));
+    }
 }

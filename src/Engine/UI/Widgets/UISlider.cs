@@ -60,7 +60,7 @@ public sealed class UISlider : UIComponent
     {
         MeasureBar();
         var local = RootToLocal(context.Position);
-        float t = _barFull > 0 ? (local.X - _barStart) / _barFull : local.X / MathF.Max(1, Width);
+        float t = BarFull > 0 ? (local.X - _barStart) / BarFull : local.X / MathF.Max(1, Width);
         float before = _value;
         Value = _min + Math.Clamp(t, 0, 1) * (_max - _min);
         if (_value == before) return;
@@ -68,18 +68,32 @@ public sealed class UISlider : UIComponent
         _onChanged?.Dispatch(context);
     }
 
+    /// <summary>
+    /// Reads the bar's full extent once it exists. While the slider has no bar yet (values can be
+    /// set before the package adds its children) the whole box counts, and nothing is cached.
+    /// </summary>
     private void MeasureBar()
     {
         if (_barFull >= 0) return;
         var bar = GetChild("bar");
-        _barStart = bar?.X ?? 0;
-        _barFull = bar?.Width ?? Width;
+        if (bar == null)
+        {
+            _barStart = 0;
+            _barFullUncached = Width;
+            return;
+        }
+        _barStart = bar.X;
+        _barFull = bar.Width;
     }
+
+    private float _barFullUncached;
+
+    private float BarFull => _barFull >= 0 ? _barFull : _barFullUncached;
 
     private void UpdateParts()
     {
         MeasureBar();
-        float filled = _barFull * Ratio;
+        float filled = BarFull * Ratio;
         if (GetChild("bar") is { } bar) bar.Width = filled;
         if (GetChild("grip") is { } grip) grip.X = _barStart + filled - grip.Width * 0.5f;
     }

@@ -45,6 +45,10 @@ public static partial class GameUtils
     {
         var type = TypeRegistry.Find(InitialiserPrefix + sceneName + InitialiserSuffix);
         if (type == null || !typeof(FGUISceneInitEntity).IsAssignableFrom(type)) return;
+        // While the scene is about to be replaced, its "UIManager" is the outgoing one: an
+        // initialiser there would open the next scene's screens a frame early. The scene-loaded
+        // hook gives the new scene its initialiser instead.
+        if (SceneManager.PendingScene != null) return;
         var uiManager = SceneObject.Find(UIManagerName);
         if (uiManager == null) return;
         var init = (FGUISceneInitEntity)uiManager.AddComponent((Component)Activator.CreateInstance(type)!);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Entity;
+using Game.Manager;
 using Game.Util;
 using Level.Entity;
 using Level.Static;
@@ -136,7 +137,8 @@ public sealed class LevelAssetsManager : Component
                 AreaStatic.LevelEnd();
             }
         }
-        if (gameStage == 1) ReadKeys();
+        // A paused game (menu, banner) keeps the keys for the screens: no shot fires behind them.
+        if (gameStage == 1 && GameManager.Instance?.isPaused != true) ReadKeys();
         MoveHook(dt);
         FGUI.FGUIConstant.GameMainBox?.Update();
     }
