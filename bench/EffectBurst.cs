@@ -21,6 +21,8 @@ internal static class EffectBurst
         session.RunFrames(2);
         AreaStatic.StartRun(0);
         session.RunFrames(2);
+        // Past the level's opening banner, which pauses the game: effects end on scaled time.
+        while (GameManager.Instance?.isPaused == true) session.RunFrames(1);
         var effect = new EffectEntity { effectTemplate = Resources.Load<Template>("Prefabs/Effects/Explosion") };
 
         int peak = Burst(session, effect);
