@@ -117,3 +117,18 @@ public class ShopTests
         Assert.All(kinds, k => Assert.True(k.price > 0 && k.title.Length > 0 && k.desc.Length > 0));
     }
 }
+
+public class ValueShopTests
+{
+    [Fact]
+    public void The_balance_is_the_saved_record_and_never_drops_below_zero()
+    {
+        var f = new GameFixture();
+        var manager = new Engine.SceneObject("ValueShop").AddComponent<ZandelCommon.Manager.ValueShopManager>();
+        manager.ChangeValue(7);
+        manager.ChangeValue(-3);
+        Assert.Equal(4, global::Save.Constant.SaveDataConstant.ValueShopData.value);
+        manager.ChangeValue(-10);
+        Assert.Equal(0, manager.GetValue());
+    }
+}

@@ -34,18 +34,18 @@ public sealed class GameSession
     /// <summary>Loads the title scene, which starts the game.</summary>
     public void Start() => SceneManager.LoadNow(FirstScene);
 
-    /// <summary>Process-wide game state back to its values at process start.</summary>
+    /// <summary>Process-wide game state back to its values at process start (each class resets its own).</summary>
     public static void ResetGameState()
     {
         GameConstant.IsLoad = false;
         GameConstant.Platform = 0;
         GameConstant.GameMode = Game.Enum.GameMode.Title;
-        AreaStatic.ResetForTests();
-        LevelStatic.ResetForTests();
-        GameUtils.ResetForTests();
-        Game.Manager.GameManager.ResetForTests();
-        SaveDataStatic.ResetForTests();
-        FGUI.Static.FGUIStatic.ResetForTests();
+        AreaStatic.ResetProcessState();
+        LevelStatic.ResetProcessState();
+        GameUtils.ResetProcessState();
+        Game.Manager.GameManager.ResetProcessState();
+        SaveDataStatic.ResetProcessState();
+        FGUI.Static.FGUIStatic.ResetProcessState();
     }
 
     /// <summary>Runs frames of 1/60 s with the input as it stands.</summary>

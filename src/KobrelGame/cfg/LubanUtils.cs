@@ -93,7 +93,7 @@ public static class LubanUtils
         }
     }
 
-    internal static void ResetForTests()
+    internal static void ResetProcessState()
     {
         tables = null;
         _used = false;

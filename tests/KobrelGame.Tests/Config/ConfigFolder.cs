@@ -32,7 +32,7 @@ internal sealed class ConfigFolder : IDisposable
         Dir = Path.Combine(Path.GetTempPath(), "kobrel-config-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Dir);
         foreach (var (file, text) in ValidFiles) Write(file, text);
-        LubanUtils.ResetForTests();
+        LubanUtils.ResetProcessState();
         LubanUtils.ConfDirOverride = Dir;
         Application.Platform = RuntimePlatform.LinuxPlayer;
         Log.Sink = (level, line) => Lines.Add((level, line));
@@ -56,7 +56,7 @@ internal sealed class ConfigFolder : IDisposable
     {
         Log.Sink = _sink;
         Application.Platform = _platform;
-        LubanUtils.ResetForTests();
+        LubanUtils.ResetProcessState();
         try { Directory.Delete(Dir, recursive: true); }
         catch (IOException) { }
     }

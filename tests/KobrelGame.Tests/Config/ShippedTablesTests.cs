@@ -22,7 +22,7 @@ public class ShippedTablesTests : IDisposable
 
     public ShippedTablesTests()
     {
-        LubanUtils.ResetForTests();
+        LubanUtils.ResetProcessState();
         Application.Platform = RuntimePlatform.LinuxPlayer;
         _tables = LubanUtils.Tables;
     }
@@ -30,7 +30,7 @@ public class ShippedTablesTests : IDisposable
     public void Dispose()
     {
         Application.Platform = _platform;
-        LubanUtils.ResetForTests();
+        LubanUtils.ResetProcessState();
     }
 
     [Fact]

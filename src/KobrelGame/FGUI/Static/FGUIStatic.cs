@@ -130,7 +130,7 @@ public static class FGUIStatic
     public static bool IsClickUI() => Root.IsPointerOverUI;
 
     /// <summary>Back to no screens and a fresh UI root, for a new session.</summary>
-    internal static void ResetForTests()
+    internal static void ResetProcessState()
     {
         _isLoad = false;
         uiDic.Clear();

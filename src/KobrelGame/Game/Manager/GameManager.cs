@@ -87,7 +87,7 @@ public sealed class GameManager : Component
 
     private static void OnApplicationQuit() => Save.Static.SaveDataStatic.SaveAll();
 
-    internal static void ResetForTests()
+    internal static void ResetProcessState()
     {
         Instance = null;
         PauseChanged = null;

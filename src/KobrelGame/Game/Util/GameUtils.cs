@@ -131,5 +131,5 @@ public static partial class GameUtils
         };
     }
 
-    internal static void ResetForTests() => _sceneHookRegistered = false;
+    internal static void ResetProcessState() => _sceneHookRegistered = false;
 }

@@ -119,7 +119,7 @@ public static class AreaStatic
     /// <summary>Shows the changed stocks on the level HUD, if it is registered.</summary>
     private static void RefreshHud() => FGUI.FGUIConstant.GameMainBox?.Update();
 
-    internal static void ResetForTests()
+    internal static void ResetProcessState()
     {
         LevelId = 1; Gold = 0; TargetGold = 0; BombNumber = 1; HammerNumber = 1;
         LevelEntity = null; Mode = 0; buyIdList.Clear();

@@ -25,5 +25,5 @@ public static class LevelStatic
         return dic;
     }
 
-    internal static void ResetForTests() => _kobrelDic = null;
+    internal static void ResetProcessState() => _kobrelDic = null;
 }

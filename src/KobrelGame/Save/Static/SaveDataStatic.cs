@@ -107,7 +107,7 @@ public static class SaveDataStatic
     }
 
     /// <summary>Back to the start of a process: versions unsettled, default records, the store read again.</summary>
-    internal static void ResetForTests()
+    internal static void ResetProcessState()
     {
         _versionsSettled = false;
         OldVersion = CurrentVersion = 0;

@@ -1,16 +1,14 @@
 using Engine;
+using Save.Constant;
 
 namespace ZandelCommon.Manager;
 
-/// <summary>A small persistent counter: the value-shop balance, never below 0.</summary>
+/// <summary>A small persistent counter: the saved value-shop balance, never below 0.</summary>
 public sealed class ValueShopManager : Component
 {
     public static ValueShopManager? Instance { get; private set; }
 
     public static int UnlockHeroValue = 10;
-
-    /// <summary>The saved balance; kept here until the save record holds it.</summary>
-    private static int _value;
 
     protected override void OnCreate() => Instance = this;
 
@@ -19,7 +17,11 @@ public sealed class ValueShopManager : Component
         if (Instance == this) Instance = null;
     }
 
-    public void ChangeValue(int value) => _value = Math.Max(0, _value + value);
+    public void ChangeValue(int value)
+    {
+        var record = SaveDataConstant.ValueShopData;
+        record.value = Math.Max(0, record.value + value);
+    }
 
-    public int GetValue() => _value;
+    public int GetValue() => SaveDataConstant.ValueShopData.value;
 }
