@@ -20,8 +20,8 @@ public static class Application
     /// <summary>The platform the program actually runs on, whatever <see cref="Platform"/> was set to.</summary>
     public static RuntimePlatform NativePlatform { get; } = DetectPlatform();
 
-    /// <summary>Version string of the game (the entry assembly's version, e.g. "0.1").</summary>
-    public static string Version { get; set; } = ReadVersion();
+    /// <summary>Version string of the game, e.g. "0.1" (the entry assembly's until the game names its own with <see cref="VersionOf"/>).</summary>
+    public static string Version { get; set; } = VersionOf(Assembly.GetEntryAssembly());
 
     /// <summary>Frames per second the window backend aims for; the headless backend ignores it.</summary>
     public static int TargetFrameRate { get; set; } = 60;
@@ -87,9 +87,9 @@ public static class Application
         return RuntimePlatform.LinuxPlayer;
     }
 
-    private static string ReadVersion()
+    /// <summary>The version an assembly declares, without its build metadata ("0.1+abc" gives "0.1").</summary>
+    public static string VersionOf(Assembly? asm)
     {
-        var asm = Assembly.GetEntryAssembly();
         var info = asm?.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
         if (!string.IsNullOrEmpty(info))
         {

@@ -21,9 +21,6 @@ internal static class TestProcess
     internal static void Initialize()
     {
         Application.PersistentDataPath = DataFolder;
-        var info = typeof(GameSession).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.1";
-        int plus = info.IndexOf('+');
-        Application.Version = plus >= 0 ? info[..plus] : info;
         AppDomain.CurrentDomain.ProcessExit += (_, _) =>
         {
             try { Directory.Delete(DataFolder, recursive: true); }
