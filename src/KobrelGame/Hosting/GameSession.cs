@@ -18,8 +18,6 @@ public sealed class GameSession
     {
         TypeRegistry.Register(typeof(GameSession).Assembly);
         Host = new GameHost(seed);
-        // The game's own version, whoever hosts it (the game, a test runner, the bench).
-        Application.Version = Application.VersionOf(typeof(GameSession).Assembly);
         Application.Platform = platform switch
         {
             "android" => RuntimePlatform.Android,

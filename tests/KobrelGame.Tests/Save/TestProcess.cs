@@ -21,6 +21,8 @@ internal static class TestProcess
     internal static void Initialize()
     {
         Application.PersistentDataPath = DataFolder;
+        // The test runner is the entry assembly here; the game's version is its own assembly's.
+        Application.Version = Application.VersionOf(typeof(GameSession).Assembly);
         AppDomain.CurrentDomain.ProcessExit += (_, _) =>
         {
             try { Directory.Delete(DataFolder, recursive: true); }
