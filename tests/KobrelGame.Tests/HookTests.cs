@@ -192,3 +192,38 @@ public class HookTests
         Assert.False(level.isTick);
     }
 }
+
+public class HammerTests
+{
+    /// <summary>A stand-in character: a body on the field and a manager that knows it.</summary>
+    private static Kobrel.Entity.Body.KobrelBaseBody PlaceCharacter(System.Numerics.Vector2 at)
+    {
+        var obj = new SceneObject("kobrel");
+        obj.Transform.Position = at;
+        var body = obj.AddComponent<Kobrel.Entity.Body.KobrelBaseBody>();
+        var manager = new SceneObject("KobrelManager").AddComponent<Kobrel.Manager.KobrelManager>();
+        manager.kobrelBaseBody = body;
+        return body;
+    }
+
+    [Fact]
+    public void A_hammer_flies_to_the_character_and_stuns_it_and_nothing_is_thrown_without_a_living_one()
+    {
+        var f = new GameFixture();
+        var level = f.StartRun();
+        level.ThrowHammer();
+        Assert.Equal(1, AreaStatic.HammerNumber);
+
+        var body = PlaceCharacter(new System.Numerics.Vector2(4, -2));
+        f.Press(Key.T);
+        Assert.Equal(0, AreaStatic.HammerNumber);
+        Assert.False(body.IsStun);
+        f.Seconds(0.35f);
+        Assert.True(body.IsStun);
+
+        AreaStatic.HammerNumber = 1;
+        body.Death();
+        level.ThrowHammer();
+        Assert.Equal(1, AreaStatic.HammerNumber);
+    }
+}

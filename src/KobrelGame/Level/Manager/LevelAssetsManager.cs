@@ -3,6 +3,8 @@ using Engine;
 using Game.Entity;
 using Game.Manager;
 using Game.Util;
+using Kobrel.Entity.Body;
+using Kobrel.Manager;
 using Level.Entity;
 using Level.Static;
 
@@ -283,10 +285,25 @@ public sealed class LevelAssetsManager : Component
         }
     }
 
-    /// <summary>Throws a hammer at the character; without a character there is nothing to throw at.</summary>
+    /// <summary>Throws a hammer at the character's main body, which is stunned when it lands; nothing without a living character.</summary>
     public void ThrowHammer()
     {
-        // The character arrives with its own subsystem; until a main body exists nothing is thrown.
+        var body = KobrelManager.Instance?.kobrelBaseBody;
+        if (body == null || body.IsDeath || AreaStatic.HammerNumber <= 0) return;
+        if (!AreaStatic.HasBuy(11)) AreaStatic.ChangeHammer(-1);
+        StartSequence(HammerSequence(body));
+    }
+
+    private IEnumerator<Wait> HammerSequence(KobrelBaseBody body)
+    {
+        PlaySound(throwSound);
+        var hammer = SceneObject.Instantiate(hammerTemplate, LaunchPoint, 0f);
+        if (!body.SceneObject.IsAlive) yield break;
+        Vector2 p = body.Transform.Position;
+        hammer?.Transform.MoveTo(p, 0.3f).SetEase(Ease.Linear);
+        yield return Wait.ForSeconds(0.3f);
+        GameUtils.CreateEffect(hammerEffectEntity, p, 0f, 1f);
+        body.Stun();
     }
 
     private Vector2 LaunchPoint => playerAnimator?.Transform.Position ?? Transform.Position;

@@ -12,8 +12,20 @@ public sealed class KobrelBaseBody : Component
     public int dodgeNumber;
 
     private bool _isStun;
+    private bool _isDeath;
 
     public bool IsStun => _isStun;
+
+    /// <summary>The body has died (and is inactive).</summary>
+    public bool IsDeath => _isDeath;
+
+    /// <summary>Makes the body dead and inactive.</summary>
+    public bool Death()
+    {
+        _isDeath = true;
+        SceneObject.SetActive(false);
+        return true;
+    }
 
     /// <summary>Stuns the body.</summary>
     public void Stun() => _isStun = true;
