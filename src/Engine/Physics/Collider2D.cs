@@ -12,9 +12,6 @@ public abstract class Collider2D : Component
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector2 offset;
 
-    /// <summary>Kept for content; every collider of this engine is a trigger.</summary>
-    public bool isTrigger = true;
-
     internal int ColliderId { get; } = NextColliderId++;
     private static int NextColliderId = 1;
 

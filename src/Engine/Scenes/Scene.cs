@@ -31,13 +31,6 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> Objects => _objects;
 
-    /// <summary>Root objects, in creation order.</summary>
-    public void GetRootObjects(List<SceneObject> results)
-    {
-        for (int i = 0; i < _objects.Count; i++)
-            if (_objects[i].Transform.Parent == null && !_objects[i].IsDestroyed) results.Add(_objects[i]);
-    }
-
     internal void Register(SceneObject obj) => _objects.Add(obj);
 
     internal void Register(Component c)

@@ -68,13 +68,6 @@ public static class Tweens
         _added.Clear();
     }
 
-    /// <summary>Kills the tweens whose target is <paramref name="target"/>.</summary>
-    public static void KillTarget(SceneObject target, bool complete = false)
-    {
-        for (int i = 0; i < _running.Count; i++) if (_running[i].Target == target) _running[i].Kill(complete);
-        for (int i = 0; i < _added.Count; i++) if (_added[i].Target == target) _added[i].Kill(complete);
-    }
-
     private static Tween Add(Tween t)
     {
         _added.Add(t);

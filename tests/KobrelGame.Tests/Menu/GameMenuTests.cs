@@ -69,7 +69,8 @@ public class GameMenuTests
         Click(Controls + "lowMode" + level);
         Assert.Equal((level == 0, level == 1, level == 2), (Record.lowMode0, Record.lowMode1, Record.lowMode2));
         for (int i = 0; i < 3; i++) Assert.Equal(i == level, Find<UIButton>(Controls + "lowMode" + i).Selected);
-        Assert.Equal(fullEffects, EffectQuality.Allows(isLowQuality: false));
+        var fullOnly = new Game.Entity.EffectEntity { effectTemplate = Resources.Load<Template>("Prefabs/Effects/Explosion"), isLowQuality = false };
+        Assert.Equal(fullEffects, GameUtils.CheckCreate(fullOnly));
     }
 
     [Fact]

@@ -1,24 +1,36 @@
 using System.Numerics;
+using Audio.Manager;
 using Engine;
 using Game.Entity;
 using Game.Manager;
+using Save.Constant;
 
 namespace Game.Util;
 
 public static partial class GameUtils
 {
-    /// <summary>Whether the effect's object may be shown under the player's quality settings.</summary>
+    /// <summary>Pitch variation of an effect's sound when it asks for one.</summary>
+    public const float EffectPitchRange = 0.15f;
+
+    /// <summary>
+    /// Whether the effect's object may be shown under the player's quality settings: nothing in
+    /// the minimal mode, only effects marked low quality in the reduced mode, everything otherwise.
+    /// </summary>
     public static bool CheckCreate(EffectEntity? effect)
     {
         if (effect?.effectTemplate == null) return false;
-        return EffectQuality.Allows(effect.isLowQuality);
+        var menu = SaveDataConstant.GameMenuData;
+        if (menu.lowMode2) return false;
+        return effect.isLowQuality || !menu.lowMode1;
     }
 
     /// <summary>Plays the effect's sound on the effect channel (or the interface channel); the position is not used.</summary>
     public static void PlayEffectSound(EffectEntity? effect, Vector2 position, bool isUI)
     {
-        if (effect == null) return;
-        EffectSound.Play(effect, isUI);
+        var audio = AudioManager.Instance;
+        if (effect == null || audio == null) return;
+        if (isUI) audio.PlayUI(effect.soundList);
+        else audio.PlayOneShot(effect.soundList, randomPitch: true, randomPitchRange: effect.isRandomPitch ? EffectPitchRange : 0f);
     }
 
     /// <summary>The effect's sound, then its object at a place, turned and scaled; null when the quality settings hide it.</summary>

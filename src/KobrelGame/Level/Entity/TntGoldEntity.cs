@@ -20,8 +20,6 @@ public sealed class TntGoldEntity : GoldEntity
     /// <summary>The explosion.</summary>
     public EffectEntity? effectEntity;
 
-    private static readonly List<Collider2D> _hits = new();
-
     protected override void OnTriggerEnter(Collider2D other)
     {
         var hook = LevelAssetsManager.Instance;
@@ -38,9 +36,9 @@ public sealed class TntGoldEntity : GoldEntity
         var at = Transform.Position;
         GameUtils.CreateEffect(effectEntity, at, 0f, 2f);
 
-        // The list is shared by every blast; a chain reaction blasts inside this loop, so work on a copy.
-        Physics2D.OverlapCircleAll(at, BlastRadius, _hits);
-        var hits = _hits.ToArray();
+        // Its own list: a barrel in reach blasts inside this loop and queries the field again.
+        var hits = new List<Collider2D>();
+        Physics2D.OverlapCircleAll(at, BlastRadius, hits);
         foreach (var hit in hits)
         {
             var item = hit.GetComponent<GoldEntity>();

@@ -1,4 +1,6 @@
+using Audio.Manager;
 using Engine;
+using FGUI;
 using Game.Util;
 using Level.Entity;
 using Level.Static;
@@ -46,15 +48,15 @@ public sealed class ShopManager : Component
 
     protected override void OnBegin()
     {
-        ShopScreens.PlayStartSound(startSound);
+        AudioManager.Instance?.PlayUI(startSound);
         if (AreaStatic.Gold < AreaStatic.TargetGold)
         {
             IsGameOver = true;
-            ShopScreens.OpenGameOver();
+            FGUIConstant.GameTextBox?.OpenOver(); // it returns to the title by itself
         }
         else
         {
-            ShopScreens.OpenShopBanner();
+            FGUIConstant.GameTextBox?.OpenShop();
             if (AreaStatic.Mode == 0 && AreaStatic.LevelId > CampaignLevels - 1)
             {
                 IsCampaignComplete = true;
@@ -62,7 +64,7 @@ public sealed class ShopManager : Component
                 if (record.difficulty > record.star) record.star = record.difficulty;
                 Tweens.DelayedCall(CompletionDelay, () =>
                 {
-                    ShopScreens.CloseShopBox();
+                    FGUIConstant.ShopBox?.Close();
                     GameUtils.LoadScene("Title");
                 }).SetRealTime();
             }
@@ -70,7 +72,7 @@ public sealed class ShopManager : Component
         BuildOffers();
         AreaStatic.buyIdList.Clear();
         // The box may have opened before the offers were drawn; it shows them once they are.
-        ShopScreens.RefreshShopBox();
+        FGUIConstant.ShopBox?.Update();
     }
 
     /// <summary>
@@ -129,6 +131,6 @@ public sealed class ShopManager : Component
         currentCommodity = null;
         foreach (var c in commodityList)
             if (!c.isBuy) c.price += Rng.Range(25, 74);
-        ShopScreens.RefreshShopBox();
+        FGUIConstant.ShopBox?.Update();
     }
 }
