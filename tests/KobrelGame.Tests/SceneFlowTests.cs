@@ -49,15 +49,15 @@ public class SceneFlowTests
     }
 
     [Fact]
-    public void A_scene_change_kills_every_tween_and_delayed_call_of_the_old_scene()
+    public void A_scene_change_ends_the_old_scenes_delayed_calls_and_the_ui_delays_go_on()
     {
         var f = new GameFixture();
-        bool ran = false;
-        Tweens.DelayedCall(0.5f, () => ran = true);
-        GameUtils.DelayedCall(4, () => ran = true);
+        var fired = new List<string>();
+        Tweens.ActiveScene.DelayedCall(0.5f, () => fired.Add("scene")).SetRealTime();
+        GameUtils.DelayedCall(4, () => fired.Add("ui"));
         GameUtils.LoadScene("Test");
         f.Seconds(1);
-        Assert.False(ran);
+        Assert.Equal(new[] { "ui" }, fired);
     }
 
     [Fact]

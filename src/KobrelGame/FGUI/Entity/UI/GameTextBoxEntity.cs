@@ -43,14 +43,14 @@ public sealed class GameTextBoxEntity : DefaultComponentEntity
         Show(_level);
         _targetScore.SetVar("value", AreaStatic.TargetGold.ToString(CultureInfo.InvariantCulture)).FlushVars();
         Open();
-        Tweens.DelayedCall(ShowSeconds, Close).SetRealTime();
+        Tweens.Ui.DelayedCall(ShowSeconds, Close).SetRealTime();
     }
 
     public void OpenShop()
     {
         Show(_shop);
         Open();
-        Tweens.DelayedCall(ShowSeconds, () =>
+        Tweens.Ui.DelayedCall(ShowSeconds, () =>
         {
             Close();
             var shop = ShopManager.Instance;
@@ -62,7 +62,7 @@ public sealed class GameTextBoxEntity : DefaultComponentEntity
     {
         Show(_over);
         Open();
-        Tweens.DelayedCall(ShowSeconds, () =>
+        Tweens.Ui.DelayedCall(ShowSeconds, () =>
         {
             Close();
             GameUtils.LoadScene("Title");
