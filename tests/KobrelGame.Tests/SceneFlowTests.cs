@@ -1,4 +1,5 @@
 using Engine;
+using FGUI;
 using FGUI.Entity;
 using FGUI.Entity.Init;
 using Game.Constant;
@@ -58,6 +59,18 @@ public class SceneFlowTests
         GameUtils.LoadScene("Test");
         f.Seconds(1);
         Assert.Equal(new[] { "ui" }, fired);
+    }
+
+    [Fact]
+    public void A_game_over_banner_closed_by_a_scene_change_does_not_return_to_the_title_later()
+    {
+        var f = new GameFixture();
+        f.StartRun();
+        FGUIConstant.GameTextBox!.OpenOver();
+        f.Seconds(1);
+        GameUtils.LoadScene("Test");
+        f.Seconds(2);
+        Assert.Equal("Test", SceneManager.ActiveScene.Name);
     }
 
     [Fact]
