@@ -15,7 +15,7 @@ public class FrameLoopTests
             if (Time.FrameCount == 1)
             {
                 StartSequence(Seq());
-                Tweens.DelayedCall(0, () => Log.Add("tween"));
+                Tweens.Of(SceneObject).DelayedCall(0, () => Log.Add("tween"));
                 SceneObject.Destroy(new SceneObject("doomed"));
             }
         }

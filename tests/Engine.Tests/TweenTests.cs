@@ -20,21 +20,28 @@ public class TweenTests
     }
 
     [Fact]
-    public void Kill_all_stops_every_tween_and_delayed_call_without_completing_them()
+    public void Kill_all_stops_only_what_its_owner_holds_without_completing_it()
     {
         var f = new EngineFixture();
-        var o = new SceneObject("o");
-        int completions = 0;
-        o.Transform.MoveTo(new Vector2(10, 0), 1f).OnComplete(() => completions++);
-        Tweens.DelayedCall(0.5f, () => completions++);
-        Tweens.DelayedCall(0.5f, () => completions++).SetRealTime();
+        var a = new SceneObject("a");
+        var b = new SceneObject("b");
+        var done = new List<string>();
+        a.Transform.MoveTo(new Vector2(10, 0), 1f).OnComplete(() => done.Add("a"));
+        b.Transform.MoveTo(new Vector2(10, 0), 1f).OnComplete(() => done.Add("b"));
+        Tweens.ActiveScene.DelayedCall(0.5f, () => done.Add("scene")).SetRealTime();
+        Tweens.Ui.DelayedCall(0.5f, () => done.Add("ui"));
         f.Frames(10);
-        var stoppedAt = o.Transform.Position;
-        Tweens.KillAll();
+        var stoppedAt = a.Transform.Position;
+
+        Tweens.Of(a).KillAll();
+        Assert.Equal(0, Tweens.Of(a).Count);
+        Assert.Equal(2, Tweens.ActiveScene.Count);
+        Tweens.ActiveScene.KillAll();
         f.Frames(120);
-        Assert.Equal(0, completions);
-        Assert.Equal(stoppedAt, o.Transform.Position);
-        Assert.Equal(0, Tweens.Count);
+
+        Assert.Equal(new[] { "ui" }, done);
+        Assert.Equal(stoppedAt, a.Transform.Position);
+        Assert.Equal(0, Tweens.ActiveScene.Count);
     }
 
     [Fact]
@@ -42,8 +49,8 @@ public class TweenTests
     {
         var f = new EngineFixture();
         var calls = new List<string>();
-        Tweens.DelayedCall(0.2f, () => calls.Add("real")).SetRealTime();
-        Tweens.DelayedCall(0.2f, () => calls.Add("scaled"));
+        Tweens.ActiveScene.DelayedCall(0.2f, () => calls.Add("real")).SetRealTime();
+        Tweens.ActiveScene.DelayedCall(0.2f, () => calls.Add("scaled"));
         Time.TimeScale = 0;
         f.Frames(13);
         Assert.Equal(new[] { "real" }, calls);
@@ -83,5 +90,76 @@ public class TweenTests
         }
         Assert.True(maxX > 1.1f);
         Assert.Equal(Vector2.One, o.Transform.LocalScale);
+    }
+
+    [Theory]
+    [InlineData("start")]
+    [InlineData("update")]
+    [InlineData("completion")]
+    public void A_tween_that_throws_is_logged_and_dropped_and_the_frame_goes_on(string stage)
+    {
+        var f = new EngineFixture();
+        var o = new SceneObject("o");
+        int applies = 0, completions = 0, uiSteps = 0;
+        f.Host.UiPhase += () => uiSteps++;
+        var owner = Tweens.Of(o);
+        var bad = stage switch
+        {
+            "start" => owner.To(() => throw new InvalidOperationException(stage), _ => applies++, 1f, 0.1f),
+            "update" => owner.To(() => 0f, _ => { applies++; throw new InvalidOperationException(stage); }, 1f, 0.1f),
+            _ => owner.To(() => 0f, _ => applies++, 1f, 0.1f).OnComplete(() => throw new InvalidOperationException(stage)),
+        };
+        var good = o.Transform.MoveTo(new Vector2(3, 0), 0.2f).OnComplete(() => completions++);
+        int errors = Log.ErrorCount;
+
+        f.Frames(30);
+
+        Assert.False(bad.IsActive);
+        Assert.False(bad.IsComplete);
+        Assert.Equal(errors + 1, Log.ErrorCount);
+        Assert.Equal(stage == "start" ? 0 : stage == "update" ? 1 : 6, applies);
+        Assert.Equal(1, completions);
+        Assert.Equal(new Vector2(3, 0), o.Transform.Position);
+        Assert.Equal(30, uiSteps);
+    }
+
+    [Fact]
+    public void Callbacks_may_kill_and_start_tweens_while_the_list_is_walked()
+    {
+        var f = new EngineFixture();
+        var calls = new List<string>();
+        var owner = Tweens.ActiveScene;
+        owner.DelayedCall(0, () =>
+        {
+            calls.Add("first");
+            owner.KillAll();
+            owner.DelayedCall(0, () => calls.Add("started from a callback"));
+        });
+        owner.DelayedCall(0, () => calls.Add("killed before its turn"));
+        f.Frames(1);
+        Assert.Equal(new[] { "first" }, calls);
+        f.Frames(1);
+        Assert.Equal(new[] { "first", "started from a callback" }, calls);
+    }
+
+    [Fact]
+    public void A_scene_change_ends_the_outgoing_scenes_tweens_and_the_ui_and_persistent_ones_go_on()
+    {
+        var f = new EngineFixture("Old");
+        var obj = new SceneObject("obj");
+        var kept = SceneObject.CreatePersistent("kept");
+        var fired = new List<string>();
+        obj.Transform.MoveTo(new Vector2(5, 0), 0.5f).OnComplete(() => fired.Add("object"));
+        Tweens.ActiveScene.DelayedCall(0.5f, () => fired.Add("scene"));
+        Tweens.Ui.DelayedCall(0.5f, () => fired.Add("ui")).SetRealTime();
+        kept.Transform.MoveTo(new Vector2(5, 0), 0.5f).OnComplete(() => fired.Add("persistent object"));
+        f.Frames(10);
+
+        SceneManager.CreateEmpty("New");
+        var late = obj.Transform.MoveTo(Vector2.Zero, 0.1f);
+        f.Frames(60);
+
+        Assert.Equal(new[] { "ui", "persistent object" }, fired);
+        Assert.False(late.IsActive);
     }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using FGUI;
 using FGUI.Entity;
 using FGUI.Entity.Init;
 using Game.Constant;
@@ -49,15 +50,27 @@ public class SceneFlowTests
     }
 
     [Fact]
-    public void A_scene_change_kills_every_tween_and_delayed_call_of_the_old_scene()
+    public void A_scene_change_ends_the_old_scenes_delayed_calls_and_the_ui_delays_go_on()
     {
         var f = new GameFixture();
-        bool ran = false;
-        Tweens.DelayedCall(0.5f, () => ran = true);
-        GameUtils.DelayedCall(4, () => ran = true);
+        var fired = new List<string>();
+        Tweens.ActiveScene.DelayedCall(0.5f, () => fired.Add("scene")).SetRealTime();
+        GameUtils.DelayedCall(4, () => fired.Add("ui"));
         GameUtils.LoadScene("Test");
         f.Seconds(1);
-        Assert.False(ran);
+        Assert.Equal(new[] { "ui" }, fired);
+    }
+
+    [Fact]
+    public void A_game_over_banner_closed_by_a_scene_change_does_not_return_to_the_title_later()
+    {
+        var f = new GameFixture();
+        f.StartRun();
+        FGUIConstant.GameTextBox!.OpenOver();
+        f.Seconds(1);
+        GameUtils.LoadScene("Test");
+        f.Seconds(2);
+        Assert.Equal("Test", SceneManager.ActiveScene.Name);
     }
 
     [Fact]

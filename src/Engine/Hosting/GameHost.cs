@@ -7,7 +7,7 @@ namespace Engine;
 /// <item><c>OnBegin</c> of every component that became active and enabled since the last frame;</item>
 /// <item><c>Tick</c> of every active component (the persistent scene's first);</item>
 /// <item>timed sequences;</item>
-/// <item>tweens and delayed calls;</item>
+/// <item>tweens and delayed calls (the persistent scene's first);</item>
 /// <item>physics: bodies move, new trigger contacts are notified;</item>
 /// <item>UI: input dispatch, transitions, popups (<see cref="UiPhase"/>);</item>
 /// <item>end-of-frame destruction;</item>
@@ -34,7 +34,6 @@ public sealed class GameHost
     public void ResetEngineState(ulong seed)
     {
         SceneManager.Reset();
-        Tweens.Reset();
         Physics2D.Reset();
         Time.Reset();
         Rng.Source = new RandomSource(seed);
@@ -62,7 +61,8 @@ public sealed class GameHost
         persistent.Sequences.Update();
         active?.Sequences.Update();
 
-        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        persistent.Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        active?.Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
 
         if (active != null) Physics2D.Step(active, Time.DeltaTime);
 

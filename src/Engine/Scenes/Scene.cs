@@ -2,8 +2,9 @@ namespace Engine;
 
 /// <summary>
 /// The objects and components of one loaded scene, with the bookkeeping the frame loop needs:
-/// components awaiting their first frame, the destruction queue, colliders, renderers, cameras
-/// and the timed sequences owned by the scene's components.
+/// components awaiting their first frame, the destruction queue, colliders, renderers, cameras,
+/// the timed sequences owned by the scene's components and the tweens and delayed calls owned by
+/// the scene or its objects. Unloading ends them all.
 /// Lists are only shortened at the end of the frame, so they can be walked by index while
 /// components add objects.
 /// </summary>
@@ -19,12 +20,14 @@ public sealed class Scene
     {
         Name = name;
         Sequences = new SequenceRunner();
+        Tweens = new TweenRunner();
     }
 
     public string Name { get; }
     public bool IsUnloaded { get; private set; }
 
     internal SequenceRunner Sequences { get; }
+    internal TweenRunner Tweens { get; }
     internal List<Collider2D> Colliders { get; } = new();
     internal List<Renderer> Renderers { get; } = new();
     internal List<Camera> Cameras { get; } = new();
@@ -186,6 +189,7 @@ public sealed class Scene
         }
         ProcessDestroys();
         Sequences.StopAll();
+        Tweens.Close();
         _pendingBegin.Clear();
     }
 }

@@ -1,10 +1,12 @@
 namespace Engine;
 
 /// <summary>
-/// A running tween or delayed call. Configure it fluently right after creation
-/// (<see cref="SetEase"/>, <see cref="SetRealTime"/>, <see cref="OnComplete"/>). A tween whose
-/// target object is destroyed dies quietly, without its completion callback. Handles are never
-/// recycled, so holding one after it ended is safe.
+/// A running tween or delayed call, started through <see cref="Tweens"/> by its owner. Configure
+/// it fluently right after creation (<see cref="SetEase"/>, <see cref="SetRealTime"/>,
+/// <see cref="OnComplete"/>). A tween whose target object is destroyed, or whose scene unloads,
+/// dies quietly, without its completion callback. One whose start, update or completion throws
+/// is logged and dropped; the frame goes on. Handles are never recycled, so holding one after
+/// it ended is safe.
 /// </summary>
 public sealed class Tween
 {
@@ -29,6 +31,8 @@ public sealed class Tween
     /// <summary>Runs on real (unscaled) time, so it proceeds while the game is paused.</summary>
     public bool IsRealTime { get; private set; }
     public bool IsActive { get; private set; } = true;
+
+    /// <summary>Reached its end and its completion callbacks returned.</summary>
     public bool IsComplete { get; private set; }
     private bool _started;
 
@@ -57,39 +61,57 @@ public sealed class Tween
             IsActive = false;
             return false;
         }
-        if (!_started)
-        {
-            _started = true;
-            _start?.Invoke(this);
-        }
+        if (!_started && !Begin()) return false;
         Elapsed += IsRealTime ? realDt : scaledDt;
         if (Elapsed + 1e-6f >= Duration)
         {
             Finish();
             return false;
         }
-        _apply?.Invoke(Easing.Evaluate(Ease, Elapsed / Duration));
+        try { _apply?.Invoke(Easing.Evaluate(Ease, Elapsed / Duration)); }
+        catch (Exception e)
+        {
+            Drop("update", e);
+            return false;
+        }
+        return true;
+    }
+
+    private bool Begin()
+    {
+        _started = true;
+        try { _start?.Invoke(this); }
+        catch (Exception e)
+        {
+            Drop("start", e);
+            return false;
+        }
         return true;
     }
 
     private void Finish()
     {
         IsActive = false;
-        IsComplete = true;
-        if (!_started)
-        {
-            _started = true;
-            _start?.Invoke(this);
-        }
+        if (!_started && !Begin()) return;
         Elapsed = Duration;
-        try
-        {
-            _apply?.Invoke(1f);
-            _onComplete?.Invoke();
-        }
+        try { _apply?.Invoke(1f); }
         catch (Exception e)
         {
-            Log.Exception("tween completion", e);
+            Drop("update", e);
+            return;
         }
+        IsComplete = true;
+        try { _onComplete?.Invoke(); }
+        catch (Exception e)
+        {
+            IsComplete = false;
+            Drop("completion", e);
+        }
+    }
+
+    private void Drop(string stage, Exception e)
+    {
+        IsActive = false;
+        Log.Exception("tween " + stage + (Target != null ? " on " + Target : ""), e);
     }
 }

@@ -117,12 +117,12 @@ public static class FGUIStatic
 
     /// <summary>Moves the object to <paramref name="position"/> over <paramref name="time"/> real seconds (it runs while paused).</summary>
     public static Tween ComponentMove(UIObject com, Vector2 position, float time = 0.3f) =>
-        Tweens.To(() => com.Position, v => com.Position = v, position, time).SetRealTime();
+        Tweens.Ui.To(() => com.Position, v => com.Position = v, position, time).SetRealTime();
 
     /// <summary>Moves and turns the object (to <paramref name="rotate"/> degrees) together; returns the move.</summary>
     public static Tween ComponentMoveAndRotate(UIObject com, Vector2 position, float rotate, float time = 0.3f)
     {
-        Tweens.To(() => com.Rotation, v => com.Rotation = v, rotate, time).SetRealTime();
+        Tweens.Ui.To(() => com.Rotation, v => com.Rotation = v, rotate, time).SetRealTime();
         return ComponentMove(com, position, time);
     }
 

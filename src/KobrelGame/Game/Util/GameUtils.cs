@@ -14,12 +14,12 @@ public static partial class GameUtils
     private static bool _sceneHookRegistered;
 
     /// <summary>
-    /// Changes scene: kills every tween and delayed call, closes the screens, requests the scene
-    /// (it replaces the current one at the end of the frame) and attaches its UI initialiser.
+    /// Changes scene: closes the screens, requests the scene (it replaces the current one at the
+    /// end of the frame, and the outgoing scene's tweens and delayed calls die with it) and
+    /// attaches its UI initialiser. UI tweens and delays (<see cref="DelayedCall"/>) go on.
     /// </summary>
     public static void LoadScene(string sceneName)
     {
-        Tweens.KillAll();
         CloseAllScreens();
         if (!_sceneHookRegistered)
         {
@@ -58,9 +58,12 @@ public static partial class GameUtils
     /// <summary>True when the active scene's name contains "Test".</summary>
     public static bool IsTestScene() => SceneManager.ActiveSceneOrNull?.Name.Contains("Test", StringComparison.Ordinal) == true;
 
-    /// <summary>Runs <paramref name="action"/> once after <paramref name="layer"/> × 0.05 s of real time, paused or not.</summary>
+    /// <summary>
+    /// A UI delay: runs <paramref name="action"/> once after <paramref name="layer"/> × 0.05 s of
+    /// real time, paused or not, and scene changes do not stop it.
+    /// </summary>
     public static Tween DelayedCall(int layer, Action action) =>
-        Tweens.DelayedCall(layer * 0.05f, action).SetRealTime();
+        Tweens.Ui.DelayedCall(layer * 0.05f, action).SetRealTime();
 
     /// <summary>Length in seconds of the clip the animator plays, or 0 when it plays none.</summary>
     public static float GetCurrentAnimationDuration(Animator? animator) =>

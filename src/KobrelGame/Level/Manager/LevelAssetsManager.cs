@@ -211,7 +211,7 @@ public sealed class LevelAssetsManager : Component
         isTick = true;
         playerAnimator?.Play("TickStart");
         PlaySound(pullSound);
-        if (pullSound0 != null) Tweens.DelayedCall(0.05f, () => PlaySound(pullSound0), SceneObject);
+        if (pullSound0 != null) Tweens.Of(SceneObject).DelayedCall(0.05f, () => PlaySound(pullSound0));
     }
 
     /// <summary>An item's trigger met the hook body: the item is grabbed and hangs on the hook.</summary>

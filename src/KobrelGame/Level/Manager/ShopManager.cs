@@ -62,7 +62,8 @@ public sealed class ShopManager : Component
                 IsCampaignComplete = true;
                 var record = SaveDataConstant.ConstantData;
                 if (record.difficulty > record.star) record.star = record.difficulty;
-                Tweens.DelayedCall(CompletionDelay, () =>
+                // The shop's own: leaving the shop before it fires cancels it.
+                Tweens.Of(SceneObject).DelayedCall(CompletionDelay, () =>
                 {
                     FGUIConstant.ShopBox?.Close();
                     GameUtils.LoadScene("Title");

@@ -11,7 +11,9 @@ namespace FGUI.Entity.UI;
 /// <summary>
 /// The two-second banner that pauses the game: the level start with its target ("g0"), the way
 /// to the shop ("g1"), the end of the run ("g2", which then returns to the title). Its delays
-/// run in real time because the banner itself pauses the game.
+/// run in real time because the banner itself pauses the game. They belong to the UI, like the
+/// banner, and end when it closes: a banner closed by a scene change neither closes the next
+/// banner early nor returns to the title late.
 /// </summary>
 public sealed class GameTextBoxEntity : DefaultComponentEntity
 {
@@ -20,6 +22,7 @@ public sealed class GameTextBoxEntity : DefaultComponentEntity
 
     private UIComponent _level = null!, _shop = null!, _over = null!;
     private UIText _targetScore = null!;
+    private Tween? _closeDelay;
 
     public GameTextBoxEntity(UIComponent component) : base(component) { }
 
@@ -43,30 +46,42 @@ public sealed class GameTextBoxEntity : DefaultComponentEntity
         Show(_level);
         _targetScore.SetVar("value", AreaStatic.TargetGold.ToString(CultureInfo.InvariantCulture)).FlushVars();
         Open();
-        Tweens.DelayedCall(ShowSeconds, Close).SetRealTime();
+        CloseAfterShowing(Close);
     }
 
     public void OpenShop()
     {
         Show(_shop);
         Open();
-        Tweens.DelayedCall(ShowSeconds, () =>
+        CloseAfterShowing(() =>
         {
             Close();
             var shop = ShopManager.Instance;
             if (shop != null) AudioManager.Instance?.PlayVoice(shop.shopSound);
-        }).SetRealTime();
+        });
     }
 
     public void OpenOver()
     {
         Show(_over);
         Open();
-        Tweens.DelayedCall(ShowSeconds, () =>
+        CloseAfterShowing(() =>
         {
             Close();
             GameUtils.LoadScene("Title");
-        }).SetRealTime();
+        });
+    }
+
+    public override void OnClose()
+    {
+        base.OnClose();
+        _closeDelay?.Kill();
+    }
+
+    private void CloseAfterShowing(Action close)
+    {
+        _closeDelay?.Kill();
+        _closeDelay = Tweens.Ui.DelayedCall(ShowSeconds, close).SetRealTime();
     }
 
     private void Show(UIComponent banner)
