@@ -60,7 +60,7 @@ public sealed class GameMenuData : SaveData
         effectVolume = LoadedValue.Clamp(this, nameof(effectVolume), effectVolume, 0f, 1f);
         voiceVolume = LoadedValue.Clamp(this, nameof(voiceVolume), voiceVolume, 0f, 1f);
         uiVolume = LoadedValue.Clamp(this, nameof(uiVolume), uiVolume, 0f, 1f);
-        resolution = LoadedValue.OrDefault(this, nameof(resolution), resolution, WindowModes.IsValid(resolution), DefaultResolution);
+        resolution = LoadedValue.OrDefault(this, nameof(resolution), resolution, WindowModes.IsValid(resolution), "a window mode", DefaultResolution);
         KeepOneQuality();
     }
 

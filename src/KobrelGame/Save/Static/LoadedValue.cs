@@ -34,11 +34,11 @@ internal static class LoadedValue
         return used;
     }
 
-    /// <summary><paramref name="value"/> when <paramref name="valid"/>, else <paramref name="fallback"/>.</summary>
-    public static int OrDefault(SaveData record, string field, int value, bool valid, int fallback)
+    /// <summary><paramref name="value"/> when <paramref name="valid"/>, else <paramref name="fallback"/>; <paramref name="wanted"/> says what a valid value is.</summary>
+    public static int OrDefault(SaveData record, string field, int value, bool valid, string wanted, int fallback)
     {
         if (valid) return value;
-        Warn(record, field, "is " + Text(value) + ", which means nothing", "the default " + Text(fallback) + " is used");
+        Warn(record, field, "is " + Text(value) + ", not " + wanted, "the default " + Text(fallback) + " is used");
         return fallback;
     }
 
