@@ -1,4 +1,5 @@
 using Engine;
+using Level.Entity;
 using Level.Static;
 using Save.Constant;
 
@@ -16,6 +17,7 @@ public class RunStateTests
     [InlineData(1000, 1, 21, 1200)]
     [InlineData(1000, 1, 31, 1300)]
     [InlineData(333, 2, 1, 599)]
+    [InlineData(int.MaxValue, 4, 31, int.MaxValue)]
     public void A_level_adds_its_layout_target_scaled_by_difficulty_and_band(int baseTarget, int difficulty, int level, int share)
     {
         Assert.Equal(share, AreaStatic.LevelShare(baseTarget, difficulty, level));
@@ -67,5 +69,29 @@ public class RunStateTests
         Assert.Equal((0, 0, -30, 100), (AreaStatic.BombNumber, AreaStatic.HammerNumber, AreaStatic.Gold, SaveDataConstant.ConstantData.maxScore));
         AreaStatic.ChangeGold(200);
         Assert.Equal(170, SaveDataConstant.ConstantData.maxScore);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue - 10, 999, int.MaxValue)]
+    [InlineData(int.MinValue + 5, -100, int.MinValue)]
+    [InlineData(-30, 200, 170)]
+    public void Gold_stops_at_the_limits_of_an_int_instead_of_wrapping_round(int held, int change, int after)
+    {
+        _ = new GameFixture();
+        AreaStatic.Gold = held;
+        AreaStatic.ChangeGold(change);
+        Assert.Equal(after, AreaStatic.Gold);
+        Assert.Equal(Math.Max(after, 0), SaveDataConstant.ConstantData.maxScore);
+    }
+
+    [Fact]
+    public void A_long_endless_runs_target_and_a_boosted_payout_stop_at_the_top()
+    {
+        var f = new GameFixture();
+        f.StartRun(mode: 1);
+        AreaStatic.TargetGold = int.MaxValue - 1;
+        AreaStatic.NextLevel();
+        Assert.Equal(int.MaxValue, AreaStatic.TargetGold);
+        Assert.Equal(int.MaxValue, GoldEntity.BoostedGold(int.MaxValue / 2, 1));
     }
 }

@@ -86,6 +86,16 @@ public class ShopTests
     }
 
     [Fact]
+    public void Prices_that_rise_stop_at_the_top()
+    {
+        var f = new GameFixture();
+        var shop = EnterShop(f, gold: int.MaxValue, target: 0);
+        foreach (var c in shop.commodityList) c.price = int.MaxValue - 10;
+        shop.BuyItem(shop.commodityList[0]);
+        Assert.All(shop.commodityList.Skip(1), c => Assert.Equal(int.MaxValue, c.price));
+    }
+
+    [Fact]
     public void Buying_without_enough_gold_or_twice_changes_nothing_and_exactly_the_price_leaves_zero()
     {
         var f = new GameFixture();

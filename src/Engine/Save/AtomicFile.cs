@@ -21,7 +21,9 @@ internal static class AtomicFile
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         try
         {
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // A leftover of an interrupted write may be read-only; opening it would fail where deleting it does not.
+            RemoveLeftover(path);
+            using (var stream = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -34,6 +36,21 @@ internal static class AtomicFile
             TryDelete(tmp);
             throw;
         }
+    }
+
+    /// <summary>
+    /// Deletes the temporary file an interrupted write of <paramref name="path"/> left behind; false
+    /// when there is none. It is never the save: the rename that would have made it one did not happen.
+    /// Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot.
+    /// </summary>
+    public static bool RemoveLeftover(string path)
+    {
+        string tmp = path + TempSuffix;
+        if (!File.Exists(tmp)) return false;
+        var attributes = File.GetAttributes(tmp);
+        if ((attributes & FileAttributes.ReadOnly) != 0) File.SetAttributes(tmp, attributes & ~FileAttributes.ReadOnly);
+        File.Delete(tmp);
+        return true;
     }
 
     private static void TryDelete(string file)

@@ -46,8 +46,23 @@ internal sealed class SaveFile
     public static SaveFile Open(string path)
     {
         var file = new SaveFile(path);
+        file.RemoveLeftover();
         file.Read();
         return file;
+    }
+
+    /// <summary>A temporary file of a write that was cut short goes before anything is read or written.</summary>
+    private void RemoveLeftover()
+    {
+        try
+        {
+            if (AtomicFile.RemoveLeftover(FilePath))
+                Log.Info("removed " + FilePath + AtomicFile.TempSuffix + ", left by a save that was cut short; " + Path.GetFileName(FilePath) + " is the save");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("cannot remove " + FilePath + AtomicFile.TempSuffix + ", left by a save that was cut short (" + e.Message + "); it is not read, and saving tries again");
+        }
     }
 
     public bool Has(string key) => _values.ContainsKey(key);

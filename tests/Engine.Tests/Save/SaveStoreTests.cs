@@ -100,10 +100,21 @@ public class SaveStoreTests
         Assert.Single(folder.Warnings);
     }
 
-    [Fact]
-    public void A_crash_between_the_temporary_write_and_the_rename_leaves_the_previous_save_intact()
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    public void A_crash_between_the_temporary_write_and_the_rename_leaves_the_previous_save_intact_and_blocks_no_later_write(bool readOnly, bool restart)
     {
         using var folder = new SaveFolder();
+        var removed = new List<string>();
+        var warnings = Log.Sink;
+        Log.Sink = (level, message) =>
+        {
+            warnings?.Invoke(level, message);
+            if (level == LogLevel.Info && message.Contains(folder.SaveFile + ".tmp", StringComparison.Ordinal)) removed.Add(message);
+        };
         SaveStore.Save("Settings", new Settings { count = 1 });
         byte[] before = File.ReadAllBytes(folder.SaveFile);
 
@@ -112,16 +123,24 @@ public class SaveStoreTests
         AtomicFile.BeforeReplace = null;
 
         Assert.Equal(before, File.ReadAllBytes(folder.SaveFile));
-        Assert.True(File.Exists(folder.SaveFile + ".tmp"), "the crash left the half-finished replacement behind");
-        folder.Restart();
-        Assert.True(SaveStore.TryLoad<Settings>("Settings", out var loaded));
-        Assert.Equal(1, loaded.count);
+        string tmp = folder.SaveFile + ".tmp";
+        Assert.True(File.Exists(tmp), "the crash left the half-finished replacement behind");
+        if (readOnly) File.SetAttributes(tmp, FileAttributes.ReadOnly);
+        if (restart)
+        {
+            folder.Restart();
+            // The replacement is whole and newer, yet the rename never made it the save.
+            Assert.True(SaveStore.TryLoad<Settings>("Settings", out var loaded));
+            Assert.Equal(1, loaded.count);
+            Assert.False(File.Exists(tmp));
+            Assert.Single(removed);
+        }
 
-        SaveStore.Save("Settings", new Settings { count = 3 });
+        Assert.True(SaveStore.Save("Settings", new Settings { count = 3 }));
         folder.Restart();
-        Assert.True(SaveStore.TryLoad<Settings>("Settings", out loaded));
-        Assert.Equal(3, loaded.count);
-        Assert.False(File.Exists(folder.SaveFile + ".tmp"));
+        Assert.True(SaveStore.TryLoad<Settings>("Settings", out var saved));
+        Assert.Equal(3, saved.count);
+        Assert.False(File.Exists(tmp));
         Assert.Empty(folder.Warnings);
     }
 

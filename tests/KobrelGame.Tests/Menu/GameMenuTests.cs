@@ -138,7 +138,7 @@ public class GameMenuTests
     }
 
     [Fact]
-    public void A_damaged_record_is_shown_within_range_and_moves_no_window()
+    public void A_damaged_record_is_shown_within_range_and_an_unknown_window_mode_gives_the_default()
     {
         using var folder = new GameDataFolder();
         folder.Write("""
@@ -150,9 +150,9 @@ public class GameMenuTests
 
         Assert.Equal((1f, 0f), (Record.masterVolume, Record.effectVolume));
         Assert.Equal((0f, -80f), (Decibels(AudioConstant.MasterVolume), Decibels(AudioConstant.EffectVolume)));
-        Assert.Equal(9, Record.resolution); // kept, not overwritten by the drop-down's empty choice
-        Assert.Equal(-1, Find<UIComboBox>(Controls + "resolution").SelectedIndex);
-        Assert.Empty(window.Modes);
+        Assert.Equal(GameMenuData.DefaultResolution, Record.resolution);
+        Assert.Equal(GameMenuData.DefaultResolution, Find<UIComboBox>(Controls + "resolution").SelectedIndex);
+        Assert.Equal(new[] { WindowModes.Table[GameMenuData.DefaultResolution] }, window.Modes);
     }
 
     [Fact]

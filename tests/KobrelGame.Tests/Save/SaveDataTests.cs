@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Engine;
 using Engine.Raylib;
 using Save.Constant;
@@ -104,6 +105,56 @@ public class SaveDataTests
         Assert.Equal(garbage, File.ReadAllText(Assert.Single(folder.Broken)));
         Assert.Single(folder.Warnings);
         Assert.Equal(2, folder.Values().GetProperty("ConstantData").GetProperty("difficulty").GetInt32());
+    }
+
+    /// <summary>Stored records with a value of every field that differs from its default, as a player's file holds them.</summary>
+    private const string PlayersRecords = """
+        "ConstantData": { "maxScore": 900, "star": 2, "difficulty": 3 },
+        "GameMenuData": { "masterVolume": 0.5, "musicVolume": 0.25, "effectVolume": 0.4, "voiceVolume": 0.3, "uiVolume": 0.2,
+                          "lowMode0": false, "lowMode1": true, "lowMode2": false, "lowFrame": true, "resolution": 1 },
+        "ValueShopData": { "value": 12 }
+        """;
+
+    [Theory]
+    [InlineData("ConstantData", """{ "difficulty": 0 }""", """{ "difficulty": 1 }""")]
+    [InlineData("ConstantData", """{ "difficulty": 9 }""", """{ "difficulty": 4 }""")]
+    [InlineData("ConstantData", """{ "maxScore": -5 }""", """{ "maxScore": 0 }""")]
+    [InlineData("ConstantData", """{ "star": 7 }""", """{ "star": 4 }""")]
+    [InlineData("GameMenuData", """{ "masterVolume": -1 }""", """{ "masterVolume": 0 }""")]
+    [InlineData("GameMenuData", """{ "uiVolume": 7 }""", """{ "uiVolume": 1 }""")]
+    [InlineData("GameMenuData", """{ "resolution": 99 }""", """{ "resolution": 2 }""")]
+    [InlineData("GameMenuData", """{ "lowMode0": null }""", """{ "lowMode0": false }""")]
+    [InlineData("GameMenuData", """{ "lowMode2": true }""", """{ "lowMode1": false, "lowMode2": true }""")]
+    [InlineData("GameMenuData", """{ "lowMode1": false }""", """{ "lowMode0": true }""")]
+    [InlineData("ValueShopData", """{ "value": -3 }""", """{ "value": 0 }""")]
+    public void A_value_the_game_cannot_use_is_put_right_with_one_warning_and_the_rest_of_the_save_stays(string record, string damage, string repaired)
+    {
+        using var folder = new GameDataFolder();
+        string players = """{ "saveStore": 1, "values": { "version": 0.1, "version034lowMode": true, """ + PlayersRecords + " } }";
+        var damaged = JsonNode.Parse(players)!;
+        foreach (var (field, value) in JsonNode.Parse(damage)!.AsObject())
+        {
+            if (value == null) damaged["values"]![record]!.AsObject().Remove(field); // a field an older build did not write
+            else damaged["values"]![record]![field] = value.DeepClone();
+        }
+        folder.Write(damaged.ToJsonString());
+
+        folder.Start("windows");
+
+        var expected = damaged["values"]!.DeepClone().AsObject();
+        foreach (var (field, value) in JsonNode.Parse(repaired)!.AsObject()) expected[record]![field] = value!.DeepClone();
+        var onDisk = JsonNode.Parse(folder.Values().GetRawText())!.AsObject();
+        foreach (var (key, stored) in expected)
+        {
+            var inMemory = JsonNode.Parse(JsonSerializer.Serialize(typeof(SaveDataConstant).GetField(key)?.GetValue(null), new JsonSerializerOptions { IncludeFields = true }));
+            foreach (var (field, value) in stored as JsonObject ?? new JsonObject())
+            {
+                Assert.True(JsonNode.DeepEquals(value, onDisk[key]![field]), key + "." + field + " on disk: " + onDisk[key]![field]);
+                Assert.True(JsonNode.DeepEquals(value, inMemory![field]), key + "." + field + " in memory: " + inMemory[field]);
+            }
+        }
+        Assert.Contains(record + ".", Assert.Single(folder.Warnings));
+        Assert.Empty(folder.Broken);
     }
 
     /// <summary>A headless platform that goes to the background and comes back during its one frame.</summary>

@@ -46,7 +46,7 @@ public class GoldEntity : Component
     public static int BoostedGold(int gold, int valueClass)
     {
         float factor = valueClass switch { 1 => 3f, 2 => 1.2f, 3 => 1.5f, 4 => 2f, _ => 1f };
-        return (int)(gold * factor);
+        return GoldMath.Scale(gold, factor);
     }
 
     protected override void OnTriggerEnter(Collider2D other)

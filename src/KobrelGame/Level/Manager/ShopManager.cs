@@ -131,7 +131,7 @@ public sealed class ShopManager : Component
         AreaStatic.buyIdList.Add(commodityEntity.id);
         currentCommodity = null;
         foreach (var c in commodityList)
-            if (!c.isBuy) c.price += Rng.Range(25, 74);
+            if (!c.isBuy) c.price = GoldMath.Add(c.price, Rng.Range(25, 74));
         FGUIConstant.ShopBox?.Update();
     }
 }

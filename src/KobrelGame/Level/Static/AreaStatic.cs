@@ -15,7 +15,7 @@ public static class AreaStatic
     /// <summary>Number of the current level within the run, from 1.</summary>
     public static int LevelId = 1;
 
-    /// <summary>Gold held in the run; may become negative.</summary>
+    /// <summary>Gold held in the run; may become negative. Held within the range of an int (see <see cref="GoldMath"/>).</summary>
     public static int Gold;
 
     /// <summary>Cumulative target: the gold that must be held when the current level ends.</summary>
@@ -38,7 +38,7 @@ public static class AreaStatic
 
     public static void ChangeGold(int value)
     {
-        Gold += value;
+        Gold = GoldMath.Add(Gold, value);
         RefreshHud();
         var record = SaveDataConstant.ConstantData;
         if (Gold > record.maxScore) record.maxScore = Gold;
@@ -95,7 +95,7 @@ public static class AreaStatic
             Log.Error("level layout " + layout + " is missing; the level cannot start");
             return;
         }
-        TargetGold += LevelShare(LevelEntity.targetGold, SaveDataConstant.ConstantData.difficulty, LevelId);
+        TargetGold = GoldMath.Add(TargetGold, LevelShare(LevelEntity.targetGold, SaveDataConstant.ConstantData.difficulty, LevelId));
         GameUtils.LoadScene("Level");
     }
 
@@ -110,7 +110,7 @@ public static class AreaStatic
         if (levelId > 30) t *= 1.3f;
         else if (levelId > 20) t *= 1.2f;
         else if (levelId > 10) t *= 1.1f;
-        return (int)t;
+        return GoldMath.Truncate(t);
     }
 
     /// <summary>The level is over: the shop judges it.</summary>

@@ -1,4 +1,5 @@
 using Engine;
+using FGUI.Entity.UI;
 using Game.Constant;
 using Save.Static;
 
@@ -8,6 +9,8 @@ namespace Save.Data;
 [Serializable]
 public sealed class GameMenuData : SaveData
 {
+    public const int DefaultResolution = 2;
+
     /// <summary>Stored, not read.</summary>
     public int menuMode;
 
@@ -30,15 +33,11 @@ public sealed class GameMenuData : SaveData
     /// <summary>Limit the frame rate to 30 instead of 60.</summary>
     public bool lowFrame;
 
-    /// <summary>Desktop window mode, 0 to 3.</summary>
-    public int resolution = 2;
+    /// <summary>Desktop window mode, an index into <see cref="WindowModes.Table"/>.</summary>
+    public int resolution = DefaultResolution;
 
     /// <summary>Phones start on reduced effects, everything else on all effects; the platform must be known by now.</summary>
-    public GameMenuData()
-    {
-        lowMode1 = GameConstant.Platform == 1;
-        lowMode0 = !lowMode1;
-    }
+    public GameMenuData() => SetQuality(PlatformQuality);
 
     /// <summary>
     /// Once per store, the first time this step runs: the quality defaults are chosen again from
@@ -50,13 +49,43 @@ public sealed class GameMenuData : SaveData
         lowMode0 = lowMode1 = lowMode2 = false;
         // Written even by a build that may not save: the reset must not run twice.
         SaveStore.Save(SaveDataStatic.LowModeResetKey, true);
-        if (GameConstant.Platform == 1) lowMode1 = true;
-        else if (GameConstant.Platform == 0)
-        {
-            if (IsCapableDesktop()) lowMode0 = true;
-            else lowMode1 = true;
-        }
+        if (GameConstant.Platform == 1) SetQuality(1);
+        else if (GameConstant.Platform == 0) SetQuality(IsCapableDesktop() ? 0 : 1);
     }
+
+    public override void Validate()
+    {
+        masterVolume = LoadedValue.Clamp(this, nameof(masterVolume), masterVolume, 0f, 1f);
+        musicVolume = LoadedValue.Clamp(this, nameof(musicVolume), musicVolume, 0f, 1f);
+        effectVolume = LoadedValue.Clamp(this, nameof(effectVolume), effectVolume, 0f, 1f);
+        voiceVolume = LoadedValue.Clamp(this, nameof(voiceVolume), voiceVolume, 0f, 1f);
+        uiVolume = LoadedValue.Clamp(this, nameof(uiVolume), uiVolume, 0f, 1f);
+        resolution = LoadedValue.OrDefault(this, nameof(resolution), resolution, WindowModes.IsValid(resolution), "a window mode", DefaultResolution);
+        KeepOneQuality();
+    }
+
+    /// <summary>
+    /// The three quality levels are one choice. Of several set, the most reduced stands: it is
+    /// what the effects already obey, and it never asks more of the machine than the file did.
+    /// With none set, the platform's default stands.
+    /// </summary>
+    private void KeepOneQuality()
+    {
+        int set = (lowMode0 ? 1 : 0) + (lowMode1 ? 1 : 0) + (lowMode2 ? 1 : 0);
+        if (set == 1) return;
+        int level = lowMode2 ? 2 : lowMode1 ? 1 : lowMode0 ? 0 : PlatformQuality;
+        SetQuality(level);
+        LoadedValue.Warn(this, "lowMode0-2", set == 0 ? "set no quality level" : "set " + set + " quality levels at once", "level " + level + " is used");
+    }
+
+    private void SetQuality(int level)
+    {
+        lowMode0 = level == 0;
+        lowMode1 = level == 1;
+        lowMode2 = level == 2;
+    }
+
+    private static int PlatformQuality => GameConstant.Platform == 1 ? 1 : 0;
 
     /// <summary>Shader level 50 (OpenGL 4 or newer) and at least 6000 MB of memory.</summary>
     private static bool IsCapableDesktop() => SystemInfo.GraphicsShaderLevel >= 50 && SystemInfo.SystemMemorySize >= 6000;

@@ -12,4 +12,10 @@ public abstract class SaveData
 
     /// <summary>Runs once after loading, to bring an old record up to date.</summary>
     public virtual void InitUpdate() { }
+
+    /// <summary>
+    /// Runs once after loading, after <see cref="InitUpdate"/>: a value that a damaged or edited
+    /// file holds and the game cannot use is clamped or reset, with one warning each.
+    /// </summary>
+    public virtual void Validate() { }
 }

@@ -54,7 +54,10 @@ public static class SaveDataStatic
         foreach (var field in _recordFields) Load(field.Name);
     }
 
-    /// <summary>Loads one record by its field name: the stored one, or a fresh default that is stored at once.</summary>
+    /// <summary>
+    /// Loads one record by its field name: the stored one, or a fresh default that is stored at
+    /// once. The record is brought up to date and its values checked before it is stored again.
+    /// </summary>
     public static void Load(string saveName)
     {
         var field = Field(saveName);
@@ -71,6 +74,7 @@ public static class SaveDataStatic
             Save(fresh);
         var record = (SaveData)field.GetValue(null)!;
         record.InitUpdate();
+        record.Validate();
         Save(record);
     }
 

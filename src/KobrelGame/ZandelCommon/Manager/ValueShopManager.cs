@@ -1,4 +1,5 @@
 using Engine;
+using Level.Static;
 using Save.Constant;
 
 namespace ZandelCommon.Manager;
@@ -20,7 +21,7 @@ public sealed class ValueShopManager : Component
     public void ChangeValue(int value)
     {
         var record = SaveDataConstant.ValueShopData;
-        record.value = Math.Max(0, record.value + value);
+        record.value = Math.Max(0, GoldMath.Add(record.value, value));
     }
 
     public int GetValue() => SaveDataConstant.ValueShopData.value;

@@ -92,7 +92,7 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
         _resolution.OnChanged.Set(UpdateGameData);
 
         UpdateGameData();
-        // The sliders keep a damaged volume within 0 to 1; the mixer follows the record as they left it.
+        // The mixer follows the stored volumes from the first title screen on.
         AudioManager.Instance?.UpdateVolume();
     }
 
@@ -102,7 +102,7 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
         var slider = menu1Com.Child<UISlider>(name);
         slider.Min = 0;
         slider.Max = 1;
-        slider.Value = Sane(Volume(SaveDataConstant.GameMenuData, name));
+        slider.Value = Volume(SaveDataConstant.GameMenuData, name);
         slider.OnChanged.Add(() =>
         {
             Volume(SaveDataConstant.GameMenuData, name) = slider.Value;
@@ -120,7 +120,7 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
         menu.lowMode1 = _lowMode1.Selected;
         menu.lowMode2 = _lowMode2.Selected;
         menu.lowFrame = _lowFrame.Selected;
-        // A stored index the list does not offer shows no entry; it is kept as it is, not overwritten.
+        // Loading keeps the record's mode within the table; a list that shows no entry leaves it as it is.
         if (_resolution.SelectedIndex >= 0) menu.resolution = _resolution.SelectedIndex;
 
         if (GameConstant.Platform == 0 && menu.resolution != _appliedResolution && WindowModes.Apply(menu.resolution))
@@ -134,7 +134,7 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
     public override void Update()
     {
         menu1Com.Visible = true;
-        _volumeSliders[0].Value = Sane(SaveDataConstant.GameMenuData.masterVolume);
+        _volumeSliders[0].Value = SaveDataConstant.GameMenuData.masterVolume;
     }
 
     public override void OnOpen()
@@ -179,7 +179,4 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
             default: throw new ArgumentException("no volume called '" + name + "'", nameof(name));
         }
     }
-
-    /// <summary>A stored volume as a slider can show it: 0 to 1, and 0 for a value that is not a number.</summary>
-    private static float Sane(float volume) => volume >= 0 ? MathF.Min(volume, 1f) : 0f;
 }
