@@ -159,6 +159,7 @@ public class ContentTests
         int errors = Log.ErrorCount;
         Assert.Null(Resources.Load<Template>("Prefabs/none"));
         Assert.Equal(errors, Log.ErrorCount);
+        f.ExpectError("cannot load Template 'Prefabs/bad'");
         Assert.Null(Resources.Load<Template>("Prefabs/bad"));
         Assert.Equal(errors + 1, Log.ErrorCount);
         Assert.Null(SceneObject.Instantiate(null, Vector2.Zero));

@@ -35,7 +35,11 @@ internal sealed class ConfigFolder : IDisposable
         LubanUtils.ResetProcessState();
         LubanUtils.ConfDirOverride = Dir;
         Application.Platform = RuntimePlatform.LinuxPlayer;
-        Log.Sink = (level, line) => Lines.Add((level, line));
+        Log.Sink = (level, line) =>
+        {
+            _sink?.Invoke(level, line);
+            Lines.Add((level, line));
+        };
     }
 
     public string Dir { get; }
