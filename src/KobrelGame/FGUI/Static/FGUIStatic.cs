@@ -18,7 +18,7 @@ public static class FGUIStatic
     public const string PackageName = "Game";
 
     /// <summary>The eight screens in registration order, with the class of their wrapper.</summary>
-    private static readonly (string Name, string Wrapper)[] Screens =
+    internal static readonly (string Name, string Wrapper)[] Screens =
     {
         ("TitleBox", "FGUI.Entity.UI.TitleBoxEntity"),
         ("GameMainBox", "FGUI.Entity.UI.GameMainBoxEntity"),
