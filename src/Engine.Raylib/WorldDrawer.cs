@@ -19,18 +19,9 @@ public sealed class WorldDrawer : IDisposable
     }
 
     private readonly List<Sprite> _loaded = new();
-    private readonly List<Renderer> _collected = new();
     private readonly Dictionary<Type, Action<Renderer, WorldView>> _drawers = new();
     private readonly MaterialShader _material = new();
     private bool _disposed;
-
-    /// <summary>Collects the visible renderers of <paramref name="scene"/> back to front and draws them.</summary>
-    public void DrawScene(Scene? scene, in WorldView view)
-    {
-        if (scene == null || !view.CanDraw) return;
-        DrawOrder.Collect(scene, _collected);
-        Draw(_collected, view);
-    }
 
     /// <summary>Draws <paramref name="renderers"/> in the order given.</summary>
     public void Draw(IReadOnlyList<Renderer> renderers, in WorldView view)

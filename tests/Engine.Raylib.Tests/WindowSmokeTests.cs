@@ -1,5 +1,4 @@
 using System.Numerics;
-using Xunit.Abstractions;
 using RL = Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
 
@@ -10,27 +9,13 @@ namespace Engine.Raylib.Tests;
 /// scene and checks the saved pictures: where sprites land, the material shader, the overlay,
 /// and the letterbox after the window is made taller than 16:9.
 /// </summary>
-public class WindowSmokeTests(ITestOutputHelper output)
+public class WindowSmokeTests
 {
-    [Fact]
+    [WindowFact]
     public void Draws_the_scene_saves_what_it_showed_and_letterboxes_a_resized_window()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            output.WriteLine("skipped: no DISPLAY (run under xvfb-run -a)");
-            return;
-        }
-        string dir = Path.Combine(Path.GetTempPath(), "raylib-smoke-" + Environment.ProcessId);
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
-        Directory.CreateDirectory(dir);
-        try
-        {
-            Run(dir);
-        }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+        using var folder = new TempFolder("raylib-smoke");
+        Run(folder.Root);
     }
 
     private static void Run(string dir)

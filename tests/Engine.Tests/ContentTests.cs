@@ -7,17 +7,16 @@ namespace Engine.Tests;
 internal sealed class ContentFolder : IDisposable
 {
     private readonly string _previousRoot = Assets.ContentRoot;
+    private readonly TempFolder _folder = new("kobrel-content");
 
     public ContentFolder()
     {
-        Root = Path.Combine(Path.GetTempPath(), "kobrel-content-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Root);
         Assets.ContentRoot = Root;
         Assets.ClearCache();
         TypeRegistry.Register(typeof(ContentFolder).Assembly);
     }
 
-    public string Root { get; }
+    public string Root => _folder.Root;
 
     public ContentFolder Write(string relative, string text)
     {
@@ -44,7 +43,7 @@ internal sealed class ContentFolder : IDisposable
     {
         Assets.ContentRoot = _previousRoot;
         Assets.ClearCache();
-        try { Directory.Delete(Root, recursive: true); } catch (IOException) { }
+        _folder.Dispose();
     }
 }
 
@@ -159,6 +158,7 @@ public class ContentTests
         int errors = Log.ErrorCount;
         Assert.Null(Resources.Load<Template>("Prefabs/none"));
         Assert.Equal(errors, Log.ErrorCount);
+        f.ExpectError("cannot load Template 'Prefabs/bad'");
         Assert.Null(Resources.Load<Template>("Prefabs/bad"));
         Assert.Equal(errors + 1, Log.ErrorCount);
         Assert.Null(SceneObject.Instantiate(null, Vector2.Zero));

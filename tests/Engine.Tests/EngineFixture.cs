@@ -16,6 +16,9 @@ internal sealed class EngineFixture
 
     public void Frames(int n) => Host.RunFrames(n);
 
+    /// <summary>Declares that this test logs an error containing <paramref name="part"/>; any other error fails it.</summary>
+    public void ExpectError(string part) => LogWatch.ExpectError(part);
+
     public static T Add<T>(string name, T component) where T : Component
     {
         var o = new SceneObject(name);

@@ -39,6 +39,7 @@ public class FrameLoopTests
         Assert.Equal(new[] { "begin", "tick", "sequence-start", "tween", "ui" }, probe.Log);
 
         probe.Log.Clear();
+        f.ExpectError("scene 'Missing' does not exist");
         SceneManager.LoadScene("Missing");
         f.Frames(1);
         // The sequence waited for the next frame, so it resumes after this frame's tick; the load comes last.
@@ -122,6 +123,7 @@ public class FrameLoopTests
         EngineFixture.Add("bad", new Thrower());
         EngineFixture.Add("good", new Recorder { Journal = journal, Tag = "g" });
         int errors = Log.ErrorCount;
+        f.ExpectError("Tick of Thrower on bad");
         f.Frames(2);
         Assert.Equal(errors + 2, Log.ErrorCount);
         Assert.Contains("g:tick@2", journal);

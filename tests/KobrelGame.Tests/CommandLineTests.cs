@@ -32,27 +32,25 @@ public class CommandLineTests
     [Fact]
     public void A_bad_script_line_names_its_line_and_exits_1_before_anything_runs()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "kobrel-cli-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        using var folder = new TempFolder("kobrel-cli");
+        string dir = folder.Root;
         string script = Path.Combine(dir, "bad.txt");
         File.WriteAllText(script, "wait 1\n\njump 3\n");
         var (code, errors) = Run("--headless", "--script", script, "--data-dir", dir);
         Assert.Equal(1, code);
         Assert.Contains("bad.txt:3: unknown command 'jump'", errors);
-        Directory.Delete(dir, recursive: true);
     }
 
     [Fact]
     public void A_scripted_headless_run_ends_with_its_script_and_exits_0()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "kobrel-cli-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        using var folder = new TempFolder("kobrel-cli");
+        string dir = folder.Root;
         string script = Path.Combine(dir, "ok.txt");
         File.WriteAllText(script, "frames 3\nclick TitleBox/start1\nwait 0.5\n");
         var (code, _) = Run("--headless", "--seed", "3", "--script", script, "--data-dir", dir);
         Assert.Equal(0, code);
         Assert.True(File.Exists(Path.Combine(dir, "logs", "game.log")));
-        Directory.Delete(dir, recursive: true);
     }
 }
 

@@ -24,6 +24,9 @@ internal sealed class GameFixture
     public void Frames(int n) => Session.RunFrames(n);
     public void Seconds(float s) => Session.RunSeconds(s);
 
+    /// <summary>Declares that this test logs an error containing <paramref name="part"/>; any other error fails it.</summary>
+    public void ExpectError(string part) => LogWatch.ExpectError(part);
+
     /// <summary>
     /// Starts a campaign (0) or endless (1) run and runs until the level has had its first frame
     /// and, unless told otherwise, until its opening banner has closed and play goes on.

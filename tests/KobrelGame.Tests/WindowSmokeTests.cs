@@ -4,16 +4,14 @@ using KobrelGame.Hosting;
 
 namespace KobrelGame.Tests;
 
-/// <summary>The game in a real window (under a virtual display on CI); skipped where there is no display.</summary>
+/// <summary>The game in a real window (under a virtual display on CI); reported as skipped where there is no display.</summary>
 public class WindowSmokeTests
 {
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
-    [Fact]
+    [WindowFact]
     public void A_scripted_level_is_drawn_in_the_window_and_saved_as_a_screenshot()
     {
-        if (!HasDisplay) return;
-        string shot = Path.Combine(Path.GetTempPath(), "kobrel-smoke-" + Guid.NewGuid().ToString("N") + ".png");
+        using var folder = new TempFolder("kobrel-smoke");
+        string shot = folder.PathOf("level.png");
         var session = new GameSession(seed: 7);
         using (var platform = WindowFactory.Create())
         {
@@ -29,6 +27,5 @@ public class WindowSmokeTests
         Assert.Equal(16 * height, 9 * width);
         Assert.True(bytes.Length > 100_000, "a drawn level compresses far less than a blank picture");
         Assert.Equal("Level", SceneManager.ActiveScene.Name);
-        File.Delete(shot);
     }
 }

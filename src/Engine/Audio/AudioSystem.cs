@@ -26,9 +26,6 @@ public static class AudioSystem
         return new Installation(device);
     }
 
-    /// <summary>Sources that exist now.</summary>
-    public static int SourceCount => _sources.Count;
-
     /// <summary>Keeps the device going; call once a frame.</summary>
     public static void Update() => _device.Update();
 

@@ -61,7 +61,6 @@ public sealed class ParticleSystem : Renderer
 
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, AliveCount);
     public int AliveCount { get; private set; }
-    public bool IsEmitting => _emitting;
     public bool IsPlaying => _emitting || AliveCount > 0;
 
     protected override void OnCreate()

@@ -29,9 +29,6 @@ public sealed class Sprite
     /// <summary>Normalised pivot; (0, 0) is the bottom-left corner.</summary>
     public Vector2 Pivot { get; }
 
-    /// <summary>Size in world units at scale 1.</summary>
-    public Vector2 WorldSize => new(Width / PixelsPerUnit, Height / PixelsPerUnit);
-
     /// <summary>Slot for the backend's texture; the engine never reads it.</summary>
     public object? BackendHandle { get; set; }
 

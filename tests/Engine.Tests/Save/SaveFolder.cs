@@ -9,17 +9,21 @@ namespace Engine.Tests.Save;
 internal sealed class SaveFolder : IDisposable
 {
     private readonly string _previous = Application.PersistentDataPath;
+    private readonly Action<LogLevel, string>? _sink = Log.Sink;
+    private readonly TempFolder _folder = new("kobrel-save");
 
     public SaveFolder()
     {
-        Root = Path.Combine(Path.GetTempPath(), "kobrel-save-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Root);
         Application.PersistentDataPath = Root;
         SaveStore.Reset();
-        Log.Sink = (level, message) => { if (level >= LogLevel.Warning && message.Contains(Root, StringComparison.Ordinal)) Warnings.Add(message); };
+        Log.Sink = (level, message) =>
+        {
+            _sink?.Invoke(level, message);
+            if (level >= LogLevel.Warning && message.Contains(Root, StringComparison.Ordinal)) Warnings.Add(message);
+        };
     }
 
-    public string Root { get; }
+    public string Root => _folder.Root;
     public string SaveFile => Path.Combine(Root, SaveStore.DefaultFileName);
     public List<string> Warnings { get; } = new();
 
@@ -33,11 +37,10 @@ internal sealed class SaveFolder : IDisposable
 
     public void Dispose()
     {
-        Log.Sink = null;
+        Log.Sink = _sink;
         AtomicFile.BeforeReplace = null;
         SaveStore.Reset();
         Application.PersistentDataPath = _previous;
-        try { Directory.Delete(Root, recursive: true); }
-        catch (IOException) { }
+        _folder.Dispose();
     }
 }

@@ -50,17 +50,8 @@ public class UIPackageTests
         Assert.Contains(fault, e.Message);
         Assert.Contains("Screen", e.Message);
 
-        var errors = new List<string>();
-        Log.Sink = (level, message) => { if (level == LogLevel.Error) errors.Add(message); };
-        try
-        {
-            Assert.Null(UIPackage.CreateObject("Pkg", "Screen"));
-        }
-        finally
-        {
-            Log.Sink = null;
-        }
-        Assert.Contains(errors, m => m.Contains(fault));
+        LogWatch.ExpectError(fault);
+        Assert.Null(UIPackage.CreateObject("Pkg", "Screen"));
     }
 
     [Fact]

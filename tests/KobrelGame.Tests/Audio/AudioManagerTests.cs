@@ -235,7 +235,12 @@ public class AudioManagerTests
     public void The_window_backend_opens_the_audio_output_or_runs_silent_after_one_warning()
     {
         int warnings = 0;
-        Log.Sink = (level, _) => { if (level == LogLevel.Warning) warnings++; };
+        var previous = Log.Sink;
+        Log.Sink = (level, message) =>
+        {
+            previous?.Invoke(level, message);
+            if (level == LogLevel.Warning) warnings++;
+        };
         try
         {
             using var device = Engine.Raylib.RaylibAudioDevice.Open();
@@ -255,7 +260,7 @@ public class AudioManagerTests
         }
         finally
         {
-            Log.Sink = null;
+            Log.Sink = previous;
         }
     }
 }

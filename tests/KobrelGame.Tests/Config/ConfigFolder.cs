@@ -26,19 +26,22 @@ internal sealed class ConfigFolder : IDisposable
 
     private readonly RuntimePlatform _platform = Application.Platform;
     private readonly Action<LogLevel, string>? _sink = Log.Sink;
+    private readonly TempFolder _folder = new("kobrel-config");
 
     public ConfigFolder()
     {
-        Dir = Path.Combine(Path.GetTempPath(), "kobrel-config-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Dir);
         foreach (var (file, text) in ValidFiles) Write(file, text);
         LubanUtils.ResetProcessState();
         LubanUtils.ConfDirOverride = Dir;
         Application.Platform = RuntimePlatform.LinuxPlayer;
-        Log.Sink = (level, line) => Lines.Add((level, line));
+        Log.Sink = (level, line) =>
+        {
+            _sink?.Invoke(level, line);
+            Lines.Add((level, line));
+        };
     }
 
-    public string Dir { get; }
+    public string Dir => _folder.Root;
 
     public List<(LogLevel Level, string Text)> Lines { get; } = new();
 
@@ -57,7 +60,6 @@ internal sealed class ConfigFolder : IDisposable
         Log.Sink = _sink;
         Application.Platform = _platform;
         LubanUtils.ResetProcessState();
-        try { Directory.Delete(Dir, recursive: true); }
-        catch (IOException) { }
+        _folder.Dispose();
     }
 }

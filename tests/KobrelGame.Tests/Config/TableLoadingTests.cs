@@ -31,6 +31,8 @@ public class TableLoadingTests
         using var folder = new ConfigFolder();
         if (text == null) folder.Delete(file);
         else folder.Write(file, text);
+        LogWatch.ExpectError(LubanUtils.LoadFailedError);
+        if (string.IsNullOrEmpty(text)) LogWatch.ExpectError(LubanUtils.EmptyFileError);
 
         Assert.ThrowsAny<Exception>(() => LubanUtils.Tables);
 
@@ -124,6 +126,8 @@ public class TableLoadingTests
         Application.Platform = RuntimePlatform.Android;
 
         LubanUtils.ConfDirOverride = "jar:file://" + Path.Combine(folder.Dir, "missing.apk") + "!/assets/Luban/output";
+        LogWatch.ExpectError(LubanUtils.EmptyFileError);
+        LogWatch.ExpectError(LubanUtils.LoadFailedError);
         Assert.ThrowsAny<Exception>(() => LubanUtils.Tables);
         Assert.True(folder.Logged(LogLevel.Error, LubanUtils.EmptyFileError));
 

@@ -14,20 +14,24 @@ internal sealed class GameDataFolder : IDisposable
     private readonly string _dataPath = Application.PersistentDataPath;
     private readonly int _shaderLevel = SystemInfo.GraphicsShaderLevel;
     private readonly int _memory = SystemInfo.SystemMemorySize;
+    private readonly Action<LogLevel, string>? _sink = Log.Sink;
+    private readonly TempFolder _folder = new("kobrel-data");
 
     public GameDataFolder(string version = "0.1", int shaderLevel = 50, int memoryMb = 16000)
     {
-        Root = Path.Combine(Path.GetTempPath(), "kobrel-data-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Root);
         Application.PersistentDataPath = Root;
         Application.Version = version;
         SystemInfo.GraphicsShaderLevel = shaderLevel;
         SystemInfo.SystemMemorySize = memoryMb;
         // Only what concerns this folder: other parts of the game may warn about their own content.
-        Log.Sink = (level, message) => { if (level >= LogLevel.Warning && message.Contains(Root, StringComparison.Ordinal)) Warnings.Add(message); };
+        Log.Sink = (level, message) =>
+        {
+            _sink?.Invoke(level, message);
+            if (level >= LogLevel.Warning && message.Contains(Root, StringComparison.Ordinal)) Warnings.Add(message);
+        };
     }
 
-    public string Root { get; }
+    public string Root => _folder.Root;
     public string SaveFile => Path.Combine(Root, SaveStore.DefaultFileName);
     public List<string> Warnings { get; } = new();
     public string[] Broken => Directory.GetFiles(Root, SaveStore.DefaultFileName + ".broken-*");
@@ -52,13 +56,12 @@ internal sealed class GameDataFolder : IDisposable
 
     public void Dispose()
     {
-        Log.Sink = null;
+        Log.Sink = _sink;
         Application.Version = _version;
         SystemInfo.GraphicsShaderLevel = _shaderLevel;
         SystemInfo.SystemMemorySize = _memory;
         Application.PersistentDataPath = _dataPath;
         SaveStore.Reset();
-        try { Directory.Delete(Root, recursive: true); }
-        catch (IOException) { }
+        _folder.Dispose();
     }
 }

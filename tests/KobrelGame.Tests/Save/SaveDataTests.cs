@@ -214,6 +214,7 @@ public class SaveDataTests
     [InlineData(".5", 0f)]
     public void The_version_string_reads_as_its_leading_decimal_number(string text, float version)
     {
+        if (version == 0f) LogWatch.ExpectError("the build's version '" + text + "' is not a number");
         Assert.Equal(version, BuildVersion.Read(text));
     }
 

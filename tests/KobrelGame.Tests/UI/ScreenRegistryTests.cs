@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using FGUI;
+using FGUI.Entity;
 using FGUI.Entity.UI;
 using FGUI.Static;
 using Game.Manager;
@@ -26,6 +27,35 @@ public class ScreenRegistryTests
         FGUIStatic.InitUIByName("GameMainBox", typeof(GameMainBoxEntity));
         Assert.Equal(children, Root.NumChildren);
         Assert.Same(hud, FGUIConstant.GameMainBox);
+    }
+
+    /// <summary>Registered, but their wrapper and component are not built yet.</summary>
+    private static readonly string[] Unbuilt = { "KobrelSayBox" };
+
+    public static TheoryData<string, string> Registered => Rows(built: true);
+    public static TheoryData<string, string> RegisteredUnbuilt => Rows(built: false);
+
+    private static TheoryData<string, string> Rows(bool built)
+    {
+        var rows = new TheoryData<string, string>();
+        foreach (var (name, wrapper) in FGUIStatic.Screens)
+            if (Array.IndexOf(Unbuilt, name) < 0 == built) rows.Add(name, wrapper);
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(Registered))]
+    [MemberData(nameof(RegisteredUnbuilt), Skip = "the character's say box is not built yet")]
+    public void Every_registered_screen_has_its_wrapper_class_its_package_component_and_its_constant(string name, string wrapper)
+    {
+        _ = new GameFixture();
+        var type = typeof(FGUIStatic).Assembly.GetType(wrapper);
+        Assert.True(type != null && type.IsSubclassOf(typeof(FGUIComponentEntity)), "no screen wrapper class " + wrapper);
+        Assert.Equal(UIItemType.Component, UIPackage.GetByName(FGUIStatic.PackageName)?.GetItem(name)?.Type);
+        Assert.IsType(type, FGUIStatic.GetScreen(name));
+        var constant = typeof(FGUIConstant).GetField(name);
+        Assert.True(constant != null && constant.FieldType == type, "FGUIConstant has no field " + name + " of type " + type.Name);
+        Assert.Same(FGUIStatic.GetScreen(name), constant.GetValue(null));
     }
 
     [Fact]

@@ -20,7 +20,6 @@ public sealed class UITransition
 
     public string Name { get; }
     public UIComponent Owner { get; }
-    public IReadOnlyList<TransitionTrack> Tracks => _tracks;
 
     /// <summary>Seconds from the first key to the last.</summary>
     public float Duration { get; private set; }

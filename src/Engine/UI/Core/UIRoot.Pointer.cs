@@ -24,9 +24,6 @@ public sealed partial class UIRoot
     /// <summary>The pointer in the root's units.</summary>
     public Vector2 PointerPosition => Input.PointerPosition / ContentScale;
 
-    /// <summary>The topmost touchable object at a point of the root, or null.</summary>
-    public UIObject? HitTestAt(Vector2 rootPoint) => HitTest(rootPoint);
-
     private void ProcessPointer()
     {
         var at = PointerPosition;

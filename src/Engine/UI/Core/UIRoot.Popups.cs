@@ -14,9 +14,6 @@ public sealed partial class UIRoot
 {
     private readonly List<(UIObject Popup, UIObject? Anchor, bool Added)> _popups = new();
 
-    /// <summary>The popups on screen, the last on top.</summary>
-    public int PopupCount => _popups.Count;
-
     public bool IsPopupShowing(UIObject popup)
     {
         for (int i = 0; i < _popups.Count; i++) if (_popups[i].Popup == popup) return true;

@@ -24,8 +24,6 @@ internal static class UINodeKinds
 
     private static HashSet<string> With(params string[] extra) => new(Common.Concat(extra), StringComparer.Ordinal);
 
-    public static IEnumerable<string> Kinds => _allowed.Keys;
-
     /// <summary>Throws when the node's kind is unknown or it sets a property its kind does not have.</summary>
     public static void Check(UINodeData node, string where)
     {

@@ -32,9 +32,6 @@ public sealed class TrueTypeMetrics
 
     public int LineGap { get; }
 
-    /// <summary>Number of characters the font maps to a glyph.</summary>
-    public int CharacterCount => _glyphOf.Count;
-
     public bool HasCharacter(int codepoint) => _glyphOf.ContainsKey(codepoint);
 
     /// <summary>Advance width of a character in font units; a missing one advances like the font's first glyph.</summary>
@@ -42,14 +39,6 @@ public sealed class TrueTypeMetrics
     {
         int glyph = _glyphOf.TryGetValue(codepoint, out var g) ? g : 0;
         return _advance[Math.Min(glyph, _advance.Length - 1)];
-    }
-
-    /// <summary>Every character the font maps, in ascending order.</summary>
-    public IEnumerable<int> Characters()
-    {
-        var list = new List<int>(_glyphOf.Keys);
-        list.Sort();
-        return list;
     }
 
     /// <summary>Reads a .ttf file; throws <see cref="InvalidDataException"/> when it is not one this reader understands.</summary>

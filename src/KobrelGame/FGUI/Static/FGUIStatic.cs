@@ -18,7 +18,7 @@ public static class FGUIStatic
     public const string PackageName = "Game";
 
     /// <summary>The eight screens in registration order, with the class of their wrapper.</summary>
-    private static readonly (string Name, string Wrapper)[] Screens =
+    internal static readonly (string Name, string Wrapper)[] Screens =
     {
         ("TitleBox", "FGUI.Entity.UI.TitleBoxEntity"),
         ("GameMainBox", "FGUI.Entity.UI.GameMainBoxEntity"),
@@ -109,11 +109,7 @@ public static class FGUIStatic
     }
 
     /// <summary>Removes and disposes every item the list holds now.</summary>
-    public static void DestroyListChildren(UIList? list)
-    {
-        if (list == null) return;
-        foreach (var item in list.Children.ToArray()) list.RemoveChild(item, dispose: true);
-    }
+    public static void DestroyListChildren(UIList? list) => list?.RemoveChildren(dispose: true);
 
     /// <summary>Moves the object to <paramref name="position"/> over <paramref name="time"/> real seconds (it runs while paused).</summary>
     public static Tween ComponentMove(UIObject com, Vector2 position, float time = 0.3f) =>

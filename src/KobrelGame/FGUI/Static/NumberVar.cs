@@ -43,7 +43,4 @@ public sealed class NumberVar
         if (value < 0 || value >= _small.Length) return value.ToString(CultureInfo.InvariantCulture);
         return _small[value] ??= value.ToString(CultureInfo.InvariantCulture);
     }
-
-    /// <summary>The next <see cref="Show"/> writes the text even if the number is the same.</summary>
-    public void Invalidate() => _hasShown = false;
 }

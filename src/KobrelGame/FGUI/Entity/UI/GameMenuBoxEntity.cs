@@ -46,9 +46,6 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
 
     public GameMenuBoxEntity(UIComponent component) : base(component) { }
 
-    /// <summary>The window mode last put in force, −1 before any.</summary>
-    public int AppliedResolution => _appliedResolution;
-
     public override void Awake()
     {
         base.Awake();

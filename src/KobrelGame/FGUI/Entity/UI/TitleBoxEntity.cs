@@ -15,9 +15,6 @@ namespace FGUI.Entity.UI;
 /// </summary>
 public sealed class TitleBoxEntity : DefaultComponentEntity
 {
-    /// <summary>Difficulties 1 to 4, one list entry each (entry = difficulty − 1).</summary>
-    public const int DifficultyCount = 4;
-
     private static readonly string[] MarkNames = { "d1", "d2", "d3", "d4" };
 
     private UIText _version = null!, _score = null!;
