@@ -99,6 +99,7 @@ public class TweenTests
     public void A_tween_that_throws_is_logged_and_dropped_and_the_frame_goes_on(string stage)
     {
         var f = new EngineFixture();
+        f.ExpectError("tween " + stage + " on o");
         var o = new SceneObject("o");
         int applies = 0, completions = 0, uiSteps = 0;
         f.Host.UiPhase += () => uiSteps++;
