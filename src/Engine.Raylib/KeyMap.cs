@@ -6,10 +6,21 @@ namespace Engine.Raylib;
 public static class KeyMap
 {
     private static readonly KeyboardKey[] ByKey = Build();
+    private static readonly Dictionary<KeyboardKey, Key> ByRaylib = Invert(ByKey);
 
     /// <summary>The raylib key for <paramref name="key"/>; <see cref="KeyboardKey.Null"/> for None and out-of-range values.</summary>
     public static KeyboardKey ToRaylib(Key key) =>
         key > Key.None && key < Key.Count ? ByKey[(int)key] : KeyboardKey.Null;
+
+    /// <summary>The <see cref="Key"/> behind a raylib key code; <see cref="Key.None"/> for keys the game does not read.</summary>
+    public static Key FromRaylib(KeyboardKey key) => ByRaylib.TryGetValue(key, out var k) ? k : Key.None;
+
+    private static Dictionary<KeyboardKey, Key> Invert(KeyboardKey[] byKey)
+    {
+        var map = new Dictionary<KeyboardKey, Key>();
+        for (var k = Key.None + 1; k < Key.Count; k++) map[byKey[(int)k]] = k;
+        return map;
+    }
 
     private static KeyboardKey[] Build()
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 
@@ -8,6 +9,12 @@ namespace Engine.Raylib;
 /// letterboxed, drawn at the window's own resolution straight into the window. A screenshot
 /// draws the same frame again off-screen and saves that picture.
 /// </summary>
+/// <remarks>
+/// The frame rate limit is this backend's own: while it waits for the next frame it polls the
+/// devices about every millisecond, so a click shorter than a frame is still seen (raylib
+/// compares the buttons only from one poll to the next). While the window is minimised
+/// nothing runs: <see cref="Poll"/> reports the background, then waits for the window to return.
+/// </remarks>
 public sealed class RaylibPlatform : IPlatform
 {
     public const int DefaultWidth = Screen.ReferenceWidth;
@@ -23,12 +30,26 @@ public sealed class RaylibPlatform : IPlatform
     private Viewport _viewport;
     private bool _eventsPolled;
     private bool _background;
-    private int _appliedFps = int.MinValue;
     private bool _windowOpen;
+    private bool _closeRequested;
+    private readonly RaylibInputDevices _devices = new();
+    private bool _restartClock = true;
+    private long _frameStartedAt;
+    private long _nextFrameDue;
+    private long _lastPollAt;
+    private float _frameSeconds = HeadlessPlatform.Step;
+
+    private static readonly long Millisecond = Stopwatch.Frequency / 1000;
+
+    /// <summary>How often the events are polled while the window is minimised.</summary>
+    private const int MinimisedPollMs = 50;
 
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when no window can be opened.</summary>
-    /// <param name="vsync">Wait for the display's refresh; a benchmark turns it off to see the real frame cost.</param>
-    public RaylibPlatform(string title, int width = DefaultWidth, int height = DefaultHeight, bool vsync = true)
+    /// <param name="vsync">
+    /// Wait for the display's refresh in each swap. Off by default: the swap's wait cannot poll the
+    /// devices, so clicks shorter than a frame would be lost in it; the frame limit paces the drawing.
+    /// </param>
+    public RaylibPlatform(string title, int width = DefaultWidth, int height = DefaultHeight, bool vsync = false)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0);
@@ -46,13 +67,17 @@ public sealed class RaylibPlatform : IPlatform
         ParticleDrawer.Register(_drawer);
         RL.SetWindowMinSize(MinimumWidth, MinimumHeight);
         RL.SetExitKey(KeyboardKey.Null);
-        ApplyTargetFps();
+        // Poll waits for the frame itself; raylib neither waits nor stops in its own poll while minimised.
+        RL.SetTargetFPS(0);
+        RL.SetWindowState(ConfigFlags.AlwaysRunWindow);
         _viewport = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
     }
 
     public bool IsHeadless => false;
-    public bool CloseRequested => RL.WindowShouldClose();
-    public float FrameSeconds => RL.GetFrameTime();
+    public bool CloseRequested => _closeRequested;
+
+    /// <summary>Real seconds from the start of the previous frame to this one's, as measured at the end of the frame wait.</summary>
+    public float FrameSeconds => _frameSeconds;
 
     public event Action<bool>? BackgroundChanged;
 
@@ -82,11 +107,7 @@ public sealed class RaylibPlatform : IPlatform
     public int TargetFps
     {
         get => Application.TargetFrameRate;
-        set
-        {
-            Application.TargetFrameRate = value;
-            ApplyTargetFps();
-        }
+        set => Application.TargetFrameRate = value;
     }
 
     /// <summary>
@@ -119,34 +140,95 @@ public sealed class RaylibPlatform : IPlatform
         if (mw > 0 && mh > 0) RL.SetWindowPosition((mw - width) / 2, (mh - height) / 2);
     }
 
+    /// <summary>
+    /// Takes the events since the last frame, waits for the frame's turn under the frame limit
+    /// (polling the devices meanwhile), and, when the window is minimised, reports the background
+    /// and waits until it is back.
+    /// </summary>
     public void Poll(InputState input, bool readDevices)
     {
-        // raylib reads the devices at the end of each drawn frame; before the first frame, read them here.
+        // raylib polls the events at the end of each drawn frame; before the first frame, poll here.
         if (!_eventsPolled) RL.PollInputEvents();
         _eventsPolled = false;
-        ApplyTargetFps();
+        _lastPollAt = Stopwatch.GetTimestamp();
+        TakeEvents(input, readDevices);
 
-        bool minimised = RL.IsWindowMinimized();
-        _viewport = minimised ? default : Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
+        // Focus is a device too: a script-driven run must not pause because the window lost it.
+        if (readDevices && RL.IsWindowMinimized()) WaitWhileMinimised(input);
+        WaitForFrame(input, readDevices);
+
         // While there is no picture, the game keeps measuring the last one.
         if (!_viewport.IsEmpty) Screen.Set(_viewport.Width, _viewport.Height);
+        if (readDevices) SetBackground(RL.IsWindowMinimized() || !RL.IsWindowFocused());
+    }
 
-        if (!readDevices) return;
-        // Focus is a device too: a script-driven run must not pause because the window lost it.
-        bool background = minimised || !RL.IsWindowFocused();
-        if (background != _background)
+    /// <summary>What the last poll of raylib's events brought; raylib forgets it at its next poll.</summary>
+    private void TakeEvents(InputState input, bool readDevices)
+    {
+        if (RL.WindowShouldClose()) _closeRequested = true;
+        _viewport = RL.IsWindowMinimized() ? default : Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
+        if (readDevices) DeviceReader.Read(_devices, input, new Vector2(_viewport.X, _viewport.Y));
+    }
+
+    private void PollEvents(InputState input, bool readDevices)
+    {
+        RL.PollInputEvents();
+        _lastPollAt = Stopwatch.GetTimestamp();
+        TakeEvents(input, readDevices);
+    }
+
+    /// <summary>Waits until the frame limit allows the next frame and measures the frame.</summary>
+    private void WaitForFrame(InputState input, bool readDevices)
+    {
+        long now = Stopwatch.GetTimestamp();
+        int fps = Application.TargetFrameRate;
+        long period = fps > 0 ? Stopwatch.Frequency / fps : 0;
+        if (_restartClock)
         {
-            _background = background;
-            BackgroundChanged?.Invoke(background);
+            _restartClock = false;
+            _frameSeconds = HeadlessPlatform.Step;
+            _frameStartedAt = now;
+            _nextFrameDue = now + period;
+            return;
         }
-        for (var key = Key.None + 1; key < Key.Count; key++)
-            input.SetKey(key, RL.IsKeyDown(KeyMap.ToRaylib(key)));
-        input.SetButton(0, RL.IsMouseButtonDown(MouseButton.Left));
-        input.SetButton(1, RL.IsMouseButtonDown(MouseButton.Right));
-        input.SetButton(2, RL.IsMouseButtonDown(MouseButton.Middle));
-        input.SetPointer(RL.GetMousePosition() - new Vector2(_viewport.X, _viewport.Y));
-        float wheel = RL.GetMouseWheelMove();
-        if (wheel != 0) input.AddScroll(wheel);
+        if (period > 0)
+        {
+            long due = _nextFrameDue;
+            while (now < due)
+            {
+                if (due - now > Millisecond) Thread.Sleep(1);
+                else Thread.Yield();
+                now = Stopwatch.GetTimestamp();
+                if (now - _lastPollAt >= Millisecond) PollEvents(input, readDevices);
+            }
+            // Frames keep to a fixed grid, so the wait's own lateness does not add up; a frame
+            // that came more than a whole frame late starts the grid again.
+            _nextFrameDue = now - due < period ? due + period : now + period;
+        }
+        _frameSeconds = (float)((now - _frameStartedAt) / (double)Stopwatch.Frequency);
+        _frameStartedAt = now;
+    }
+
+    /// <summary>
+    /// The window went to the task bar: the game hears of the background first (and saves), then
+    /// nothing runs or is drawn until the window returns or is closed. The time away is no frame.
+    /// </summary>
+    private void WaitWhileMinimised(InputState input)
+    {
+        SetBackground(true);
+        while (RL.IsWindowMinimized() && !_closeRequested)
+        {
+            Thread.Sleep(MinimisedPollMs);
+            PollEvents(input, readDevices: true);
+        }
+        _restartClock = true;
+    }
+
+    private void SetBackground(bool background)
+    {
+        if (background == _background) return;
+        _background = background;
+        BackgroundChanged?.Invoke(background);
     }
 
     /// <summary>
@@ -302,14 +384,6 @@ public sealed class RaylibPlatform : IPlatform
         }
         error = "";
         return true;
-    }
-
-    private void ApplyTargetFps()
-    {
-        int fps = Math.Max(0, Application.TargetFrameRate);
-        if (fps == _appliedFps || !_windowOpen) return;
-        RL.SetTargetFPS(fps);
-        _appliedFps = fps;
     }
 
     public void Dispose()

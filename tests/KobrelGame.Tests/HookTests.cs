@@ -1,5 +1,8 @@
 using System.Numerics;
 using Engine;
+using Engine.Tests;
+using KobrelGame.Tests.Save;
+using Level.Entity;
 using Level.Static;
 
 namespace KobrelGame.Tests;
@@ -88,6 +91,34 @@ public class HookTests
         Assert.True(item.SceneObject.IsDestroyed);
         Assert.Same(level.tickBodyEntity.spriteList[0], level.tickBodyEntity.spriteRenderer.sprite);
         Assert.True(level.time > 50);
+    }
+
+    [Fact]
+    public void In_a_window_of_long_frames_a_tapped_shot_still_grabs_a_small_item()
+    {
+        using var data = new GameDataFolder();
+        var f = new GameFixture();
+        var level = f.StartRun();
+        f.ClearField();
+        GameFixture.HoldSwingAtZero();
+        // Half way between two places of the hook a tenth of a second apart, and too small to
+        // reach either: one long step would carry the hook past it.
+        var hook = level.tickBodyEntity!.GetComponent<CircleCollider2D>()!;
+        var item = GameFixture.Place("gold_small", hook.WorldCenter + new Vector2(0, -4.5f));
+        item.GetComponent<CircleCollider2D>()!.radius = 0.1f;
+        GoldEntity? held = null;
+        var window = new SteadyWindow(0.1f, 30)
+        {
+            Devices = (input, drawn) =>
+            {
+                if (drawn != 0) return;
+                input.SetKey(Key.S, true);
+                input.SetKey(Key.S, false);
+            },
+            Drew = () => held ??= level.HeldItem,
+        };
+        new GameLoop(f.Session.Host, window, null).Run();
+        Assert.Same(item, held);
     }
 
     [Fact]

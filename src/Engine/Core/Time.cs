@@ -4,6 +4,10 @@ namespace Engine;
 /// The clocks of the running game. All values are in seconds. <see cref="DeltaTime"/> is the
 /// real step of this frame times <see cref="TimeScale"/>; <see cref="UnscaledDeltaTime"/> is the real step.
 /// Valid for the frame being run; the host advances them at the start of each frame.
+/// "Real" time is the real length of the logic steps: in a window a drawn frame runs as many
+/// 1/60 s steps as the time since the last one, so real-time things (UI transitions, real-time
+/// tweens and waits) move in the same steps as the game and keep pace with the clock on the wall,
+/// except for the time a very long frame drops.
 /// </summary>
 public static class Time
 {

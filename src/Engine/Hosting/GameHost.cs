@@ -1,7 +1,8 @@
 namespace Engine;
 
 /// <summary>
-/// Runs frames. One frame, in this order:
+/// Runs frames. A frame is one 1/60 s logic step; the window's loop may run several, or none,
+/// per drawn picture (see <see cref="GameLoop"/>), and each is a whole frame. One frame, in this order:
 /// <list type="number">
 /// <item>time advances (scaled and real) and the frame's input is in place (filled by the loop);</item>
 /// <item><c>OnBegin</c> of every component that became active and enabled since the last frame;</item>
@@ -12,7 +13,7 @@ namespace Engine;
 /// <item>UI: input dispatch, transitions, popups (<see cref="UiPhase"/>);</item>
 /// <item>end-of-frame destruction;</item>
 /// <item>a requested scene load;</item>
-/// <item>drawing (by the loop, after <see cref="Step"/>).</item>
+/// <item>drawing (by the loop, once per drawn picture, after the steps it runs).</item>
 /// </list>
 /// </summary>
 public sealed class GameHost

@@ -1,15 +1,23 @@
 namespace Engine;
 
 /// <summary>
-/// The outer loop: polls the platform, lets a script (if any) prepare the input, runs a frame,
-/// presents it. With a script, frames are fixed 1/60 s steps on every backend, so a scripted
+/// The outer loop: polls the platform, runs the logic steps the drawn frame is owed, presents
+/// it. Logic always advances in 1/60 s steps. In a window the steps follow real time through a
+/// <see cref="FixedStepClock"/>, so a slow machine or a 30 fps limit plays the same game as a
+/// fast one; with a script every loop turn is exactly one step on every backend, so a scripted
 /// run is the same run with or without a window.
 /// </summary>
+/// <remarks>
+/// The input the platform reports is read by the first step that follows it and by no other:
+/// the input state moves on to the next frame only after a step has run, so a drawn frame that
+/// runs no step keeps its clicks and key taps for the next one.
+/// </remarks>
 public sealed class GameLoop
 {
     private readonly GameHost _host;
     private readonly IPlatform _platform;
     private readonly ScriptRunner? _script;
+    private readonly FixedStepClock _clock = new();
 
     public GameLoop(GameHost host, IPlatform platform, ScriptRunner? script)
     {
@@ -23,30 +31,37 @@ public sealed class GameLoop
         _platform.BackgroundChanged += Application.RaisePaused;
     }
 
-    /// <summary>Set to end the loop after the current frame.</summary>
+    /// <summary>Set to end the loop after the current step.</summary>
     public bool QuitRequested { get; set; }
+
+    private bool Stopping => QuitRequested || Application.QuitRequested;
 
     /// <summary>Runs until the window closes, the script ends or a quit is requested.</summary>
     public void Run()
     {
         var input = _host.Input;
-        while (!QuitRequested && !Application.QuitRequested)
+        while (!Stopping)
         {
-            input.NextFrame();
             _platform.Poll(input, readDevices: _script == null);
             if (_platform.CloseRequested) break;
-            float step = _platform.FrameSeconds;
+            int steps;
             if (_script != null)
             {
                 if (!_script.PrepareFrame(input)) break;
-                step = HeadlessPlatform.Step;
+                steps = 1;
             }
             else if (_platform.IsHeadless)
             {
                 // Headless without a script has nothing to wait for.
                 break;
             }
-            _host.Step(step);
+            else steps = _clock.Advance(_platform.FrameSeconds);
+
+            for (int i = 0; i < steps && !Stopping; i++)
+            {
+                _host.Step(HeadlessPlatform.Step);
+                input.NextFrame();
+            }
             _platform.Present();
         }
         Application.RaiseQuitting();

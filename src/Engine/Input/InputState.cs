@@ -5,45 +5,48 @@ namespace Engine;
 /// <summary>
 /// Input of one frame, filled by the backend (the window or a script) before the frame runs:
 /// which keys and pointer buttons are held, where the pointer is (screen pixels), the scroll.
-/// Went-down and went-up are derived from the previous frame.
+/// The backend may report the devices many times between frames; every change counts: a key
+/// pressed and released again before the frame runs reads as down in that frame and as up in
+/// the next. Went-down and went-up are relative to what the previous frame read.
 /// </summary>
 public sealed class InputState
 {
     public const int PointerButtons = 3;
 
-    private readonly bool[] _held = new bool[(int)Key.Count];
-    private readonly bool[] _wasHeld = new bool[(int)Key.Count];
-    private readonly bool[] _button = new bool[PointerButtons];
-    private readonly bool[] _wasButton = new bool[PointerButtons];
+    private readonly InputLatch _keys = new((int)Key.Count);
+    private readonly InputLatch _buttons = new(PointerButtons);
     private Vector2 _lastPointer;
     private bool _hasPointer;
 
     public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Pointer movement since the previous frame, summed over every report in between.</summary>
     public Vector2 PointerDelta { get; private set; }
+
     public float Scroll { get; private set; }
 
-    /// <summary>Starts a new frame: this frame's values become the previous ones.</summary>
+    /// <summary>Starts a new frame: what this frame read becomes the previous state; scroll and movement start from zero.</summary>
     public void NextFrame()
     {
-        Array.Copy(_held, _wasHeld, _held.Length);
-        Array.Copy(_button, _wasButton, _button.Length);
+        _keys.NextFrame();
+        _buttons.NextFrame();
         Scroll = 0;
         PointerDelta = Vector2.Zero;
     }
 
     public void SetKey(Key key, bool held)
     {
-        if (key > Key.None && key < Key.Count) _held[(int)key] = held;
+        if (IsKey(key)) _keys.Set((int)key, held);
     }
 
     public void SetButton(int button, bool held)
     {
-        if (button >= 0 && button < PointerButtons) _button[button] = held;
+        if (IsButton(button)) _buttons.Set(button, held);
     }
 
     public void SetPointer(Vector2 position)
     {
-        PointerDelta = _hasPointer ? position - _lastPointer : Vector2.Zero;
+        if (_hasPointer) PointerDelta += position - _lastPointer;
         _lastPointer = position;
         _hasPointer = true;
         PointerPosition = position;
@@ -51,17 +54,24 @@ public sealed class InputState
 
     public void AddScroll(float amount) => Scroll += amount;
 
+    /// <summary>Every key and button up, as if none had ever been down.</summary>
     public void ReleaseAll()
     {
-        Array.Clear(_held);
-        Array.Clear(_button);
+        _keys.Clear();
+        _buttons.Clear();
     }
 
-    public bool GetKey(Key key) => key > Key.None && key < Key.Count && _held[(int)key];
-    public bool GetKeyDown(Key key) => GetKey(key) && !_wasHeld[(int)key];
-    public bool GetKeyUp(Key key) => key > Key.None && key < Key.Count && !_held[(int)key] && _wasHeld[(int)key];
+    /// <summary>The state the backend last reported for <paramref name="key"/>, which a tap may leave apart from <see cref="GetKey"/>.</summary>
+    internal bool IsKeyReported(Key key) => IsKey(key) && _keys.Reported((int)key);
 
-    public bool GetButton(int b) => b >= 0 && b < PointerButtons && _button[b];
-    public bool GetButtonDown(int b) => GetButton(b) && !_wasButton[b];
-    public bool GetButtonUp(int b) => b >= 0 && b < PointerButtons && !_button[b] && _wasButton[b];
+    public bool GetKey(Key key) => IsKey(key) && _keys.Get((int)key);
+    public bool GetKeyDown(Key key) => IsKey(key) && _keys.WentDown((int)key);
+    public bool GetKeyUp(Key key) => IsKey(key) && _keys.WentUp((int)key);
+
+    public bool GetButton(int b) => IsButton(b) && _buttons.Get(b);
+    public bool GetButtonDown(int b) => IsButton(b) && _buttons.WentDown(b);
+    public bool GetButtonUp(int b) => IsButton(b) && _buttons.WentUp(b);
+
+    private static bool IsKey(Key key) => key > Key.None && key < Key.Count;
+    private static bool IsButton(int b) => b >= 0 && b < PointerButtons;
 }

@@ -30,6 +30,23 @@ public class UIPointerTests
     }
 
     [Fact]
+    public void A_click_pressed_and_released_before_one_frame_ran_still_clicks()
+    {
+        using var f = new UiFixture();
+        var ok = f.AddScreen().Child<UIButton>("ok");
+        var journal = new List<string>();
+        ok.OnTouchBegin.Add(() => journal.Add("begin"));
+        ok.OnClick.Add(_ => journal.Add("click"));
+        f.PointAt(ok);
+        f.Host.Input.SetButton(0, true);
+        f.Host.Input.SetButton(0, false);
+        f.Frames(1);
+        Assert.Equal(new[] { "begin" }, journal);
+        f.Frames(1);
+        Assert.Equal(new[] { "begin", "click" }, journal);
+    }
+
+    [Fact]
     public void A_release_away_from_the_button_is_no_click_and_a_second_quick_click_is_a_double_click()
     {
         using var f = new UiFixture();

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Copies one poll of the devices into the input state. Called after every poll of raylib's
+/// events, so that a press and release between two polls of a frame both reach the frame.
+/// </summary>
+internal static class DeviceReader
+{
+    private static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
+
+    /// <param name="origin">Top-left of the game's picture in the window; the pointer is reported from there.</param>
+    public static void Read(IInputDevices devices, InputState input, Vector2 origin)
+    {
+        // raylib's key state only holds where a key ended the poll; its queue has every press,
+        // so a tap shorter than the poll and a release and press again are both seen.
+        for (var code = devices.NextPressedKey(); code != KeyboardKey.Null; code = devices.NextPressedKey())
+        {
+            var key = KeyMap.FromRaylib(code);
+            if (key == Key.None) continue;
+            if (input.IsKeyReported(key)) input.SetKey(key, false);
+            input.SetKey(key, true);
+        }
+        for (var key = Key.None + 1; key < Key.Count; key++)
+            input.SetKey(key, devices.IsKeyDown(KeyMap.ToRaylib(key)));
+        for (int b = 0; b < Buttons.Length; b++)
+            input.SetButton(b, devices.IsButtonDown(Buttons[b]));
+        input.SetPointer(devices.MousePosition - origin);
+        float wheel = devices.WheelMove;
+        if (wheel != 0) input.AddScroll(wheel);
+    }
+}

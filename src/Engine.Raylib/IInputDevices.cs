@@ -1,0 +1,20 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Raylib;
+
+/// <summary>What raylib knows of the keyboard and mouse after one poll of its events.</summary>
+internal interface IInputDevices
+{
+    /// <summary>The next key pressed during the last poll, oldest first; <see cref="KeyboardKey.Null"/> when none is left.</summary>
+    KeyboardKey NextPressedKey();
+
+    bool IsKeyDown(KeyboardKey key);
+    bool IsButtonDown(MouseButton button);
+
+    /// <summary>Pointer position in window pixels.</summary>
+    Vector2 MousePosition { get; }
+
+    /// <summary>Wheel movement during the last poll.</summary>
+    float WheelMove { get; }
+}

@@ -1,0 +1,14 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Raylib;
+
+/// <summary>The keyboard and mouse as raylib reports them.</summary>
+internal sealed class RaylibInputDevices : IInputDevices
+{
+    public KeyboardKey NextPressedKey() => (KeyboardKey)RL.GetKeyPressed();
+    public bool IsKeyDown(KeyboardKey key) => RL.IsKeyDown(key);
+    public bool IsButtonDown(MouseButton button) => RL.IsMouseButtonDown(button);
+    public Vector2 MousePosition => RL.GetMousePosition();
+    public float WheelMove => RL.GetMouseWheelMove();
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Raylib.Tests;
+
+public class DeviceReaderTests
+{
+    /// <summary>The devices as one poll of raylib's events left them.</summary>
+    private sealed class Poll : IInputDevices
+    {
+        public readonly Queue<KeyboardKey> Pressed = new();
+        public readonly HashSet<KeyboardKey> KeysDown = new();
+        public readonly HashSet<MouseButton> ButtonsDown = new();
+
+        public KeyboardKey NextPressedKey() => Pressed.Count > 0 ? Pressed.Dequeue() : KeyboardKey.Null;
+        public bool IsKeyDown(KeyboardKey key) => KeysDown.Contains(key);
+        public bool IsButtonDown(MouseButton button) => ButtonsDown.Contains(button);
+        public Vector2 MousePosition { get; set; }
+        public float WheelMove { get; set; }
+    }
+
+    private static string Reads(InputState input, Key key) =>
+        (input.GetKeyDown(key) ? "down " : "") + (input.GetKey(key) ? "held" : "") + (input.GetKeyUp(key) ? "up" : "");
+
+    [Fact]
+    public void A_key_tapped_within_one_poll_is_taken_from_the_queue_and_released_in_the_next_frame()
+    {
+        var input = new InputState();
+        var poll = new Poll();
+        poll.Pressed.Enqueue(KeyboardKey.S);
+        poll.Pressed.Enqueue(KeyboardKey.CapsLock); // a key the game does not read
+        DeviceReader.Read(poll, input, Vector2.Zero);
+        Assert.Equal("down held", Reads(input, Key.S));
+        input.NextFrame();
+        DeviceReader.Read(new Poll(), input, Vector2.Zero);
+        Assert.Equal("up", Reads(input, Key.S));
+    }
+
+    [Fact]
+    public void A_held_key_pressed_again_in_the_queue_was_released_between_the_polls()
+    {
+        var input = new InputState();
+        var held = new Poll();
+        held.Pressed.Enqueue(KeyboardKey.Down);
+        held.KeysDown.Add(KeyboardKey.Down);
+        DeviceReader.Read(held, input, Vector2.Zero);
+        input.NextFrame();
+        DeviceReader.Read(new Poll { KeysDown = { KeyboardKey.Down } }, input, Vector2.Zero);
+        Assert.Equal("held", Reads(input, Key.Down));
+        input.NextFrame();
+
+        var again = new Poll { KeysDown = { KeyboardKey.Down } };
+        again.Pressed.Enqueue(KeyboardKey.Down);
+        DeviceReader.Read(again, input, Vector2.Zero);
+        Assert.Equal("up", Reads(input, Key.Down));
+        input.NextFrame();
+        Assert.Equal("down held", Reads(input, Key.Down));
+    }
+
+    [Fact]
+    public void A_click_across_two_polls_of_one_frame_counts_and_the_pointer_is_read_from_the_picture()
+    {
+        var input = new InputState();
+        var origin = new Vector2(100, 20);
+        DeviceReader.Read(new Poll { ButtonsDown = { MouseButton.Left }, MousePosition = new(150, 70), WheelMove = 1 }, input, origin);
+        DeviceReader.Read(new Poll { MousePosition = new(160, 70), WheelMove = 2 }, input, origin);
+        Assert.True(input.GetButtonDown(0));
+        Assert.Equal(new Vector2(60, 50), input.PointerPosition);
+        Assert.Equal(3, input.Scroll);
+        input.NextFrame();
+        DeviceReader.Read(new Poll(), input, origin);
+        Assert.True(input.GetButtonUp(0));
+    }
+}

@@ -1,0 +1,37 @@
+namespace Engine.Tests;
+
+/// <summary>A window whose drawn frames all last the same real time; it closes after a number of them.</summary>
+internal sealed class SteadyWindow(float frameSeconds, int frames) : IPlatform
+{
+    /// <summary>Reports the devices at each poll; given the input and the number of frames drawn so far.</summary>
+    public Action<InputState, int>? Devices { get; init; }
+
+    /// <summary>Called after each drawn frame.</summary>
+    public Action? Drew { get; init; }
+
+    public int Drawn { get; private set; }
+
+    public bool IsHeadless => false;
+    public bool CloseRequested => Drawn >= frames;
+    public float FrameSeconds => frameSeconds;
+    public event Action<bool>? BackgroundChanged { add { } remove { } }
+
+    public void Poll(InputState input, bool readDevices)
+    {
+        if (readDevices) Devices?.Invoke(input, Drawn);
+    }
+
+    public void Present()
+    {
+        Drawn++;
+        Drew?.Invoke();
+    }
+
+    public bool TrySaveScreenshot(string path, out string error)
+    {
+        error = "no picture";
+        return false;
+    }
+
+    public void Dispose() { }
+}
