@@ -22,6 +22,9 @@ public sealed class UIEventContext
 
     internal bool IsPropagationStopped { get; private set; }
 
+    /// <summary>A button on the way up has asked for its click sound; the buttons around it stay quiet.</summary>
+    internal bool HasSounded { get; set; }
+
     /// <summary>The parents' handlers of this event do not run.</summary>
     public void StopPropagation() => IsPropagationStopped = true;
 
@@ -33,6 +36,7 @@ public sealed class UIEventContext
         IsDoubleClick = doubleClick;
         Item = null;
         IsPropagationStopped = false;
+        HasSounded = false;
         return this;
     }
 }
