@@ -22,9 +22,6 @@ public sealed class UIEventContext
 
     internal bool IsPropagationStopped { get; private set; }
 
-    /// <summary>A button on the way up has asked for its click sound; the buttons around it stay quiet.</summary>
-    internal bool HasSounded { get; set; }
-
     /// <summary>The parents' handlers of this event do not run.</summary>
     public void StopPropagation() => IsPropagationStopped = true;
 
@@ -36,7 +33,6 @@ public sealed class UIEventContext
         IsDoubleClick = doubleClick;
         Item = null;
         IsPropagationStopped = false;
-        HasSounded = false;
         return this;
     }
 }

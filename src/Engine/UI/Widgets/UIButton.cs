@@ -33,7 +33,7 @@ public sealed class UIButton : UIComponent
 
     public ButtonMode Mode { get; set; }
 
-    /// <summary>Played on a click; only the innermost button of a click that has a sound plays it.</summary>
+    /// <summary>Played on a click.</summary>
     public AudioClip? Sound { get; set; }
 
     /// <summary>Played when the pointer comes over the button.</summary>
@@ -96,11 +96,7 @@ public sealed class UIButton : UIComponent
 
     internal protected override void OnClicked(UIEventContext context)
     {
-        if (Sound != null && !context.HasSounded)
-        {
-            context.HasSounded = true;
-            UIRoot.Instance.PlaySound(Sound);
-        }
+        UIRoot.Instance.PlaySound(Sound);
         if (Mode == ButtonMode.Common) return;
         bool next = Mode == ButtonMode.Check ? !_selected : true;
         if (next == _selected) return;
