@@ -39,6 +39,24 @@ internal sealed class ContentFolder : IDisposable
         return this;
     }
 
+    /// <summary>A silent mono 16-bit WAV of <paramref name="seconds"/> at 22050 Hz: enough for a clip with a length.</summary>
+    public ContentFolder Wav(string relative, float seconds = 0.1f)
+    {
+        const int rate = 22050;
+        int data = (int)(seconds * rate) * 2;
+        using var bytes = new MemoryStream();
+        using (var w = new BinaryWriter(bytes))
+        {
+            w.Write("RIFF"u8); w.Write(36 + data); w.Write("WAVE"u8);
+            w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(rate); w.Write(rate * 2); w.Write((short)2); w.Write((short)16);
+            w.Write("data"u8); w.Write(data); w.Write(new byte[data]);
+        }
+        string file = Path.Combine(Root, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, bytes.ToArray());
+        return this;
+    }
+
     public void Dispose()
     {
         Assets.ContentRoot = _previousRoot;

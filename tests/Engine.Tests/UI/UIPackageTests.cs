@@ -42,6 +42,8 @@ public class UIPackageTests
     [InlineData("""{ "kind": "image", "name": "t", "src": "panel", "states": ["up"] }""", "'states' applies to children of buttons only")]
     [InlineData("""{ "kind": "loader", "name": "t", "size": [10, 10], "url": "Sprites/none" }""", "no sprite 'Sprites/none'")]
     [InlineData("""{ "kind": "text", "name": "t" }, { "kind": "text", "name": "t" }""", "another child has this name")]
+    [InlineData("""{ "kind": "component", "name": "b", "src": "Button", "sound": "Audio/none" }""", "no sound 'Audio/none'")]
+    [InlineData("""{ "kind": "text", "name": "t", "hoverSound": "Audio/none" }""", "'hoverSound' does not apply to a text")]
     public void A_broken_component_file_fails_strictly_naming_the_child_and_makes_nothing_in_the_game(string children, string fault)
     {
         using var f = new UiFixture("""{ "$type": "UIComponentFile", "size": [10, 10], "children": [ """ + children + " ] }");

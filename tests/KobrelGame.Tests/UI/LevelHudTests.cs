@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Engine;
 using Engine.UI;
 using FGUI;
@@ -48,16 +49,66 @@ public class LevelHudTests
         Assert.Equal(0, bombs.NumItems);
     }
 
-    [Fact]
-    public void Refreshing_the_HUD_every_frame_allocates_nothing_once_the_numbers_stand_still()
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(12, 7)]
+    [InlineData(999, 20)]
+    public void Refreshing_the_HUD_every_frame_allocates_nothing_once_the_numbers_stand_still(int bombs, int hammers)
     {
         var f = new GameFixture();
         StartPlaying(f);
+        (AreaStatic.BombNumber, AreaStatic.HammerNumber) = (bombs, hammers);
         var hud = FGUIConstant.GameMainBox!;
         hud.Update();
+        var firstIcon = Hud.Child<UIList>("bombList").GetChildAt(0);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 200; i++) hud.Update();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(firstIcon, Hud.Child<UIList>("bombList").GetChildAt(0));
+    }
+
+    [Theory]
+    [InlineData(0, 0, null)]
+    [InlineData(1, 1, null)]
+    [InlineData(4, 4, null)]
+    [InlineData(5, 1, "×5")]
+    [InlineData(6, 1, "×6")]
+    [InlineData(20, 1, "×20")]
+    [InlineData(999, 1, "×999")]
+    [InlineData(123456, 1, "×123456")]
+    public void A_stock_shows_an_icon_each_up_to_four_and_past_that_one_icon_and_the_count_all_inside_the_plate(int stock, int icons, string? count)
+    {
+        var f = new GameFixture();
+        StartPlaying(f);
+        var (plateMin, plateMax) = Hud.Child<UIObject>("stockPlate").RootBounds();
+        foreach (var (list, text, set) in new (string, string, Action<int>)[]
+                 {
+                     ("bombList", "bombCount", n => AreaStatic.BombNumber = n),
+                     ("hammerList", "hammerCount", n => AreaStatic.HammerNumber = n),
+                 })
+        {
+            set(30); // from a counted stock, so the row has to come back to icons too
+            FGUIConstant.GameMainBox!.Update();
+            set(stock);
+            FGUIConstant.GameMainBox.Update();
+            var row = Hud.Child<UIList>(list);
+            var label = Hud.Child<UIText>(text);
+            Assert.Equal(icons, row.NumItems);
+            Assert.Equal(count, label.Visible ? label.Text : null);
+
+            var shown = new List<(Vector2 Min, Vector2 Max)>();
+            for (int i = 0; i < row.NumItems; i++) shown.Add(row.GetChildAt(i).RootBounds());
+            if (label.Visible)
+            {
+                var origin = label.LocalToRoot(label.LineOrigin(0));
+                shown.Add((origin, origin + new Vector2(label.TextWidth, label.TextHeight)));
+            }
+            foreach (var (min, max) in shown)
+            {
+                Assert.True(min.X >= plateMin.X && min.Y >= plateMin.Y && max.X <= plateMax.X && max.Y <= plateMax.Y,
+                    list + " with " + stock + " reaches out of the plate: " + min + ".." + max);
+            }
+        }
     }
 
     [Theory]

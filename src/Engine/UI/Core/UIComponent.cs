@@ -21,6 +21,9 @@ public class UIComponent : UIObject
     /// <summary>Its own box catches the pointer (a panel, a button), not only its children.</summary>
     public bool Opaque { get; set; }
 
+    /// <summary>Played when the component is shown as a popup, or when the game shows it as a page of a screen.</summary>
+    public AudioClip? OpenSound { get; set; }
+
     /// <summary>Which package component it was made from ("ui://Game/GameMainBox"), or null.</summary>
     public string? SourceUrl { get; internal set; }
 

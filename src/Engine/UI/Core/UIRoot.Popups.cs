@@ -23,7 +23,8 @@ public sealed partial class UIRoot
     /// <summary>
     /// Shows <paramref name="popup"/> over everything: below <paramref name="anchor"/> (or above
     /// it, by <paramref name="direction"/> and the room there), or at the pointer without one;
-    /// always inside the root. A touch outside it takes it off the screen again.
+    /// always inside the root. A touch outside it takes it off the screen again. A popup that
+    /// names an opening sound asks for it (<see cref="UIComponent.OpenSound"/>).
     /// </summary>
     public void ShowPopup(UIObject popup, UIObject? anchor = null, PopupDirection direction = PopupDirection.Auto)
     {
@@ -35,6 +36,7 @@ public sealed partial class UIRoot
         popup.Visible = true;
         popup.Position = Place(popup, anchor, direction);
         _popups.Add((popup, anchor, added));
+        if (popup is UIComponent c) PlaySound(c.OpenSound);
     }
 
     /// <summary>Takes a popup (all of them with null) off the screen; one that was not a child of the root before is taken off the root too.</summary>

@@ -45,6 +45,8 @@ internal static class UIBuilder
         if ((file.min ?? file.max ?? file.value) != null || file.wholeNumbers != null)
             if (c is not UISlider) throw new ContentException(where + ": min, max, value and wholeNumbers apply to sliders only");
         if (file.popup != null && c is not UIComboBox) throw new ContentException(where + ": 'popup' applies to drop-downs only");
+        if ((file.sound ?? file.hoverSound) != null && c is not UIButton) throw new ContentException(where + ": sound and hoverSound apply to buttons only");
+        c.OpenSound = Sound(file.openSound, where + ": openSound");
 
         c.Size = file.size;
         if (file.opaque) c.Opaque = true;
@@ -71,6 +73,8 @@ internal static class UIBuilder
         {
             case UIButton b:
                 b.Mode = ParseMode(file.mode, where);
+                b.Sound = Sound(file.sound, where + ": sound");
+                b.HoverSound = Sound(file.hoverSound, where + ": hoverSound");
                 break;
             case UISlider s:
                 s.WholeNumbers = file.wholeNumbers ?? false;
@@ -203,9 +207,12 @@ internal static class UIBuilder
         var c = (UIComponent)Build(Item(n.src, package, where + ": src", UIItemType.Component));
         if (n.size is { } size) c.Size = size;
         if (n.opaque is { } opaque) c.Opaque = opaque;
-        if (n.title != null || n.icon != null || n.selected != null || n.mode != null)
+        if (n.openSound != null) c.OpenSound = Sound(n.openSound, where + ": openSound");
+        if (n.title != null || n.icon != null || n.selected != null || n.mode != null || n.sound != null || n.hoverSound != null)
         {
-            var b = c as UIButton ?? throw new ContentException(where + ": title, icon, selected and mode apply to buttons only");
+            var b = c as UIButton ?? throw new ContentException(where + ": title, icon, selected, mode, sound and hoverSound apply to buttons only");
+            if (n.sound != null) b.Sound = Sound(n.sound, where + ": sound");
+            if (n.hoverSound != null) b.HoverSound = Sound(n.hoverSound, where + ": hoverSound");
             if (n.title != null)
             {
                 if (b.TryChild<UIText>("title") == null) throw new ContentException(where + ": the button has no text 'title'");
@@ -259,6 +266,13 @@ internal static class UIBuilder
             transition.AddTrack(new TransitionTrack(target, property, keys));
         }
         return transition;
+    }
+
+    /// <summary>The clip at a resource path; none for a missing or empty path, an error for a path with no sound.</summary>
+    private static AudioClip? Sound(string? path, string where)
+    {
+        if (string.IsNullOrEmpty(path)) return null;
+        return Assets.LoadStrict(typeof(AudioClip), path) as AudioClip ?? throw new ContentException(where + ": no sound '" + path + "'");
     }
 
     private static string CheckLoaderUrl(string url, UIPackage package, string where)

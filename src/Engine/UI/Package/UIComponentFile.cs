@@ -20,6 +20,12 @@ public sealed class UIComponentFile : DataAsset
     /// <summary>Button: "common", "check" or "radio".</summary>
     public string? mode;
 
+    /// <summary>Button: the resource path of the sound of a click, and of the pointer coming over it.</summary>
+    public string? sound, hoverSound;
+
+    /// <summary>The resource path of the sound played when the component is shown as a popup or a page.</summary>
+    public string? openSound;
+
     /// <summary>Slider range and start value.</summary>
     public float? min, max, value;
     public bool? wholeNumbers;
@@ -98,6 +104,9 @@ public sealed class UINodeData
     public bool? selected;
     public string? mode;
     public bool? opaque;
+
+    /// <summary>Replace the sounds of the source; an empty path silences one.</summary>
+    public string? sound, hoverSound, openSound;
     public float? min, max, value;
     public List<string>? options;
     public int? selectedIndex;

@@ -17,7 +17,8 @@ internal static class UINodeKinds
         ["loader"] = With("color", "url", "fill"),
         ["list"] = With("defaultItem", "layout", "columnGap", "lineGap", "columnCount", "selection", "items"),
         ["group"] = With(),
-        ["component"] = With("src", "title", "icon", "selected", "mode", "opaque", "min", "max", "value", "options", "selectedIndex"),
+        ["component"] = With("src", "title", "icon", "selected", "mode", "opaque", "min", "max", "value", "options", "selectedIndex",
+            "sound", "hoverSound", "openSound"),
     };
 
     private static readonly FieldInfo[] _fields = typeof(UINodeData).GetFields(BindingFlags.Public | BindingFlags.Instance);

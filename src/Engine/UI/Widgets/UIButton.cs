@@ -14,6 +14,8 @@ public enum ButtonMode
 /// A button: a component whose whole box takes the pointer, with the looks of <see cref="ButtonStates"/>
 /// (children may be shown only in some states), an optional "title" text and "icon" loader, a
 /// selected state in check and radio mode, and an enabled state (disabled: grey, untouchable).
+/// A click asks the root for <see cref="Sound"/> before its handlers run, and the pointer coming
+/// over it asks for <see cref="HoverSound"/>, once per entering.
 /// </summary>
 public sealed class UIButton : UIComponent
 {
@@ -30,6 +32,12 @@ public sealed class UIButton : UIComponent
     protected override bool IsControl => true;
 
     public ButtonMode Mode { get; set; }
+
+    /// <summary>Played on a click.</summary>
+    public AudioClip? Sound { get; set; }
+
+    /// <summary>Played when the pointer comes over the button.</summary>
+    public AudioClip? HoverSound { get; set; }
 
     /// <summary>Raised when a click changes <see cref="Selected"/> (check and radio mode).</summary>
     public UIEvent OnChanged => _onChanged ??= new UIEvent();
@@ -80,10 +88,15 @@ public sealed class UIButton : UIComponent
 
     internal protected override void OnRelease(UIEventContext context, bool over) => _down = false;
 
-    internal protected override void OnHoverChanged(bool over) => _over = over;
+    internal protected override void OnHoverChanged(bool over)
+    {
+        if (over && !_over) UIRoot.Instance.PlaySound(HoverSound);
+        _over = over;
+    }
 
     internal protected override void OnClicked(UIEventContext context)
     {
+        UIRoot.Instance.PlaySound(Sound);
         if (Mode == ButtonMode.Common) return;
         bool next = Mode == ButtonMode.Check ? !_selected : true;
         if (next == _selected) return;

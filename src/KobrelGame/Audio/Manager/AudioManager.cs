@@ -1,5 +1,6 @@
 using Audio.Constant;
 using Engine;
+using Engine.UI;
 using Save.Constant;
 
 namespace Audio.Manager;
@@ -24,6 +25,9 @@ public sealed partial class AudioManager : Component
 
     /// <summary>Played when <see cref="PlayMusic"/> names no clip.</summary>
     public AudioClip? defaultBackgroundMusic;
+
+    /// <summary>The UI root whose sound requests this manager plays.</summary>
+    private UIRoot? _uiRoot;
 
     /// <summary>The manager of this process, made on first call in the persistent scene with the game's mixer.</summary>
     public static AudioManager Create()
@@ -53,14 +57,24 @@ public sealed partial class AudioManager : Component
         CreateChannels();
     }
 
-    protected override void OnBegin() => UpdateVolume();
+    /// <summary>The UI package's own sounds (button clicks and roll-overs, popups) go to the interface channels.</summary>
+    protected override void OnBegin()
+    {
+        _uiRoot = UIRoot.Instance;
+        _uiRoot.SoundRequested += PlayPackageSound;
+        UpdateVolume();
+    }
 
     protected override void Tick() => AudioSystem.Update();
 
     protected override void OnDestroy()
     {
+        if (_uiRoot != null) _uiRoot.SoundRequested -= PlayPackageSound;
+        _uiRoot = null;
         if (Instance == this) Instance = null;
     }
+
+    private void PlayPackageSound(AudioClip clip) => PlayUI(clip);
 
     /// <summary>Applies the five saved volumes to the mixer; also whenever a volume slider moves.</summary>
     public void UpdateVolume()

@@ -33,6 +33,11 @@ public sealed class ShopManager : Component
     /// <summary>Voice played once the shop's banner has been shown.</summary>
     public AudioClip? shopSound;
 
+    /// <summary>Interface sounds of a purchase, of a purchase refused for want of gold, and of the campaign's completion.</summary>
+    public AudioClip? buySound;
+    public AudioClip? deniedSound;
+    public AudioClip? completeSound;
+
     /// <summary>The level ended below the target.</summary>
     public bool IsGameOver { get; private set; }
 
@@ -60,6 +65,7 @@ public sealed class ShopManager : Component
             if (AreaStatic.Mode == 0 && AreaStatic.LevelId > CampaignLevels - 1)
             {
                 IsCampaignComplete = true;
+                AudioManager.Instance?.PlayUI(completeSound);
                 var record = SaveDataConstant.ConstantData;
                 if (record.difficulty > record.star) record.star = record.difficulty;
                 // The shop's own: leaving the shop before it fires cancels it.
@@ -121,10 +127,19 @@ public sealed class ShopManager : Component
         return false;
     }
 
-    /// <summary>Buys an offer when the gold suffices; every other offer not yet bought gets 25 to 74 gold dearer.</summary>
+    /// <summary>
+    /// Buys an offer when the gold suffices; every other offer not yet bought gets 25 to 74 gold
+    /// dearer. Too little gold only sounds the refusal.
+    /// </summary>
     public void BuyItem(CommodityEntity? commodityEntity)
     {
-        if (commodityEntity == null || commodityEntity.isBuy || AreaStatic.Gold < commodityEntity.price) return;
+        if (commodityEntity == null || commodityEntity.isBuy) return;
+        if (AreaStatic.Gold < commodityEntity.price)
+        {
+            AudioManager.Instance?.PlayUI(deniedSound);
+            return;
+        }
+        AudioManager.Instance?.PlayUI(buySound);
         AreaStatic.ChangeGold(-commodityEntity.price);
         commodityEntity.isBuy = true;
         buyCommodityList.Add(commodityEntity);

@@ -8,8 +8,8 @@ using Level.Static;
 namespace FGUI.Entity.UI;
 
 /// <summary>
-/// The level HUD: gold, target, level, seconds left, one icon per bomb and per hammer, the
-/// floating payout, the menu button and, on phones, the touch buttons. Refreshed by the level
+/// The level HUD: gold, target, level, seconds left, the bomb and hammer stocks (<see cref="StockRow"/>),
+/// the floating payout, the menu button and, on phones, the touch buttons. Refreshed by the level
 /// controller every frame and after each change of the run's stocks; only in the level scene.
 /// </summary>
 public sealed class GameMainBoxEntity : DefaultComponentEntity
@@ -19,7 +19,7 @@ public sealed class GameMainBoxEntity : DefaultComponentEntity
 
     private UIText _goldTextField = null!, _targetGoldTextField = null!, _levelTextField = null!, _timeTextField = null!;
     private NumberVar _gold = null!, _target = null!, _level = null!, _time = null!;
-    private UIList _bombList = null!, _hammerList = null!;
+    private StockRow _bombs = null!, _hammers = null!;
     private UIText _addGoldText = null!;
     private UITransition _addGold = null!;
     private UIObject _touchButtons = null!;
@@ -38,8 +38,8 @@ public sealed class GameMainBoxEntity : DefaultComponentEntity
         _target = new NumberVar(_targetGoldTextField, "value");
         _level = new NumberVar(_levelTextField, "value");
         _time = new NumberVar(_timeTextField, null);
-        _bombList = component.Child<UIList>("bombList");
-        _hammerList = component.Child<UIList>("hammerList");
+        _bombs = new StockRow(component.Child<UIList>("bombList"), BombIconUrl, component.Child<UIText>("bombCount"));
+        _hammers = new StockRow(component.Child<UIList>("hammerList"), HammerIconUrl, component.Child<UIText>("hammerCount"));
         _addGoldText = component.Child<UIText>("addGold");
         _addGold = component.Transition("addGold");
         _menuButton = component.Child<UIButton>("menu");
@@ -74,8 +74,8 @@ public sealed class GameMainBoxEntity : DefaultComponentEntity
         _level.Show(AreaStatic.LevelId);
         var hook = LevelAssetsManager.Instance;
         if (hook != null) _time.ShowWhole(hook.time);
-        Refill(_bombList, BombIconUrl, AreaStatic.BombNumber);
-        Refill(_hammerList, HammerIconUrl, AreaStatic.HammerNumber);
+        _bombs.Show(AreaStatic.BombNumber);
+        _hammers.Show(AreaStatic.HammerNumber);
     }
 
     /// <summary>Floats the amount just paid out over the field.</summary>
@@ -83,11 +83,5 @@ public sealed class GameMainBoxEntity : DefaultComponentEntity
     {
         _addGoldText.SetVar("value", gold.ToString(System.Globalization.CultureInfo.InvariantCulture)).FlushVars();
         _addGold.Play();
-    }
-
-    private static void Refill(UIList list, string url, int count)
-    {
-        list.RemoveChildrenToPool();
-        for (int i = 0; i < count; i++) list.AddItemFromPool(url);
     }
 }

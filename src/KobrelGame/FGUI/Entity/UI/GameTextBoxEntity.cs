@@ -10,10 +10,11 @@ namespace FGUI.Entity.UI;
 
 /// <summary>
 /// The two-second banner that pauses the game: the level start with its target ("g0"), the way
-/// to the shop ("g1"), the end of the run ("g2", which then returns to the title). Its delays
-/// run in real time because the banner itself pauses the game. They belong to the UI, like the
-/// banner, and end when it closes: a banner closed by a scene change neither closes the next
-/// banner early nor returns to the title late.
+/// to the shop ("g1"), the end of the run ("g2", which then returns to the title). A banner
+/// that names an opening sound in the package plays it as it is shown. Its delays run in real
+/// time because the banner itself pauses the game. They belong to the UI, like the banner, and
+/// end when it closes: a banner closed by a scene change neither closes the next banner early
+/// nor returns to the title late.
 /// </summary>
 public sealed class GameTextBoxEntity : DefaultComponentEntity
 {
@@ -84,10 +85,12 @@ public sealed class GameTextBoxEntity : DefaultComponentEntity
         _closeDelay = Tweens.Ui.DelayedCall(ShowSeconds, close).SetRealTime();
     }
 
+    /// <summary>Shows one banner and sounds its opening, if the package gives it one.</summary>
     private void Show(UIComponent banner)
     {
         _level.Visible = banner == _level;
         _shop.Visible = banner == _shop;
         _over.Visible = banner == _over;
+        UIRoot.Instance.PlaySound(banner.OpenSound);
     }
 }
