@@ -204,5 +204,5 @@ internal sealed class ValueReader
     private static ContentException Kind(string where, string expected, JsonElement got) =>
         new(where + ": expected " + expected + ", found " + got.ValueKind.ToString().ToLowerInvariant() + " " + Shorten(got.GetRawText()));
 
-    private static string Shorten(string s) => s.Length > 40 ? s[..40] + "…" : s;
+    private static string Shorten(string s) => TextClip.Short(s, 40);
 }

@@ -63,8 +63,7 @@ internal static class RecordReader
 
     private static ContentException Kind(string key, string expected, JsonElement found)
     {
-        string raw = found.GetRawText();
-        if (raw.Length > 40) raw = raw[..40] + "…";
+        string raw = TextClip.Short(found.GetRawText(), 40);
         return new ContentException("\"" + key + "\": expected " + expected + ", found " + found.ValueKind.ToString().ToLowerInvariant() + " " + raw);
     }
 }
