@@ -35,16 +35,17 @@ public static class Program
     private static int Run(LaunchOptions options)
     {
         ScriptRunner? script = null;
+        string scriptName = options.ScriptFile != null ? TextClip.Short(options.ScriptFile) : "";
         if (options.ScriptFile != null)
         {
             string text;
             try
             {
-                text = File.ReadAllText(options.ScriptFile);
+                text = ScriptRunner.ReadFile(options.ScriptFile);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
             {
-                Console.Error.WriteLine(options.ScriptFile + ": cannot read the script: " + e.Message);
+                Console.Error.WriteLine(scriptName + ": cannot read the script: " + TextClip.Short(e.Message, 300));
                 return 1;
             }
             try
@@ -53,7 +54,7 @@ public static class Program
             }
             catch (ScriptException e)
             {
-                Console.Error.WriteLine(options.ScriptFile + ":" + e.Line + ": " + e.Message);
+                Console.Error.WriteLine(scriptName + ":" + e.Line + ": " + e.Message);
                 return 1;
             }
         }
@@ -85,7 +86,7 @@ public static class Program
             }
             catch (ScriptException e)
             {
-                Console.Error.WriteLine(options.ScriptFile + ":" + e.Line + ": " + e.Message);
+                Console.Error.WriteLine(scriptName + ":" + e.Line + ": " + e.Message);
                 return 1;
             }
         }

@@ -26,6 +26,14 @@ internal sealed class ContentFolder : IDisposable
         return this;
     }
 
+    public ContentFolder WriteBytes(string relative, byte[] bytes)
+    {
+        string file = Path.Combine(Root, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, bytes);
+        return this;
+    }
+
     /// <summary>A 1×1 PNG header is all a sprite needs headless.</summary>
     public ContentFolder Png(string relative, int w = 64, int h = 32)
     {
@@ -158,6 +166,11 @@ public class ContentTests
     [InlineData("""{"name": "x", "colour": 1}""", "unknown key 'colour'")]
     [InlineData("""{"name": "x", "children": [{"name": "y", "template": "Prefabs/bad"}]}""", "contains itself")]
     [InlineData("""{"name": "x", "components": [""", "not valid JSON")]
+    [InlineData("""{"name": "x", "position": [1e39, 0]}""", "bad/x.position: expected a finite number, found number 1e39")]
+    [InlineData("""{"name": "x", "components": [{"$type": "Engine.Tests.Authored", "speed": -1e39}]}""", "(Authored).speed: expected a finite number")]
+    [InlineData("""{"name": "x", "components": [{"$type": "Engine.Tests.Authored", "count": 3000000000}]}""", ".count: expected a whole number")]
+    [InlineData("""{"name": "x", "components": [{"$type": "CircleCollider2D", "radius": -0.5}]}""", "(CircleCollider2D).radius: cannot be negative")]
+    [InlineData("""{"name": "x", "components": [{"$type": "BoxCollider2D", "size": [1, -2]}]}""", "(BoxCollider2D).size: cannot be negative")]
     public void Broken_content_fails_with_a_message_that_names_the_fault(string json, string message)
     {
         using var c = new ContentFolder();
@@ -207,5 +220,48 @@ public class ContentTests
         f.Frames(1);
         Assert.Equal("Main", loaded);
         Assert.Equal(4, SceneObject.Find("a")!.GetComponent<Authored>()!.CreatedWithCount);
+    }
+
+    private static readonly byte[] BadUtf8Scene = "{\"objects\": [{\"name\": \"caf"u8.ToArray().Concat(new byte[] { 0xC3, 0x28 }).Concat("\"}]}"u8.ToArray()).ToArray();
+
+    /// <summary>A scene file in each broken way, with the start of the fault its load must name.</summary>
+    public static TheoryData<byte[]?, string> UnloadableScenes => new()
+    {
+        { null, "scene 'Main' does not exist" },
+        { BadUtf8Scene, "Main.json: not valid UTF-8 (line 1, byte 0xC3)" },
+        { """{"objects": [{"name": "a", "position": [0, 1e39]}]}"""u8.ToArray(), "Scenes/Main/a.position: expected a finite number" },
+        { """{"objects": [{"name": "a"}]}"""u8.ToArray(), "Scenes/Main: needs 'UIManager'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnloadableScenes))]
+    public void A_scene_that_cannot_be_loaded_is_reported_and_the_active_scene_stays(byte[]? file, string message)
+    {
+        using var c = new ContentFolder();
+        c.Write("Scenes/Home.json", """{"objects": [{"name": "home"}]}""");
+        if (file != null) c.WriteBytes("Scenes/Main.json", file);
+        var f = new EngineFixture();
+        var errors = new List<string>();
+        var sink = Log.Sink;
+        Log.Sink = (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
+        try
+        {
+            SceneManager.LoadNow("Home");
+            SceneManager.Check = s => s.Find("UIManager") == null ? "needs 'UIManager'" : null;
+            string? failed = null;
+            SceneManager.SceneLoadFailed += (name, why) => failed = name + ": " + why;
+
+            SceneManager.LoadScene("Main");
+            f.Frames(1);
+
+            Assert.Equal("Home", SceneManager.ActiveScene.Name);
+            Assert.NotNull(SceneObject.Find("home"));
+            Assert.StartsWith("Main: ", failed);
+            Assert.Contains(errors, e => e.Contains(message, StringComparison.Ordinal));
+        }
+        finally
+        {
+            Log.Sink = sink;
+        }
     }
 }

@@ -34,6 +34,7 @@ public class FrameLoopTests
         var probe = EngineFixture.Add("probe", new PhaseProbe());
         f.Host.UiPhase += () => probe.Log.Add("ui");
         SceneManager.SceneLoaded += _ => probe.Log.Add("load");
+        SceneManager.SceneLoadFailed += (_, _) => probe.Log.Add("load");
 
         f.Frames(1);
         Assert.Equal(new[] { "begin", "tick", "sequence-start", "tween", "ui" }, probe.Log);

@@ -10,17 +10,41 @@ public class ScriptTests
         public Action? Bind(string command, string[] args) => command == "probe" ? () => Dumps++ : null;
     }
 
+    public static TheoryData<string, int, string> BadScripts => new()
+    {
+        { "wait 1\nfly 3", 2, "unknown command 'fly'" },
+        { "key Q1", 1, "unknown key 'Q1'" },
+        { "# comment\n\nwait x", 3, "'x' is not a number" },
+        { "hold S", 1, "takes 2 arguments" },
+        { "frames -2", 1, "not a whole number" },
+        { "wait NaN", 1, "'NaN' is not a number" },
+        { "wait -Infinity", 1, "'-Infinity' is not a number" },
+        { "wait -1", 1, "seconds cannot be negative" },
+        { "wait 86400.1", 1, "more than a day of frames (5184000)" },
+        { "hold S 1e30", 1, "more than a day of frames" },
+        { "frames 5184001", 1, "more than a day of frames" },
+        { "frames 99999999999", 1, "not a whole number" },
+        { string.Concat(Enumerable.Repeat("wait 86000\n", 1000)), 2, "runs longer than a day of frames" },
+        { "frames 5184000\nkey S", 2, "runs longer than a day of frames" },
+        { "wait 1\n" + new string('x', 4097), 2, "longer than 4096 characters ('xxxx" },
+        { "wait " + new string('9', 3000) + "x", 1, "is not a number" },
+        { new string('z', 4000), 1, "unknown command 'zzzz" },
+    };
+
     [Theory]
-    [InlineData("wait 1\nfly 3", 2, "unknown command 'fly'")]
-    [InlineData("key Q1", 1, "unknown key 'Q1'")]
-    [InlineData("# comment\n\nwait x", 3, "'x' is not a number")]
-    [InlineData("hold S", 1, "takes 2 arguments")]
-    [InlineData("frames -2", 1, "not a whole number")]
-    public void A_bad_line_names_its_number_and_the_fault(string script, int line, string message)
+    [MemberData(nameof(BadScripts))]
+    public void A_bad_line_names_its_number_and_the_fault_quoting_no_more_than_the_start_of_it(string script, int line, string message)
     {
         var e = Assert.Throws<ScriptException>(() => ScriptRunner.Parse(script, null));
         Assert.Equal(line, e.Line);
         Assert.Contains(message, e.Message);
+        Assert.True(e.Message.Length < 300, e.Message.Length + " characters");
+    }
+
+    [Fact]
+    public void A_day_of_frames_in_all_is_still_a_script()
+    {
+        Assert.NotNull(ScriptRunner.Parse("wait 43200\nhold S 43199.95\nkey S", null));
     }
 
     [Fact]

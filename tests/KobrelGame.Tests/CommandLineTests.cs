@@ -17,16 +17,50 @@ public class CommandLineTests
         }
     }
 
+    public static TheoryData<string[], string> BadOptions => new()
+    {
+        { ["--fast"], "unknown option '--fast'" },
+        { ["--seed"], "--seed needs a value" },
+        { ["--seed", "x"], "--seed needs a whole number" },
+        { ["--seed", "-5"], "--seed needs a whole number from 0 to 18446744073709551615, found '-5'" },
+        { ["--seed", "18446744073709551616"], "--seed needs a whole number" },
+        { ["--platform", "ios"], "--platform is windows or android" },
+        { ["--data-dir", ""], "--data-dir needs a value" },
+        { ["--script", " "], "--script needs a value" },
+        { ["--seed", "1", "--headless", "--seed", "1"], "--seed is given more than once" },
+        { ["--data-dir", new string('d', 1 << 20)], "longer than 4096 characters ('dddd" },
+        { [new string('-', 1 << 20)], "unknown option '----" },
+    };
+
     [Theory]
-    [InlineData("--fast")]
-    [InlineData("--seed")]
-    [InlineData("--seed", "x")]
-    [InlineData("--platform", "ios")]
-    public void A_bad_option_prints_the_usage_and_exits_2(params string[] args)
+    [MemberData(nameof(BadOptions))]
+    public void A_bad_option_prints_the_fault_and_the_usage_and_exits_2(string[] args, string message)
     {
         var (code, errors) = Run(args);
         Assert.Equal(2, code);
+        Assert.Contains(message, errors);
         Assert.Contains("usage:", errors);
+        Assert.True(errors.Length < Engine.LaunchOptions.Usage.Length + 300, errors.Length + " characters");
+    }
+
+    public static TheoryData<byte[], string> UnreadableScripts => new()
+    {
+        { [.. "wait 1\nkey "u8, 0xFF, .. "\n"u8], "cannot read the script: not valid UTF-8 (line 2, byte 0xFF)" },
+        { new byte[4 * 1024 * 1024 + 1], "cannot read the script: the script is larger than 4 MiB" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableScripts))]
+    public void A_script_that_is_not_UTF_8_or_is_huge_is_refused_and_exits_1(byte[] file, string message)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "kobrel-cli-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        string script = Path.Combine(dir, "bad.txt");
+        File.WriteAllBytes(script, file);
+        var (code, errors) = Run("--headless", "--script", script, "--data-dir", dir);
+        Assert.Equal(1, code);
+        Assert.Contains("bad.txt: " + message, errors);
+        Directory.Delete(dir, recursive: true);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Util;
 using KobrelGame.Hosting;
 
 namespace KobrelGame.Tests;
@@ -22,16 +23,56 @@ public class ShippedContentTests
         Assert.NotNull(ContentValidator.CheckResource(path));
     }
 
+    public static IEnumerable<object[]> Scenes() =>
+        Directory.EnumerateFiles(Path.Combine(AppContext.BaseDirectory, "Content", "Scenes"), "*.json")
+            .Select(f => new object[] { Path.GetFileNameWithoutExtension(f) })
+            .OrderBy(p => (string)p[0], StringComparer.Ordinal);
+
     [Theory]
-    [InlineData("Title")]
-    [InlineData("Level")]
-    [InlineData("Shop")]
-    [InlineData("Test")]
-    public void Every_scene_builds_strictly_and_has_its_UI_manager(string scene)
+    [MemberData(nameof(Scenes))]
+    public void Every_scene_builds_strictly_and_holds_the_objects_the_game_needs(string scene)
     {
         _ = new GameSession(1);
         var built = ContentValidator.CheckScene(scene);
-        Assert.NotNull(built.FindIncludingInactive("UIManager"));
+        Assert.Null(SceneRequirements.Check(built));
+    }
+
+    [Theory]
+    [InlineData("Title", "UIManager", "an active object 'UIManager'")]
+    [InlineData("Title", "Title", "Game.Entity.TitleEntity")]
+    [InlineData("Level", "LevelManager", "Level.Manager.LevelAssetsManager")]
+    [InlineData("Shop", "ShopManager", "Level.Manager.ShopManager")]
+    [InlineData("Test", "GameManager", "Game.Manager.GameManager")]
+    public void A_scene_without_an_object_the_game_needs_is_refused_by_name(string scene, string removed, string message)
+    {
+        _ = new GameSession(1);
+        var built = ContentValidator.CheckScene(scene);
+        built.FindIncludingInactive(removed)!.SetActive(false);
+        Assert.Contains(message, SceneRequirements.Check(built));
+    }
+
+    [Fact]
+    public void A_scene_that_cannot_be_loaded_leaves_the_run_for_the_title_and_nothing_crashes()
+    {
+        var errors = new List<string>();
+        var sink = Log.Sink;
+        Log.Sink = (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
+        try
+        {
+            var f = new GameFixture();
+            SceneManager.Check = s => s.Name == "Shop" ? "no shop today" : SceneRequirements.Check(s);
+            f.StartRun();
+            Level.Static.AreaStatic.LevelEnd();
+            f.Frames(3);
+
+            Assert.Equal("Title", SceneManager.ActiveScene.Name);
+            Assert.True(FGUI.FGUIConstant.TitleBox!.isOpen);
+            Assert.Contains(errors, e => e.Contains("Scenes/Shop: no shop today", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Log.Sink = sink;
+        }
     }
 
     [Fact]

@@ -65,12 +65,16 @@ internal static class Assets
     public static Template LoadNestedTemplate(string path, string where) =>
         (Template)LoadRequired(typeof(Template), path, where);
 
-    private static JsonDocument? ReadJson(string file)
+    /// <summary>The parsed JSON file, or null when there is none; bad UTF-8 or bad JSON throws <see cref="ContentException"/>.</summary>
+    internal static JsonDocument? ReadJson(string file)
     {
         if (!File.Exists(file)) return null;
+        var bytes = File.ReadAllBytes(file);
+        string? fault = StrictUtf8.FindFault(bytes);
+        if (fault != null) throw new ContentException(file + ": " + fault);
         try
         {
-            return JsonDocument.Parse(File.ReadAllBytes(file), JsonOptions);
+            return JsonDocument.Parse(bytes, JsonOptions);
         }
         catch (JsonException e)
         {

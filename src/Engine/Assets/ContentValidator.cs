@@ -13,18 +13,19 @@ public static class ContentValidator
     {
         string file = Path.Combine(Assets.ResourcesRoot, path + ".json");
         bool isData;
-        using (var doc = JsonDocument.Parse(File.ReadAllBytes(file), Assets.JsonOptions))
+        using (var doc = Assets.ReadJson(file) ?? throw new ContentException(path + ": not found"))
             isData = doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("$type", out _);
         return Assets.LoadStrict(isData ? typeof(DataAsset) : typeof(Template), path)
                ?? throw new ContentException(path + ": not found");
     }
 
-    /// <summary>Builds a scene into a fresh active scene, without running its components' OnCreate.</summary>
+    /// <summary>Builds a scene into a fresh active scene, without running its components' OnCreate, and applies <see cref="SceneManager.Check"/>.</summary>
     public static Scene CheckScene(string name)
     {
         var file = Assets.LoadSceneFile(name) ?? throw new ContentException("scene '" + name + "' does not exist");
         var scene = SceneManager.CreateEmpty(name);
         file.Build(scene, runCreate: false);
+        file.Require(scene, SceneManager.Check);
         return scene;
     }
 }

@@ -29,7 +29,9 @@ internal sealed class ValueReader
                 Defer(prop.Value, field.FieldType, v => field.SetValue(target, v), fieldWhere);
                 continue;
             }
-            field.SetValue(target, Read(field.FieldType, prop.Value, fieldWhere));
+            var value = Read(field.FieldType, prop.Value, fieldWhere);
+            if (field.IsDefined(typeof(NonNegativeAttribute), false)) CheckNonNegative(value, fieldWhere);
+            field.SetValue(target, value);
         }
     }
 
@@ -77,15 +79,11 @@ internal sealed class ValueReader
             if (e.ValueKind == JsonValueKind.Number && e.TryGetInt64(out long l)) return l;
             throw Kind(where, "a whole number", e);
         }
-        if (type == typeof(float))
-        {
-            if (e.ValueKind == JsonValueKind.Number) return e.GetSingle();
-            throw Kind(where, "a number", e);
-        }
+        if (type == typeof(float)) return ReadFloat(e, where);
         if (type == typeof(double))
         {
-            if (e.ValueKind == JsonValueKind.Number) return e.GetDouble();
-            throw Kind(where, "a number", e);
+            if (e.ValueKind == JsonValueKind.Number && e.TryGetDouble(out double d) && double.IsFinite(d)) return d;
+            throw Kind(where, "a finite number", e);
         }
         if (type == typeof(string))
         {
@@ -121,8 +119,9 @@ internal sealed class ValueReader
         throw new ContentException(where + ": fields of type " + type.Name + " cannot be authored");
     }
 
+    // A number beyond float's range reads as infinity, which nothing downstream survives.
     private static float ReadFloat(JsonElement e, string where) =>
-        e.ValueKind == JsonValueKind.Number ? e.GetSingle() : throw Kind(where, "a number", e);
+        e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out float f) && float.IsFinite(f) ? f : throw Kind(where, "a finite number", e);
 
     private static object ReadEnum(Type type, JsonElement e, string where)
     {
@@ -181,8 +180,29 @@ internal sealed class ValueReader
         return array;
     }
 
+    private static void CheckNonNegative(object? value, string where)
+    {
+        switch (value)
+        {
+            case null: return;
+            case int i when i >= 0: return;
+            case long l when l >= 0: return;
+            case float f when f >= 0: return;
+            case double d when d >= 0: return;
+            case Vector2 v when v.X >= 0 && v.Y >= 0: return;
+            case int or long or float or double or Vector2:
+                throw new ContentException(where + ": cannot be negative, found " + Shorten(Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) ?? ""));
+            case IEnumerable items:
+                int index = 0;
+                foreach (var item in items) CheckNonNegative(item, where + "[" + index++ + "]");
+                return;
+            default:
+                throw new ContentException(where + ": only numbers can be marked non-negative");
+        }
+    }
+
     private static ContentException Kind(string where, string expected, JsonElement got) =>
         new(where + ": expected " + expected + ", found " + got.ValueKind.ToString().ToLowerInvariant() + " " + Shorten(got.GetRawText()));
 
-    private static string Shorten(string s) => s.Length > 40 ? s[..40] + "…" : s;
+    private static string Shorten(string s) => TextClip.Short(s, 40);
 }

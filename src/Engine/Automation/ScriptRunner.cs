@@ -6,11 +6,20 @@ namespace Engine;
 /// <summary>
 /// Drives the game from a script, one command a line ('#' starts a comment). Frame commands
 /// (wait, frames, key, hold) run frames; the others act between frames. See <see cref="Usage"/>.
+/// A script is refused as it is read when a line is longer than <see cref="MaxLineChars"/> or
+/// when it would run more than <see cref="MaxFrames"/> (a day of frames), in one line or in all.
 /// </summary>
 public sealed class ScriptRunner
 {
     public const string Usage =
         "wait S | frames N | key NAME | hold NAME S | pointer X Y | down | up | scroll D | screenshot FILE | quit";
+
+    public const int MaxLineChars = 4096;
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+    public const int MaxFrames = 60 * 60 * 60 * 24;
+
+    // A message quoting an extension's fault stays readable whatever the extension echoes.
+    private const int MaxMessageChars = 300;
 
     private readonly List<Line> _lines;
     private readonly List<(Key Key, int Frames)> _held = new();
@@ -31,26 +40,46 @@ public sealed class ScriptRunner
 
     private sealed record Line(int Number, Op Op, int Frames, Key Key, Vector2 Point, float Value, string Text, Action? Action);
 
+    /// <summary>
+    /// The text of a script file. Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>
+    /// when it cannot be read, <see cref="InvalidDataException"/> when it is larger than
+    /// <see cref="MaxFileBytes"/> or not UTF-8.
+    /// </summary>
+    public static string ReadFile(string file)
+    {
+        long length = new FileInfo(file).Length;
+        if (length > MaxFileBytes) throw new InvalidDataException("the script is larger than " + MaxFileBytes / (1024 * 1024) + " MiB");
+        return StrictUtf8.Decode(File.ReadAllBytes(file));
+    }
+
     public static ScriptRunner Parse(string text, IScriptExtension? extension)
     {
         var lines = new List<Line>();
         var raw = text.Replace("\r\n", "\n").Split('\n');
+        long totalFrames = 0;
         for (int i = 0; i < raw.Length; i++)
         {
             int number = i + 1;
             string s = raw[i];
+            if (s.Length > MaxLineChars)
+                throw new ScriptException(number, "the line is longer than " + MaxLineChars + " characters ('" + TextClip.Short(s) + "')");
             int hash = s.IndexOf('#');
             if (hash >= 0) s = s[..hash];
             var parts = s.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (parts.Length == 0) continue;
+            Line line;
             try
             {
-                lines.Add(ParseLine(number, parts[0], parts[1..], extension));
+                line = ParseLine(number, parts[0], parts[1..], extension);
             }
             catch (ArgumentException e)
             {
-                throw new ScriptException(number, e.Message);
+                throw new ScriptException(number, TextClip.Short(e.Message, MaxMessageChars));
             }
+            if (line.Op is Op.Wait or Op.Frames or Op.Key or Op.Hold) totalFrames += line.Frames;
+            if (totalFrames > MaxFrames)
+                throw new ScriptException(number, "the script runs longer than a day of frames (" + MaxFrames + ")");
+            lines.Add(line);
         }
         return new ScriptRunner(lines);
     }
@@ -72,7 +101,7 @@ public sealed class ScriptRunner
             case "screenshot": Count(cmd, a, 1); return new Line(n, Op.Screenshot, 0, Key.None, default, 0, a[0], null);
             case "quit": Count(cmd, a, 0); return new Line(n, Op.Quit, 0, Key.None, default, 0, "", null);
         }
-        var action = ext?.Bind(cmd, a) ?? throw new ArgumentException("unknown command '" + cmd + "' (commands: " + Usage + ")");
+        var action = ext?.Bind(cmd, a) ?? throw new ArgumentException("unknown command '" + TextClip.Short(cmd) + "' (commands: " + Usage + ")");
         return new Line(n, Op.Extension, 0, Key.None, default, 0, cmd, action);
     }
 
@@ -83,25 +112,33 @@ public sealed class ScriptRunner
 
     private static float Number(string s) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
-            ? v : throw new ArgumentException("'" + s + "' is not a number");
+            ? v : throw new ArgumentException("'" + TextClip.Short(s) + "' is not a number");
 
     private static float Seconds(string s)
     {
         float v = Number(s);
-        return v >= 0 ? v : throw new ArgumentException("seconds cannot be negative: " + s);
+        return v >= 0 ? v : throw new ArgumentException("seconds cannot be negative: " + TextClip.Short(s));
     }
 
-    private static int Whole(string s) =>
-        int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v >= 0
-            ? v : throw new ArgumentException("'" + s + "' is not a whole number of frames");
+    private static int Whole(string s)
+    {
+        if (!int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) || v < 0)
+            throw new ArgumentException("'" + TextClip.Short(s) + "' is not a whole number of frames");
+        return v <= MaxFrames ? v : throw new ArgumentException(v + " frames is more than a day of frames (" + MaxFrames + ")");
+    }
 
-    private static int Frames(float seconds) => (int)MathF.Round(seconds * 60f);
+    private static int Frames(float seconds)
+    {
+        // Checked before the conversion: a huge float does not fit an int.
+        double frames = Math.Round(seconds * 60.0);
+        return frames <= MaxFrames ? (int)frames : throw new ArgumentException(seconds.ToString(CultureInfo.InvariantCulture) + " s is more than a day of frames (" + MaxFrames + ")");
+    }
 
     private static Key KeyName(string s)
     {
         if (s.Length == 1 && char.IsDigit(s[0])) s = "Alpha" + s;
         if (Enum.TryParse<Key>(s, ignoreCase: true, out var k) && k != Key.None && k != Key.Count && !int.TryParse(s, out _)) return k;
-        throw new ArgumentException("unknown key '" + s + "'");
+        throw new ArgumentException("unknown key '" + TextClip.Short(s) + "'");
     }
 
     /// <summary>
@@ -161,7 +198,7 @@ public sealed class ScriptRunner
                     return false;
                 case Op.Extension:
                     try { line.Action!(); }
-                    catch (InvalidOperationException e) { throw new ScriptException(line.Number, e.Message); }
+                    catch (InvalidOperationException e) { throw new ScriptException(line.Number, TextClip.Short(e.Message, MaxMessageChars)); }
                     continue;
             }
         }

@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace Engine;
 
-/// <summary>The command line of the game.</summary>
+/// <summary>
+/// The command line of the game. Each option is given at most once; a value is never empty nor
+/// longer than <see cref="MaxValueChars"/> (no path is).
+/// </summary>
 public sealed class LaunchOptions
 {
     public const string Usage =
@@ -12,6 +15,8 @@ public sealed class LaunchOptions
         "  --script FILE     drive the game from a script (" + ScriptRunner.Usage + ")\n" +
         "  --data-dir DIR    keep saves and logs in DIR instead of the user's data folder\n" +
         "  --platform NAME   behave as on this platform (windows or android)";
+
+    public const int MaxValueChars = 4096;
 
     public bool Headless { get; private set; }
     public ulong? Seed { get; private set; }
@@ -25,30 +30,34 @@ public sealed class LaunchOptions
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
         var o = new LaunchOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
             string Value()
             {
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || string.IsNullOrWhiteSpace(args[i + 1]))
                     throw new ArgumentException(a + " needs a value");
-                return args[++i];
+                string v = args[++i];
+                if (v.Length > MaxValueChars) throw new ArgumentException(a + ": the value is longer than " + MaxValueChars + " characters ('" + TextClip.Short(v) + "')");
+                return v;
             }
+            if (a.StartsWith("--", StringComparison.Ordinal) && !seen.Add(a)) throw new ArgumentException(TextClip.Short(a) + " is given more than once");
             switch (a)
             {
                 case "--headless": o.Headless = true; break;
                 case "--seed":
                     string s = Value();
                     o.Seed = ulong.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var seed)
-                        ? seed : throw new ArgumentException("--seed needs a whole number, found '" + s + "'");
+                        ? seed : throw new ArgumentException("--seed needs a whole number from 0 to " + ulong.MaxValue + ", found '" + TextClip.Short(s) + "'");
                     break;
                 case "--script": o.ScriptFile = Value(); break;
                 case "--data-dir": o.DataDir = Value(); break;
                 case "--platform":
                     string p = Value().ToLowerInvariant();
-                    o.Platform = p is "windows" or "android" ? p : throw new ArgumentException("--platform is windows or android, found '" + p + "'");
+                    o.Platform = p is "windows" or "android" ? p : throw new ArgumentException("--platform is windows or android, found '" + TextClip.Short(p) + "'");
                     break;
-                default: throw new ArgumentException("unknown option '" + a + "'");
+                default: throw new ArgumentException("unknown option '" + TextClip.Short(a) + "'");
             }
         }
         return o;

@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>A box trigger that turns and scales with its object.</summary>
 public sealed class BoxCollider2D : Collider2D
 {
-    public Vector2 size = Vector2.One;
+    [NonNegative] public Vector2 size = Vector2.One;
 
     /// <summary>Corners in world space, counter-clockwise.</summary>
     public void GetCorners(Span<Vector2> corners)

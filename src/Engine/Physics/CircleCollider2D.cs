@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>A circle trigger; its radius grows with the larger of the object's world scales.</summary>
 public sealed class CircleCollider2D : Collider2D
 {
-    public float radius = 0.5f;
+    [NonNegative] public float radius = 0.5f;
 
     public float WorldRadius
     {

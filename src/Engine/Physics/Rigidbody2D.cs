@@ -13,7 +13,7 @@ public sealed class Rigidbody2D : Component
 
     public bool isKinematic = true;
     public Vector2 velocity;
-    public float drag;
+    [NonNegative] public float drag;
     public float gravityScale = 1f;
 
     protected override void OnCreate()

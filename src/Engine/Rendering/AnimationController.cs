@@ -8,7 +8,7 @@ public sealed class AnimationState
     public List<Sprite> frames = new();
 
     /// <summary>Seconds the clip takes to play once.</summary>
-    public float length = 1f;
+    [NonNegative] public float length = 1f;
     public bool loop = true;
 }
 

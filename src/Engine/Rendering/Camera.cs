@@ -8,7 +8,7 @@ namespace Engine;
 /// </summary>
 public sealed class Camera : Component
 {
-    public float orthographicSize = 5f;
+    [NonNegative] public float orthographicSize = 5f;
     public Color backgroundColor = new(0.1f, 0.1f, 0.12f);
 
     /// <summary>The first camera of the active scene, or null.</summary>

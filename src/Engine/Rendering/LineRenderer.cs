@@ -6,7 +6,7 @@ namespace Engine;
 public sealed class LineRenderer : Renderer
 {
     public List<Vector2> points = new() { Vector2.Zero, Vector2.Zero };
-    public float width = 0.05f;
+    [NonNegative] public float width = 0.05f;
     public Color color = Color.Black;
     public bool useWorldSpace = true;
 

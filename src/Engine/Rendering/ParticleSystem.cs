@@ -12,19 +12,19 @@ public sealed class ParticleSystem : Renderer
 {
     public Sprite? sprite;
     public bool playOnAwake = true;
-    public int maxParticles = 64;
+    [NonNegative] public int maxParticles = 64;
 
     /// <summary>Particles born at once when playing starts.</summary>
-    public int burst = 16;
+    [NonNegative] public int burst = 16;
 
     /// <summary>Particles per second while emitting, after the burst.</summary>
-    public float rate;
+    [NonNegative] public float rate;
 
     /// <summary>Seconds of emission at <see cref="rate"/>.</summary>
-    public float duration;
+    [NonNegative] public float duration;
 
-    public float lifetimeMin = 0.4f;
-    public float lifetimeMax = 0.8f;
+    [NonNegative] public float lifetimeMin = 0.4f;
+    [NonNegative] public float lifetimeMax = 0.8f;
     public float speedMin = 1f;
     public float speedMax = 3f;
 
@@ -33,11 +33,11 @@ public sealed class ParticleSystem : Renderer
     public float spread = 360f;
 
     /// <summary>Particles are born anywhere within this radius of the centre.</summary>
-    public float radius;
+    [NonNegative] public float radius;
     public float gravity;
-    public float drag;
-    public float sizeStart = 0.3f;
-    public float sizeEnd;
+    [NonNegative] public float drag;
+    [NonNegative] public float sizeStart = 0.3f;
+    [NonNegative] public float sizeEnd;
     public Color colorStart = Color.White;
     public Color colorEnd = new(1, 1, 1, 0);
 

@@ -16,13 +16,13 @@ internal static class RunValueSetter
     {
         if (args.Length != 2) throw new ArgumentException("'set' takes a field and a value: set run.Gold 5000");
         if (!args[0].StartsWith(Prefix, StringComparison.Ordinal))
-            throw new ArgumentException("'set' only sets run values (run.Gold, run.LevelId, ...), found '" + args[0] + "'");
+            throw new ArgumentException("'set' only sets run values (run.Gold, run.LevelId, ...), found '" + Engine.TextClip.Short(args[0]) + "'");
         string name = args[0][Prefix.Length..];
         var field = typeof(AreaStatic).GetField(name, BindingFlags.Public | BindingFlags.Static);
         if (field == null || field.FieldType != typeof(int) || field.IsLiteral || field.IsInitOnly)
-            throw new ArgumentException("the run has no whole-number field '" + name + "' (" + string.Join(", ", Names()) + ")");
+            throw new ArgumentException("the run has no whole-number field '" + Engine.TextClip.Short(name) + "' (" + string.Join(", ", Names()) + ")");
         if (!int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
-            throw new ArgumentException("'" + args[1] + "' is not a whole number");
+            throw new ArgumentException("'" + Engine.TextClip.Short(args[1]) + "' is not a whole number");
         return () => field.SetValue(null, value);
     }
 

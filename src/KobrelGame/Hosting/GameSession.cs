@@ -25,6 +25,7 @@ public sealed class GameSession
             _ => Application.NativePlatform,
         };
         ResetGameState();
+        SceneManager.Check = SceneRequirements.Check;
         // The UI root outlives scenes; each session starts a fresh one and steps it in the UI phase.
         Host.UiPhase += () => Engine.UI.UIRoot.Instance.Step();
     }

@@ -12,7 +12,7 @@ public sealed class GuestSayEntity : ConfigRecord
     {
         Content = RecordReader.String(_buf, "content");
         AnimationAme = RecordReader.String(_buf, "animation_ame");
-        ColorType = (ColorType)RecordReader.Int(_buf, "color_type");
+        ColorType = RecordReader.Enum<ColorType>(_buf, "color_type");
     }
 
     public string Content { get; }

@@ -12,11 +12,11 @@ public sealed class KobrelSayFixedEntity : ConfigRecord
     {
         Content = RecordReader.String(_buf, "content");
         SkinName = RecordReader.String(_buf, "skin_name");
-        NextBehaviorType = (KobrelBehaviorType)RecordReader.Int(_buf, "next_behavior_type");
+        NextBehaviorType = RecordReader.Enum<KobrelBehaviorType>(_buf, "next_behavior_type");
         NextId = RecordReader.Int(_buf, "next_id");
-        NextSayType = (KobrelSayType)RecordReader.Int(_buf, "next_say_type");
+        NextSayType = RecordReader.Enum<KobrelSayType>(_buf, "next_say_type");
         BoxType = RecordReader.Int(_buf, "box_type");
-        ColorType = (ColorType)RecordReader.Int(_buf, "color_type");
+        ColorType = RecordReader.Enum<ColorType>(_buf, "color_type");
     }
 
     public string Content { get; }

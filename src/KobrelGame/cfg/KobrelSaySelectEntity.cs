@@ -12,15 +12,15 @@ public sealed class KobrelSaySelectEntity : ConfigRecord
     {
         Content = RecordReader.String(_buf, "content");
         SkinName = RecordReader.String(_buf, "skin_name");
-        LimitTime = RecordReader.Float(_buf, "limit_time");
+        LimitTime = RecordReader.NonNegativeFloat(_buf, "limit_time");
         OptionATitle = RecordReader.String(_buf, "option_a_title");
         OptionBTitle = RecordReader.String(_buf, "option_b_title");
         DefaultOption = RecordReader.Bool(_buf, "default_option");
         BoxType = RecordReader.Int(_buf, "box_type");
-        ColorType = (ColorType)RecordReader.Int(_buf, "color_type");
+        ColorType = RecordReader.Enum<ColorType>(_buf, "color_type");
         IsProvideValue = RecordReader.Bool(_buf, "is_provide_value");
         ProvideBaseValue = RecordReader.Float(_buf, "provide_base_value");
-        ProvideStepValue = RecordReader.Float(_buf, "provide_step_value");
+        ProvideStepValue = RecordReader.NonNegativeFloat(_buf, "provide_step_value");
         ProvideMinValue = RecordReader.Float(_buf, "provide_min_value");
         ProvideMaxValue = RecordReader.Float(_buf, "provide_max_value");
     }

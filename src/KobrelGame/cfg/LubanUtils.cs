@@ -82,7 +82,7 @@ public static class LubanUtils
                 Log.Error(EmptyFileError + " " + path);
                 return default;
             }
-            using var document = JsonDocument.Parse(text);
+            using var document = ParseJson(text, file);
             return document.RootElement.Clone();
         }
         catch (Exception e)
@@ -91,6 +91,13 @@ public static class LubanUtils
             Console.Error.WriteLine(e);
             throw;
         }
+    }
+
+    /// <summary>Bad JSON is a content fault of the file, like a bad record, so the set fails the same way.</summary>
+    private static JsonDocument ParseJson(string text, string file)
+    {
+        try { return JsonDocument.Parse(text); }
+        catch (JsonException e) { throw new ContentException(file + ".json: not valid JSON (" + e.Message + ")", e); }
     }
 
     internal static void ResetProcessState()

@@ -22,7 +22,23 @@ internal static class RecordReader
     {
         var value = Field(record, key);
         if (value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float f) && float.IsFinite(f)) return f;
-        throw Kind(key, "a number", value);
+        throw Kind(key, "a finite number", value);
+    }
+
+    /// <summary>A number that cannot be negative: a time limit, a step.</summary>
+    public static float NonNegativeFloat(JsonElement record, string key)
+    {
+        float f = Float(record, key);
+        return f >= 0 ? f : throw new ContentException("\"" + key + "\": cannot be negative, found " + Text(f));
+    }
+
+    /// <summary>The number of a member of <typeparamref name="T"/>; a number that names no member is refused.</summary>
+    public static T Enum<T>(JsonElement record, string key) where T : struct, System.Enum
+    {
+        var value = Field(record, key);
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int i) && System.Enum.IsDefined(typeof(T), i))
+            return (T)System.Enum.ToObject(typeof(T), i);
+        throw Kind(key, "the number of a " + typeof(T).Name + " member", value);
     }
 
     public static bool Bool(JsonElement record, string key)
@@ -47,8 +63,7 @@ internal static class RecordReader
 
     private static ContentException Kind(string key, string expected, JsonElement found)
     {
-        string raw = found.GetRawText();
-        if (raw.Length > 40) raw = raw[..40] + "…";
+        string raw = TextClip.Short(found.GetRawText(), 40);
         return new ContentException("\"" + key + "\": expected " + expected + ", found " + found.ValueKind.ToString().ToLowerInvariant() + " " + raw);
     }
 }

@@ -22,6 +22,13 @@ public class TableLoadingTests
           "common_kobrelsayfixed.json, record 0: \"next_id\": expected a whole number" },
         { "common_kobrelsayfixed", "[" + ConfigFolder.Fixed + ", " + ConfigFolder.Fixed.Replace("\"说\"", "\"又说\"") + "]",
           "common_kobrelsayfixed.json, record 1: the id 1 is already used by record 0" },
+        { "common_kobrelsayselect", "[" + ConfigFolder.Select.Replace("\"limit_time\": 5", "\"limit_time\": 1e39") + "]",
+          "common_kobrelsayselect.json, record 0: \"limit_time\": expected a finite number, found number 1e39" },
+        { "common_kobrelsayselect", "[" + ConfigFolder.Select.Replace("\"limit_time\": 5", "\"limit_time\": -5") + "]",
+          "common_kobrelsayselect.json, record 0: \"limit_time\": cannot be negative" },
+        { "common_kobrelsayfixed", "[" + ConfigFolder.Fixed.Replace("\"color_type\": 0", "\"color_type\": 9") + "]",
+          "common_kobrelsayfixed.json, record 0: \"color_type\": expected the number of a ColorType member, found number 9" },
+        { "qmr_area", "[{\"id\": 1, \"title\": \"t\"", "qmr_area.json: not valid JSON" },
     };
 
     [Theory]
@@ -46,6 +53,18 @@ public class TableLoadingTests
         folder.Restore(file);
         Assert.Single(LubanUtils.Tables.GuestSay.DataList);
         Assert.True(folder.Logged(LogLevel.Warning, LubanUtils.NotLoadedWarning));
+    }
+
+    [Fact]
+    public void A_file_that_is_not_UTF_8_fails_the_set_with_the_place_of_the_bad_byte()
+    {
+        using var folder = new ConfigFolder();
+        File.WriteAllBytes(Path.Combine(folder.Dir, "qmr_area.json"), [.. "[{\"id\": 1,\n \"title\": \"caf"u8, 0xE9, .. "\"}]"u8]);
+
+        Assert.Throws<ContentException>(() => LubanUtils.Tables);
+
+        Assert.False(LubanUtils.IsLoaded);
+        Assert.Contains(folder.Lines, l => l.Level == LogLevel.Error && l.Text.Contains(folder.Dir + "/qmr_area.json: not valid UTF-8 (line 2, byte 0xE9)", StringComparison.Ordinal));
     }
 
     [Fact]

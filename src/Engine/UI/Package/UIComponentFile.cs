@@ -9,7 +9,7 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UIComponentFile : DataAsset
 {
-    public Vector2 size;
+    [NonNegative] public Vector2 size;
 
     /// <summary>"component" (the default), "button", "slider" or "comboBox".</summary>
     public string kind = "component";
@@ -45,7 +45,7 @@ public sealed class UINodeData
     public string kind = "";
     public string name = "";
     public Vector2? position;
-    public Vector2? size;
+    [NonNegative] public Vector2? size;
     public Vector2? pivot;
     public Vector2? scale;
     public float? rotation;
@@ -66,11 +66,11 @@ public sealed class UINodeData
 
     // text
     public string? text;
-    public float? fontSize;
+    [NonNegative] public float? fontSize;
     public string? font;
     public string? align;
     public string? valign;
-    public float? outline;
+    [NonNegative] public float? outline;
     public Color? outlineColor;
     public Vector2? shadow;
     public Color? shadowColor;
@@ -82,8 +82,8 @@ public sealed class UINodeData
     // graph
     public string? shape;
     public Color? lineColor;
-    public float? lineWidth;
-    public float? radius;
+    [NonNegative] public float? lineWidth;
+    [NonNegative] public float? radius;
 
     // loader
     public string? url;
@@ -94,7 +94,7 @@ public sealed class UINodeData
     public string? layout;
     public float? columnGap;
     public float? lineGap;
-    public int? columnCount;
+    [NonNegative] public int? columnCount;
     public string? selection;
     public List<UIListEntryData>? items;
 
@@ -145,7 +145,7 @@ public sealed class UITrackData
 [Serializable]
 public sealed class UIKeyData
 {
-    public float time;
+    [NonNegative] public float time;
 
     /// <summary>One number, or two for position and scale.</summary>
     public float[] value = Array.Empty<float>();

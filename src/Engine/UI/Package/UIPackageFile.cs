@@ -33,8 +33,8 @@ public sealed class UIItemEntry
     public string type = "";
 
     /// <summary>Image pixels per UI unit.</summary>
-    public float density = 1f;
+    [NonNegative] public float density = 1f;
 
     /// <summary>Nine-slice borders of an image in pixels: [left, top, right, bottom].</summary>
-    public int[]? slices;
+    [NonNegative] public int[]? slices;
 }

@@ -10,6 +10,7 @@ public static partial class GameUtils
     private const string InitialiserPrefix = "FGUI.Entity.Init.";
     private const string InitialiserSuffix = "InitEntity";
     private const string UIManagerName = "UIManager";
+    private const string TitleScene = "Title";
 
     private static bool _sceneHookRegistered;
 
@@ -24,6 +25,7 @@ public static partial class GameUtils
         if (!_sceneHookRegistered)
         {
             SceneManager.SceneLoaded += OnSceneLoaded;
+            SceneManager.SceneLoadFailed += OnSceneLoadFailed;
             _sceneHookRegistered = true;
         }
         SceneManager.LoadScene(sceneName);
@@ -38,6 +40,23 @@ public static partial class GameUtils
         var uiManager = scene.Find(UIManagerName);
         if (uiManager == null || uiManager.GetComponent<FGUISceneInitEntity>() != null) return;
         InitSceneUI(scene.Name);
+    }
+
+    /// <summary>
+    /// A scene that cannot be loaded leaves the game in the scene it was in, whose screens the
+    /// change has closed: the way on is the title, or, when the title itself is broken, the
+    /// current scene's own screens again.
+    /// </summary>
+    private static void OnSceneLoadFailed(string sceneName, string fault)
+    {
+        if (sceneName != TitleScene)
+        {
+            Log.Warning("returning to the title: the scene '" + sceneName + "' cannot be loaded");
+            LoadScene(TitleScene);
+            return;
+        }
+        var active = SceneManager.ActiveSceneOrNull;
+        if (active != null) InitSceneUI(active.Name);
     }
 
     /// <summary>Attaches the initialiser registered for <paramref name="sceneName"/> to "UIManager", if both exist.</summary>
