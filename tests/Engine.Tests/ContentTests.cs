@@ -241,27 +241,17 @@ public class ContentTests
         c.Write("Scenes/Home.json", """{"objects": [{"name": "home"}]}""");
         if (file != null) c.WriteBytes("Scenes/Main.json", file);
         var f = new EngineFixture();
-        var errors = new List<string>();
-        var sink = Log.Sink;
-        Log.Sink = (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
-        try
-        {
-            SceneManager.LoadNow("Home");
-            SceneManager.Check = s => s.Find("UIManager") == null ? "needs 'UIManager'" : null;
-            string? failed = null;
-            SceneManager.SceneLoadFailed += (name, why) => failed = name + ": " + why;
+        f.ExpectError(message);
+        SceneManager.LoadNow("Home");
+        SceneManager.Check = s => s.Find("UIManager") == null ? "needs 'UIManager'" : null;
+        string? failed = null;
+        SceneManager.SceneLoadFailed += (name, why) => failed = name + ": " + why;
 
-            SceneManager.LoadScene("Main");
-            f.Frames(1);
+        SceneManager.LoadScene("Main");
+        f.Frames(1);
 
-            Assert.Equal("Home", SceneManager.ActiveScene.Name);
-            Assert.NotNull(SceneObject.Find("home"));
-            Assert.StartsWith("Main: ", failed);
-            Assert.Contains(errors, e => e.Contains(message, StringComparison.Ordinal));
-        }
-        finally
-        {
-            Log.Sink = sink;
-        }
+        Assert.Equal("Home", SceneManager.ActiveScene.Name);
+        Assert.NotNull(SceneObject.Find("home"));
+        Assert.StartsWith("Main: ", failed);
     }
 }

@@ -54,25 +54,15 @@ public class ShippedContentTests
     [Fact]
     public void A_scene_that_cannot_be_loaded_leaves_the_run_for_the_title_and_nothing_crashes()
     {
-        var errors = new List<string>();
-        var sink = Log.Sink;
-        Log.Sink = (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
-        try
-        {
-            var f = new GameFixture();
-            SceneManager.Check = s => s.Name == "Shop" ? "no shop today" : SceneRequirements.Check(s);
-            f.StartRun();
-            Level.Static.AreaStatic.LevelEnd();
-            f.Frames(3);
+        var f = new GameFixture();
+        f.ExpectError("Scenes/Shop: no shop today");
+        SceneManager.Check = s => s.Name == "Shop" ? "no shop today" : SceneRequirements.Check(s);
+        f.StartRun();
+        Level.Static.AreaStatic.LevelEnd();
+        f.Frames(3);
 
-            Assert.Equal("Title", SceneManager.ActiveScene.Name);
-            Assert.True(FGUI.FGUIConstant.TitleBox!.isOpen);
-            Assert.Contains(errors, e => e.Contains("Scenes/Shop: no shop today", StringComparison.Ordinal));
-        }
-        finally
-        {
-            Log.Sink = sink;
-        }
+        Assert.Equal("Title", SceneManager.ActiveScene.Name);
+        Assert.True(FGUI.FGUIConstant.TitleBox!.isOpen);
     }
 
     [Fact]

@@ -85,7 +85,8 @@ public static class LubanUtils
             using var document = ParseJson(text, file);
             return document.RootElement.Clone();
         }
-        catch (Exception e)
+        // A content fault names its file and is logged once, by the set's loader.
+        catch (Exception e) when (e is not ContentException)
         {
             Log.Error(LoadFailedError + " " + path + ": " + e.Message);
             Console.Error.WriteLine(e);

@@ -60,6 +60,7 @@ public class TableLoadingTests
     {
         using var folder = new ConfigFolder();
         File.WriteAllBytes(Path.Combine(folder.Dir, "qmr_area.json"), [.. "[{\"id\": 1,\n \"title\": \"caf"u8, 0xE9, .. "\"}]"u8]);
+        LogWatch.ExpectError(folder.Dir + "/qmr_area.json: not valid UTF-8 (line 2, byte 0xE9)");
 
         Assert.Throws<ContentException>(() => LubanUtils.Tables);
 
