@@ -100,7 +100,7 @@ public static class KobrelArt
         layer.Save(); layer.Transform = headT; Head(layer, skin, pose); layer.Restore();
         FrontArm(layer, skin, upper);
         if (pose.Wave > 0.45) BackArm(layer, skin, upper, pose, behind: false);
-        if (!double.IsNaN(pose.Stars)) Stars(layer, headT.Apply(new Vec2(98, 38)), pose.Stars);
+        if (!double.IsNaN(pose.Stars)) Stars(layer, headT.Apply(new Vec2(98, 34)), pose.Stars);
 
         var shadow = Shapes.Ellipse(new Vec2(104, GroundY + 2), 40, 6);
         c.Fill(shadow, new RadialGradient(new Vec2(104, GroundY + 2), 40, 6, new Gradient((0f, Palette.Shadow.WithAlpha(0.45f)), (1f, Palette.Shadow.WithAlpha(0f)))));
@@ -267,8 +267,8 @@ public static class KobrelArt
         for (var i = 0; i < 3; i++)
         {
             var a = angle + i * Math.PI * 2 / 3;
-            var p = centre + new Vec2(Math.Cos(a) * 42, Math.Sin(a) * 10);
-            var size = 9 + Math.Sin(a) * 2.5;
+            var p = centre + new Vec2(Math.Cos(a) * 46, Math.Sin(a) * 12);
+            var size = 14 + Math.Sin(a) * 3;
             Toon.Shaded(c, Shapes.Star(p, size, size * 0.45, 5, a), Palette.Gold, 2.0, 0.25f, 0.2, Palette.GoldOutline);
             Toon.Spark(c, p + new Vec2(-2, -2), 1.8, 1.2);
         }
