@@ -54,14 +54,15 @@ internal sealed class GameFixture
     }
 
     /// <summary>
-    /// Removes the layout's items, so a test can lay out its own. One rock stays out of the
+    /// Removes the layout's items (the character stays), so a test can lay out its own. One rock stays out of the
     /// hook's reach, or the empty field would cut the clock.
     /// </summary>
     public void ClearField(bool keepOne = true)
     {
         var items = new List<GoldEntity>();
         SceneManager.ActiveScene.FindObjectsOfType(items);
-        foreach (var i in items) SceneObject.Destroy(i.SceneObject);
+        foreach (var i in items)
+            if (i.GetComponent<Kobrel.Entity.Body.KobrelBaseBody>() == null) SceneObject.Destroy(i.SceneObject);
         if (keepOne) Place("rock_small", new Vector2(13, -9));
         Frames(1);
     }

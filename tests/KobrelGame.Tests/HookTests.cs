@@ -172,6 +172,9 @@ public class HookTests
         f.Seconds(20);
         Assert.InRange(level.time, 39.9f, 40.1f);
         f.ClearField(keepOne: false);
+        f.Seconds(1.1f);
+        Assert.True(level.time > 30); // the character is still there to be caught
+        SceneObject.Destroy(Kobrel.Manager.KobrelManager.Instance!.kobrelObj);
         f.Seconds(1);
         Assert.True(level.time <= 1);
         f.Seconds(1.1f);
@@ -226,26 +229,12 @@ public class HookTests
 
 public class HammerTests
 {
-    /// <summary>A stand-in character: a body on the field and a manager that knows it.</summary>
-    private static Kobrel.Entity.Body.KobrelBaseBody PlaceCharacter(System.Numerics.Vector2 at)
-    {
-        var obj = new SceneObject("kobrel");
-        obj.Transform.Position = at;
-        var body = obj.AddComponent<Kobrel.Entity.Body.KobrelBaseBody>();
-        var manager = new SceneObject("KobrelManager").AddComponent<Kobrel.Manager.KobrelManager>();
-        manager.kobrelBaseBody = body;
-        return body;
-    }
-
     [Fact]
     public void A_hammer_flies_to_the_character_and_stuns_it_and_nothing_is_thrown_without_a_living_one()
     {
         var f = new GameFixture();
-        var level = f.StartRun();
-        level.ThrowHammer();
-        Assert.Equal(1, AreaStatic.HammerNumber);
-
-        var body = PlaceCharacter(new System.Numerics.Vector2(4, -2));
+        f.StartRun();
+        var body = Kobrel.Manager.KobrelManager.Instance!.kobrelBaseBody!;
         f.Press(Key.T);
         Assert.Equal(0, AreaStatic.HammerNumber);
         Assert.False(body.IsStun);
@@ -254,7 +243,7 @@ public class HammerTests
 
         AreaStatic.HammerNumber = 1;
         body.Death();
-        level.ThrowHammer();
+        f.Press(Key.T);
         Assert.Equal(1, AreaStatic.HammerNumber);
     }
 }

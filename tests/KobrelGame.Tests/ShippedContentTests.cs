@@ -66,6 +66,17 @@ public class ShippedContentTests
     }
 
     [Fact]
+    public void Every_character_descriptor_has_its_own_id_and_names_a_skin_of_the_character()
+    {
+        _ = new GameSession(1);
+        var all = Resources.LoadAll<Kobrel.Object.KobrelObject>("Configs/Kobrel");
+        Assert.True(all.Count >= 4);
+        Assert.Equal(all.Count, Level.Static.LevelStatic.kobrelDic.Count); // a repeated id stops the table
+        var figure = Resources.Load<Template>("Prefabs/Kobrel/Kobrel")!.Prototype.Transform.Find("kobrel")!;
+        foreach (var k in all) Assert.NotNull(figure.Find(k.skinName));
+    }
+
+    [Fact]
     public void Every_sprite_has_its_meta_file()
     {
         foreach (var png in Directory.EnumerateFiles(ResourcesRoot, "*.png", SearchOption.AllDirectories))

@@ -9,7 +9,7 @@ namespace KobrelGame.Automation;
 
 /// <summary>
 /// The observable state of the game as one JSON line: scene, frame, time scale, pause, the run,
-/// the level controller, the items on the field, the shop, the screens and the saved records.
+/// the level controller, the items on the field, the shop, the character, the screens and the saved records.
 /// </summary>
 public static class StateDump
 {
@@ -28,6 +28,7 @@ public static class StateDump
             WriteLevel(w);
             WriteItems(w, scene);
             WriteShop(w);
+            KobrelDump.Write(w);
             ScreensDump.Write(w);
             SaveDump.Write(w);
             w.WriteEndObject();

@@ -20,7 +20,7 @@ public class RunLoopScriptTests
         throw new DirectoryNotFoundException("no repository above " + here);
     }
 
-    private static List<JsonElement> Run(string script)
+    internal static List<JsonElement> Run(string script)
     {
         var output = new StringWriter();
         var runner = ScriptRunner.Parse(File.ReadAllText(Path.Combine(Scripts(), script)), new GameScriptCommands(output));

@@ -19,5 +19,6 @@ public static class SpriteCatalog
             .Concat(LevelBackgroundArt.Sprites())
             .Concat(TitleBackgroundArt.Sprites())
             .Concat(CommodityArt.Sprites())
-            .Concat(CursorArt.Sprites());
+            .Concat(CursorArt.Sprites())
+            .Concat(KobrelArt.Sprites());
 }

@@ -62,6 +62,8 @@ public class GoldEntity : Component
                 body.CheckAvoid();
                 return;
             }
+            var queue = Kobrel.Manager.KobrelManager.BehaviorQueue;
+            if (queue != null) queue.isAssign1 = false;
             body.Stun();
         }
         hook.TickSuccess(this);

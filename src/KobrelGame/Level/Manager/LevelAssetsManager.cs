@@ -289,7 +289,7 @@ public sealed class LevelAssetsManager : Component
     public void ThrowHammer()
     {
         var body = KobrelManager.Instance?.kobrelBaseBody;
-        if (body == null || body.IsDeath || AreaStatic.HammerNumber <= 0) return;
+        if (body == null || body.IsDeath || !body.SceneObject.IsAlive || AreaStatic.HammerNumber <= 0) return;
         if (!AreaStatic.HasBuy(11)) AreaStatic.ChangeHammer(-1);
         StartSequence(HammerSequence(body));
     }
@@ -303,7 +303,8 @@ public sealed class LevelAssetsManager : Component
         hammer?.Transform.MoveTo(p, 0.3f).SetEase(Ease.Linear);
         yield return Wait.ForSeconds(0.3f);
         GameUtils.CreateEffect(hammerEffectEntity, p, 0f, 1f);
-        body.Stun();
+        // A body caught by the hook while the hammer flew has left the field.
+        if (body.SceneObject.IsAlive) body.Stun();
     }
 
     private Vector2 LaunchPoint => playerAnimator?.Transform.Position ?? Transform.Position;
