@@ -218,14 +218,15 @@ public class KobrelBodyTests
         Assert.Equal(3, body.id);
         Assert.Equal(new[] { false, false, true, false }, Enumerable.Range(1, 4).Select(n => body.Animator!.Transform.Find(n.ToString())!.SceneObject.ActiveSelf));
 
-        int errors = Log.ErrorCount;
+        LogWatch.ExpectError("no character descriptor or skin for id 77");
+        LogWatch.ExpectError("no helmet look 9");
+        LogWatch.ExpectError("carries no KobrelBaseBody");
         body.ChangeKobrel(77);
         body.ChangeHelmet(true, 9, -1);
         Assert.Equal((3, false, 0), (body.id, body.IsHelmet, body.InvalidStunValue));
         m.kobrelCloneTemplate = Resources.Load<Template>("Prefabs/Kobrel/Helmet");
         Assert.Null(m.CreateKobrelClone(2, Vector2.Zero, 1));
         Assert.Empty(m.kobrelCloneDic);
-        Assert.Equal(errors + 3, Log.ErrorCount);
     }
 
     [Fact]

@@ -250,7 +250,7 @@ public sealed class KobrelBaseBody : Component
         if (!flag) return;
         _helmetObj = WearHelmet(helmetTemplate!, helmetSpriteList[spriteIndex], armTransform ?? Transform);
         ChangeInvalidStunValue(1);
-        if (time > 0) _helmetDelayedCall = Tweens.DelayedCall(time, () => ChangeHelmet(false, 0, -1), SceneObject);
+        if (time > 0) _helmetDelayedCall = Tweens.Of(SceneObject).DelayedCall(time, () => ChangeHelmet(false, 0, -1));
     }
 
     /// <summary>A copy of a helmet template under <paramref name="arm"/>, its first sprite showing <paramref name="look"/>.</summary>
