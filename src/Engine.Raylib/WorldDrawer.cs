@@ -111,6 +111,16 @@ public sealed class WorldDrawer : IDisposable
         catch (Exception e) { Log.Exception("drawing " + renderer, e); }
     }
 
+    /// <summary>The picture files of every texture loaded so far.</summary>
+    public IEnumerable<string> LoadedFiles
+    {
+        get
+        {
+            foreach (var sprite in _loaded)
+                if (sprite.BackendHandle is SpriteTexture { Valid: true } handle && handle.Owner == this) yield return sprite.FilePath;
+        }
+    }
+
     /// <summary>
     /// The sprite's texture, loaded on first use (mipmapped, trilinear, edges clamped).
     /// False when its file cannot be read; that is reported once.
