@@ -97,6 +97,8 @@ internal static class GameWindow
                     answer.Append(sw.Elapsed.TotalMilliseconds.ToString("0.###", CultureInfo.InvariantCulture));
                     break;
                 case "shop":
+                    // A level won: the shop opens (a lost one would go back to the title).
+                    AreaStatic.Gold = Math.Max(AreaStatic.Gold, AreaStatic.TargetGold);
                     var level = Level.Manager.LevelAssetsManager.Instance;
                     if (level != null) level.time = 0.01f;
                     for (int i = 0; i < 600 && SceneManager.ActiveScene.Name != "Shop"; i++) Frame(false);
@@ -114,8 +116,9 @@ internal static class GameWindow
     }
 
     /// <summary>
-    /// Adds to the UI a text of <paramref name="count"/> characters of the UI font that no screen
-    /// has shown (the last ideographs the font holds), at the size of the HUD's text.
+    /// Adds beside a shown text, at its size, a line of <paramref name="count"/> characters of the
+    /// UI font that no screen has shown (the last ideographs the font holds), as a new line of a
+    /// dialogue would.
     /// </summary>
     private static UIText UnseenLine(int count)
     {
@@ -127,9 +130,9 @@ internal static class GameWindow
         for (int i = Math.Max(0, chars.Count - count); i < chars.Count; i++) sb.Append((char)chars[i]);
         var text = new UIText("benchUnseen") { Font = like.Font, FontSize = like.FontSize, Color = Color.White, SingleLine = true };
         text.SetSize(900, like.FontSize * 2);
-        text.SetPosition(60, 300);
+        text.Position = like.Position;
         text.Text = sb.ToString();
-        UIRoot.Instance.AddChild(text);
+        like.Parent!.AddChild(text);
         return text;
     }
 

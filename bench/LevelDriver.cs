@@ -23,12 +23,15 @@ internal sealed class LevelDriver
     public int Payouts { get; private set; }
     public int Blasts { get; private set; }
 
-    /// <summary>Starts a campaign and jumps to <paramref name="layout"/>; returns once the level plays (past its opening banner).</summary>
+    /// <summary>Starts an endless run (a campaign would end after its tenth level) and jumps to <paramref name="layout"/>; returns once the level plays (past its opening banner).</summary>
     public void EnterLevel(int layout, Action<int> runFrames)
     {
-        AreaStatic.StartRun(0);
+        AreaStatic.StartRun(1);
         runFrames(2);
         AreaStatic.LevelId = layout - 1;
+        // A strong, fast hook (the shop's commodities 7 and 12) grabs more in a measured stretch.
+        AreaStatic.buyIdList.Add(7);
+        AreaStatic.buyIdList.Add(12);
         AreaStatic.NextLevel();
         runFrames(2);
         while (Game.Manager.GameManager.Instance?.isPaused == true) runFrames(1);
