@@ -1,56 +1,52 @@
 using System.Diagnostics;
-using Engine;
 using KobrelGame.Hosting;
-using Level.Static;
 
 namespace KobrelGame.Bench;
 
-/// <summary>Cost of one headless frame of a level in play, and what a steady frame allocates.</summary>
+/// <summary>
+/// Cost of one headless frame of a level in play and what a steady frame allocates, while the
+/// hook keeps shooting, grabbing, paying out and setting off barrels.
+/// </summary>
 internal static class HeadlessFrames
 {
-    public static (double MedianUs, double BytesPerFrame) Measure(int layout, int frames)
+    public readonly record struct Result(double MedianUs, double BytesPerFrame, int Frames, int Shots, int Payouts, int Blasts);
+
+    public static Result Measure(int layout, int frames)
     {
         var session = new GameSession(seed: 7);
         session.Start();
         session.RunFrames(2);
-        AreaStatic.StartRun(0);
-        AreaStatic.LevelId = layout - 1;
-        AreaStatic.NextLevel();
-        session.RunFrames(2);
-        var input = session.Host.Input;
+        var driver = new LevelDriver(session);
+        driver.EnterLevel(layout, session.RunFrames);
 
-        // Warm up: let the JIT settle and every lazily built cache fill.
-        Run(session, 600, shoot: true);
+        // Warm up: let the JIT settle and every lazily built cache fill (first grab, payout, blast).
+        Run(session, driver, 600, null);
+        driver.ResetCounts();
 
         var samples = new double[frames];
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long bytes = Run(session, driver, frames, samples);
+        Array.Sort(samples);
+        return new Result(samples[frames / 2], (double)bytes / frames, frames, driver.Shots, driver.Payouts, driver.Blasts);
+    }
+
+    /// <summary>Runs frames with the hook shooting; returns the bytes the frames themselves allocated.</summary>
+    private static long Run(GameSession session, LevelDriver driver, int frames, double[]? samples)
+    {
+        var input = session.Host.Input;
         var sw = new Stopwatch();
+        long bytes = 0;
         for (int i = 0; i < frames; i++)
         {
             input.NextFrame();
+            driver.BeforeFrame(shoot: true);
+            long before = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             session.Host.Step(1f / 60f);
             sw.Stop();
-            samples[i] = sw.Elapsed.TotalMicroseconds;
-            // Keep the level going: a level that ends would load the shop.
-            var level = Level.Manager.LevelAssetsManager.Instance;
-            if (level != null && level.time < 5) level.time = 60;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            if (samples != null) samples[i] = sw.Elapsed.TotalMicroseconds;
+            driver.AfterFrame();
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(samples);
-        return (samples[frames / 2], (double)allocated / frames);
-    }
-
-    private static void Run(GameSession s, int frames, bool shoot)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            s.Host.Input.NextFrame();
-            s.Host.Input.SetKey(Key.S, shoot && i % 240 == 0);
-            s.Host.Step(1f / 60f);
-            var level = Level.Manager.LevelAssetsManager.Instance;
-            if (level != null && level.time < 5) level.time = 60;
-        }
-        s.Host.Input.SetKey(Key.S, false);
+        return bytes;
     }
 }

@@ -2,37 +2,62 @@ using System.Globalization;
 using System.Text.Json;
 using KobrelGame.Bench;
 
-// Prints one JSON line of figures so runs can be compared.
+// Prints one JSON line of figures so runs can be compared. With "--game-window" or
+// "--bare-window SNAPSHOT" it is instead one of the two window processes the line measures.
+if (args.Length > 0 && args[0] == "--game-window")
+{
+    ChildLink.BecomeChild();
+    return GameWindow.Run();
+}
+if (args.Length > 1 && args[0] == "--bare-window")
+{
+    ChildLink.BecomeChild();
+    return BareWindow.Run(args[1]);
+}
+
 // The measured sessions save like the game does: as the game's version, and not in the user's own data folder.
 Engine.Application.PersistentDataPath = Path.Combine(Path.GetTempPath(), "kobrel-bench-sessions");
 Engine.Application.Version = typeof(KobrelGame.Hosting.GameSession).Assembly.GetName().Version!.ToString(2);
 bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || OperatingSystem.IsWindows() || OperatingSystem.IsMacOS();
+const int Layout = 20;
 
-var (medianUs, bytesPerFrame) = HeadlessFrames.Measure(layout: 20, frames: 3000);
+var headless = HeadlessFrames.Measure(Layout, frames: 3000);
 var burst = EffectBurst.Measure();
-double coldStartMs = ColdStart.Measure(window: display);
+var coldHeadless = ColdStart.Measure(window: false);
 double tableLoadMs = TableLoad.Measure();
-double? windowMs = null, bareMs = null;
-if (display)
-{
-    var pair = WindowFrames.Measure(frames: 600);
-    windowMs = pair.WindowMs;
-    bareMs = pair.BareMs;
-}
 
 var result = new Dictionary<string, object?>
 {
-    ["headlessFrameMedianUs"] = Math.Round(medianUs, 2),
-    ["allocatedBytesPerFrame"] = Math.Round(bytesPerFrame, 2),
-    ["coldStartMs"] = Math.Round(coldStartMs, 1),
-    ["coldStartMode"] = display ? "window" : "headless",
-    ["tableLoadMs"] = Math.Round(tableLoadMs, 2),
-    ["windowFrameMedianMs"] = windowMs is double w ? Math.Round(w, 3) : null,
-    ["bareRaylibFrameMedianMs"] = bareMs is double b ? Math.Round(b, 3) : null,
-    ["layout"] = 20,
-    ["burstObjectsCreated"] = burst.Created,
-    ["burstPeakActive"] = burst.PeakActive,
-    ["burstWarmBytesPerFrame"] = Math.Round(burst.WarmBytesPerFrame, 1),
+    ["layout"] = Layout,
+    ["headlessFrameMedianUs"] = Math.Round(headless.MedianUs, 2),
+    ["allocatedBytesPerFrame"] = Math.Round(headless.BytesPerFrame, 2),
+    ["allocatedOver"] = $"Level, {headless.Frames} frames: {headless.Shots} shots, {headless.Payouts} payouts, {headless.Blasts} barrels blown",
+    ["coldStartHeadlessMs"] = Math.Round(coldHeadless.MedianMs, 1),
 };
-Console.WriteLine(JsonSerializer.Serialize(result));
+if (display)
+{
+    var window = WindowPair.Measure(Layout, blocks: 8, framesPerBlock: 100);
+    var coldWindow = ColdStart.Measure(window: true);
+    result["windowFrameScene"] = window.Scene;
+    result["windowFrameMedianMs"] = Math.Round(window.GameMs, 3);
+    result["bareRaylibFrameMedianMs"] = Math.Round(window.BareMs, 3);
+    result["windowToBare"] = Math.Round(window.GameMs / window.BareMs, 3);
+    result["framesEach"] = window.Frames;
+    result["sprites"] = window.Sprites;
+    result["windowAllocatedBytesPerFrame"] = window.AllocatedBytesPerFrame;
+    result["windowAllocatedOver"] = window.AllocatedOver;
+    result["newGlyphFrameMs"] = window.NewGlyphFrameMs;
+    result["coldStartWindowMs"] = Math.Round(coldWindow.MedianMs, 1);
+    result["coldStartWindowStages"] = coldWindow.Stages;
+    result["peakRssMb"] = window.PeakRssMb;
+    result["peakRssRun"] = window.RssRun;
+    result["bareRssMb"] = window.BareRssMb;
+    result["bareRssTextures"] = window.BareTextures;
+}
+result["tableLoadMs"] = Math.Round(tableLoadMs, 2);
+result["burstObjectsCreated"] = burst.Created;
+result["burstPeakActive"] = burst.PeakActive;
+result["burstWarmBytesPerFrame"] = Math.Round(burst.WarmBytesPerFrame, 1);
+Console.WriteLine(JsonSerializer.Serialize(result, new JsonSerializerOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }));
 _ = CultureInfo.InvariantCulture;
+return 0;

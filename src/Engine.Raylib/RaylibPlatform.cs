@@ -52,15 +52,10 @@ public sealed class RaylibPlatform : IPlatform
     public RaylibPlatform(string title, int width = DefaultWidth, int height = DefaultHeight, bool vsync = false)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0);
-        RL.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+        // No multisampling: the sprites' edges are smooth in their own alpha, and on a software
+        // renderer 4x samples nearly double the cost of every frame.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0));
         RL.InitWindow(width, height, title);
-        if (!RL.IsWindowReady())
-        {
-            // Some displays offer no multisampled surface; try once more without.
-            RL.SetConfigFlags(flags);
-            RL.InitWindow(width, height, title);
-        }
         if (!RL.IsWindowReady())
             throw new InvalidOperationException("cannot open a window (is there a display?)");
         _windowOpen = true;

@@ -14,9 +14,16 @@ public sealed class WorldDrawer : IDisposable
     private sealed class SpriteTexture(WorldDrawer owner, Texture2D texture, bool valid)
     {
         public readonly WorldDrawer Owner = owner;
-        public readonly Texture2D Texture = texture;
+        public Texture2D Texture = texture;
         public readonly bool Valid = valid;
+        public bool Mipmapped;
     }
+
+    /// <summary>
+    /// A texture drawn at less than this part of its size on either axis gets mipmaps and
+    /// trilinear filtering; larger, bilinear filtering alone looks the same and costs less.
+    /// </summary>
+    public const float MipmapBelowScale = 0.5f;
 
     private readonly List<Sprite> _loaded = new();
     private readonly Dictionary<Type, Action<Renderer, WorldView>> _drawers = new();
@@ -56,6 +63,7 @@ public sealed class WorldDrawer : IDisposable
         var placement = SpritePlacement.Compute(sprite, texture.Width, texture.Height,
             t.Position, t.Rotation, t.LossyScale, renderer.flipX, renderer.flipY, view);
         if (placement.IsEmpty) return;
+        MipmapIfShrunk(sprite, placement.Dest.Width, placement.Dest.Height);
 
         if (MaterialShader.IsNeeded(renderer.brightness, renderer.hueShift))
         {
@@ -102,23 +110,53 @@ public sealed class WorldDrawer : IDisposable
         catch (Exception e) { Log.Exception("drawing " + renderer, e); }
     }
 
+    /// <summary>The picture files of every texture loaded so far.</summary>
+    public IEnumerable<string> LoadedFiles
+    {
+        get
+        {
+            foreach (var sprite in _loaded)
+                if (sprite.BackendHandle is SpriteTexture { Valid: true } handle && handle.Owner == this) yield return sprite.FilePath;
+        }
+    }
+
     /// <summary>
-    /// The sprite's texture, loaded on first use (mipmapped, trilinear, edges clamped).
-    /// False when its file cannot be read; that is reported once.
+    /// The sprite's texture, loaded on first use (bilinear, edges clamped). False when its file
+    /// cannot be read; that is reported once.
     /// </summary>
     public bool TryGetTexture(Sprite sprite, out Texture2D texture)
     {
-        if (sprite.BackendHandle is not SpriteTexture handle || handle.Owner != this)
-        {
-            handle = Load(sprite);
-            sprite.BackendHandle = handle;
-            _loaded.Add(sprite);
-        }
+        var handle = HandleOf(sprite);
         texture = handle.Texture;
         return handle.Valid;
     }
 
-    private unsafe SpriteTexture Load(Sprite sprite)
+    /// <summary>
+    /// Notes that the sprite's texture is drawn <paramref name="width"/> × <paramref name="height"/>
+    /// pixels; the first time that is well below its own size, it gets mipmaps so it does not shimmer.
+    /// </summary>
+    public void MipmapIfShrunk(Sprite sprite, float width, float height)
+    {
+        var handle = HandleOf(sprite);
+        if (handle.Mipmapped || !handle.Valid) return;
+        var t = handle.Texture;
+        if (MathF.Abs(width) >= t.Width * MipmapBelowScale && MathF.Abs(height) >= t.Height * MipmapBelowScale) return;
+        handle.Mipmapped = true;
+        RL.GenTextureMipmaps(ref handle.Texture);
+        if (handle.Texture.Mipmaps > 1) RL.SetTextureFilter(handle.Texture, TextureFilter.Trilinear);
+    }
+
+    private SpriteTexture HandleOf(Sprite sprite)
+    {
+        if (sprite.BackendHandle is SpriteTexture handle && handle.Owner == this) return handle;
+        handle = Load(sprite);
+        sprite.BackendHandle = handle;
+        _loaded.Add(sprite);
+        return handle;
+    }
+
+    /// <summary>Loads the picture as it is: the art tools have already bled colour into its transparent pixels.</summary>
+    private SpriteTexture Load(Sprite sprite)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (!File.Exists(sprite.FilePath))
@@ -126,23 +164,13 @@ public sealed class WorldDrawer : IDisposable
             Log.Warning("sprite '" + sprite.Path + "': no picture at " + sprite.FilePath);
             return new SpriteTexture(this, default, false);
         }
-        var image = RL.LoadImage(sprite.FilePath);
-        if (image.Data == null || image.Width <= 0 || image.Height <= 0)
+        var texture = RL.LoadTexture(sprite.FilePath);
+        if (texture.Id == 0 || texture.Width <= 0 || texture.Height <= 0)
         {
             Log.Warning("sprite '" + sprite.Path + "': cannot read the picture " + sprite.FilePath);
             return new SpriteTexture(this, default, false);
         }
-        RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        AlphaBleed.Apply(new Span<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
-        var texture = RL.LoadTextureFromImage(image);
-        RL.UnloadImage(image);
-        if (texture.Id == 0)
-        {
-            Log.Warning("sprite '" + sprite.Path + "': the picture could not be made a texture");
-            return new SpriteTexture(this, default, false);
-        }
-        RL.GenTextureMipmaps(ref texture);
-        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+        RL.SetTextureFilter(texture, TextureFilter.Bilinear);
         RL.SetTextureWrap(texture, TextureWrap.Clamp);
         return new SpriteTexture(this, texture, true);
     }

@@ -6,8 +6,12 @@ namespace KobrelGame;
 
 public static class Program
 {
+    /// <summary>"info", "warning" or "error": the lowest level of log line also written to standard error.</summary>
+    public const string LogLevelVariable = "KOBREL_LOG_LEVEL";
+
     public static int Main(string[] args)
     {
+        StartupClock.Begin();
         LaunchOptions options;
         try
         {
@@ -21,6 +25,7 @@ public static class Program
         }
 
         Application.PersistentDataPath = options.DataDir != null ? Path.GetFullPath(options.DataDir) : Application.DefaultDataPath("KobrelGame");
+        if (Enum.TryParse(Environment.GetEnvironmentVariable(LogLevelVariable), ignoreCase: true, out LogLevel level)) Log.ConsoleLevel = level;
         Log.OpenFile(Path.Combine(Application.PersistentDataPath, "logs", "game.log"));
         try
         {
@@ -60,7 +65,9 @@ public static class Program
         }
 
         ulong seed = options.Seed ?? (options.Headless ? 1UL : (ulong)DateTime.UtcNow.Ticks);
+        StartupClock.Mark("options, log and script");
         var session = new GameSession(seed, options.Platform);
+        StartupClock.Mark("game state");
 
         IPlatform platform;
         try
@@ -72,13 +79,18 @@ public static class Program
             Console.Error.WriteLine("cannot open the game window: " + e.Message + " (use --headless to run without one)");
             return 1;
         }
+        StartupClock.Mark(options.Headless ? "platform" : "window");
 
         // Facts the saved quality defaults depend on; the window's graphics device exists from here.
         if (!options.Headless) ProbeWindowGraphics();
         using (platform)
         using (AudioSystem.Install(options.Headless ? new SimulatedAudioDevice() : OpenWindowAudio()))
         {
+            StartupClock.Mark("graphics probe and audio");
             session.Start();
+            StartupClock.Mark("title scene");
+            // Without a window nothing is drawn: the first frame is done once its UI has stepped.
+            if (options.Headless) session.Host.UiPhase += StartupClock.FirstFrame;
             var loop = new GameLoop(session.Host, platform, script);
             try
             {

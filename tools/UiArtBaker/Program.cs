@@ -17,6 +17,7 @@ foreach (var (name, width, height, draw) in UiArt.All)
     var canvas = new Canvas(width, height);
     draw(canvas);
     var rgba = PngWriter.ToRgba8(canvas);
+    AlphaBleed.Apply(rgba, width, height);
     File.WriteAllBytes(Path.Combine(args[0], name + ".png"), PngWriter.Encode(rgba, width, height));
     // The engine's sprite meta file; UI pictures keep the defaults (their density is in the package manifest).
     File.WriteAllText(Path.Combine(args[0], name + ".sprite.json"), "{\n  \"ppu\": 100,\n  \"pivot\": [0.5, 0.5]\n}\n");

@@ -74,8 +74,10 @@ public sealed class UIRenderer : IDisposable
         float tw = texture.Width, th = texture.Height;
         if (source.Slices is not { } s)
         {
-            var src = new Rectangle(0, 0, flipX ? -tw : tw, th);
-            DrawQuad(texture, src, m, at, size, tint);
+            var q = ScreenQuad.From(m, at, size);
+            if (q.IsEmpty) return;
+            _textures.MipmapIfShrunk(source.Sprite, q.Dest.Width, q.Dest.Height);
+            RL.DrawTexturePro(texture, new Rectangle(0, 0, flipX ? -tw : tw, th), q.Dest, Vector2.Zero, q.Rotation, tint);
             return;
         }
         // Nine-slice: corners keep their size (in UI units), edges and middle stretch.

@@ -14,6 +14,13 @@ internal static class WindowFactory
         var (width, height) = WindowSize(size);
         var platform = new Engine.Raylib.RaylibPlatform("KobrelGame", width, height);
         Engine.Raylib.UI.UIRenderer.Attach(platform);
+        // Last of the overlay: the first frame is drawn when this runs.
+        platform.DrawOverlay += FirstDrawn;
+        void FirstDrawn(Engine.Raylib.WorldView _)
+        {
+            platform.DrawOverlay -= FirstDrawn;
+            StartupClock.FirstFrame();
+        }
         // A size asked for in the environment stands for the run; otherwise the menu's window mode applies.
         if (string.IsNullOrEmpty(size)) FGUI.Entity.UI.WindowModes.Window = m => platform.SetWindowMode(m.Width, m.Height, m.FullScreen);
         else Log.Info("the window keeps the size " + width + "x" + height + " of " + SizeVariable + "; the menu's window mode is stored only");

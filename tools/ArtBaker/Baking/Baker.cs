@@ -14,6 +14,7 @@ public static class Baker
             var canvas = new Canvas(def.PixelWidth, def.PixelHeight);
             def.Draw(canvas);
             var rgba = PngWriter.ToRgba8(canvas);
+            AlphaBleed.Apply(rgba, canvas.Width, canvas.Height);
             var png = PngWriter.Encode(rgba, canvas.Width, canvas.Height);
             var (decoded, w, h) = PngReader.Decode(png);
             if (w != canvas.Width || h != canvas.Height || !decoded.AsSpan().SequenceEqual(rgba))

@@ -37,18 +37,23 @@ public sealed class TntGoldEntity : GoldEntity
         GameUtils.CreateEffect(effectEntity, at, 0f, 2f);
 
         // Its own list: a barrel in reach blasts inside this loop and queries the field again.
-        var hits = new List<Collider2D>();
+        var hits = HitLists.Count > 0 ? HitLists.Pop() : new List<Collider2D>();
         Physics2D.OverlapCircleAll(at, BlastRadius, hits);
-        foreach (var hit in hits)
+        for (int i = 0; i < hits.Count; i++)
         {
-            var item = hit.GetComponent<GoldEntity>();
+            var item = hits[i].GetComponent<GoldEntity>();
             if (item == null || item == this) continue;
             var body = item.GetComponent<KobrelBaseBody>();
             if (body != null) body.Stun();
             else item.Death();
         }
+        hits.Clear();
+        HitLists.Push(hits);
         SceneObject.Destroy(SceneObject);
     }
+
+    // One list for each depth of blasts setting off blasts, kept for the next barrel.
+    private static readonly Stack<List<Collider2D>> HitLists = new();
 
     /// <summary>A barrel that is reeled in after all (by an event) pays its gold, unboosted.</summary>
     public override void PickEffect()

@@ -131,6 +131,11 @@ public sealed class LevelAssetsManager : Component
     protected override void Tick()
     {
         float dt = Time.DeltaTime;
+        if (_pullSound0In >= 0 && (_pullSound0In -= dt) <= 1e-4f)
+        {
+            _pullSound0In = -1f;
+            PlaySound(pullSound0);
+        }
         if (gameStage == 1)
         {
             time -= dt;
@@ -205,13 +210,17 @@ public sealed class LevelAssetsManager : Component
     }
 
     /// <summary>Shoots the hook if it is at rest.</summary>
+    private const float PullSound0Delay = 0.05f;
+    private float _pullSound0In = -1f;
+
     public void PullHook()
     {
         if (isTick) return;
         isTick = true;
         playerAnimator?.Play("TickStart");
         PlaySound(pullSound);
-        if (pullSound0 != null) Tweens.Of(SceneObject).DelayedCall(0.05f, () => PlaySound(pullSound0));
+        // Counted down in Tick rather than by a delayed call, which would be a new object every shot.
+        if (pullSound0 != null) _pullSound0In = PullSound0Delay;
     }
 
     /// <summary>An item's trigger met the hook body: the item is grabbed and hangs on the hook.</summary>

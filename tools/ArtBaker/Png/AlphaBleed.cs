@@ -1,9 +1,10 @@
-namespace Engine.Raylib;
+namespace ArtBaker.Png;
 
 /// <summary>
 /// Gives the fully transparent pixels of a straight-alpha RGBA picture the colour of their
 /// visible neighbours, so bilinear filtering and mipmaps do not pull dark fringes in from
-/// the transparent black around a sprite. Alpha is left as it is.
+/// the transparent black around a sprite. Alpha is left as it is. The bakers bleed every
+/// picture before writing it, so the game loads its textures as they are.
 /// </summary>
 public static class AlphaBleed
 {

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace KobrelGame.Bench;
+
+/// <summary>
+/// A minimal raylib loop in a plain window of its own: no flags, textures loaded with
+/// LoadTexture, one DrawTexturePro per sprite of a snapshot. Nothing of the game's drawing is
+/// used. Commands: <c>frames N</c> answers N frame times in ms; <c>hold FILE</c> loads every
+/// texture file listed in FILE as well, draws a few frames and answers the peak resident size in MB.
+/// </summary>
+internal static class BareWindow
+{
+    private readonly record struct Draw(Texture2D Texture, Rectangle Source, Rectangle Dest, Vector2 Origin, float Rotation, Color Tint);
+
+    public static int Run(string snapshotPath)
+    {
+        var entries = SpriteSnapshot.Read(snapshotPath);
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.InitWindow(GameWindow.Width, GameWindow.Height, "bare raylib");
+        var textures = new Dictionary<string, Texture2D>();
+        Texture2D Load(string file)
+        {
+            if (!textures.TryGetValue(file, out var t)) textures[file] = t = RL.LoadTexture(file);
+            return t;
+        }
+        var draws = new Draw[entries.Count];
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            var n = e.Numbers;
+            draws[i] = new Draw(Load(e.File), new Rectangle(n[0], n[1], n[2], n[3]), new Rectangle(n[4], n[5], n[6], n[7]),
+                new Vector2(n[8], n[9]), n[10], new Color(e.Tint[0], e.Tint[1], e.Tint[2], e.Tint[3]));
+        }
+        var sw = new Stopwatch();
+        void Frame()
+        {
+            sw.Restart();
+            RL.BeginDrawing();
+            RL.ClearBackground(Color.Black);
+            foreach (var d in draws) RL.DrawTexturePro(d.Texture, d.Source, d.Dest, d.Origin, d.Rotation, d.Tint);
+            RL.EndDrawing();
+            sw.Stop();
+        }
+        for (int i = 0; i < 30; i++) Frame();
+        ChildLink.Ready();
+
+        string? line;
+        var answer = new StringBuilder();
+        while ((line = Console.ReadLine()) != null)
+        {
+            var args = line.Split(' ');
+            answer.Clear();
+            switch (args[0])
+            {
+                case "frames":
+                    int count = int.Parse(args[1], CultureInfo.InvariantCulture);
+                    for (int i = 0; i < count; i++)
+                    {
+                        Frame();
+                        answer.Append(sw.Elapsed.TotalMilliseconds.ToString("0.###", CultureInfo.InvariantCulture)).Append(' ');
+                    }
+                    break;
+                case "hold":
+                    foreach (var file in File.ReadAllLines(args[1])) Load(file);
+                    for (int i = 0; i < 10; i++) Frame();
+                    answer.Append(textures.Count).Append(' ').Append(Memory.PeakResidentMb().ToString("0.#", CultureInfo.InvariantCulture));
+                    break;
+                case "quit":
+                    foreach (var t in textures.Values) RL.UnloadTexture(t);
+                    RL.CloseWindow();
+                    return 0;
+            }
+            ChildLink.Answer(answer.ToString().TrimEnd());
+        }
+        RL.CloseWindow();
+        return 0;
+    }
+}

@@ -1,0 +1,148 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Engine;
+using Engine.Raylib;
+using Engine.Raylib.UI;
+using Engine.UI;
+using KobrelGame.Hosting;
+using Level.Static;
+
+namespace KobrelGame.Bench;
+
+/// <summary>
+/// The game in its own window, as the game opens it (UI drawn), run as a child process that
+/// measures blocks of frames on request. Each frame is the window's: poll, step, present.
+/// Commands on standard input, one answer line each on standard output:
+/// <c>level LAYOUT SNAPSHOT</c> enters the level and writes the sprites it draws to SNAPSHOT;
+/// <c>frames N</c> answers N frame times in ms; <c>alloc N</c> answers bytes per frame over N
+/// frames with the hook shooting; <c>glyphs</c> answers the time of the frame that first shows a
+/// line of unseen characters; <c>shop FILE</c> ends the level, lets the shop open and answers
+/// the peak resident size in MB, writing every texture file the run loaded to FILE.
+/// </summary>
+internal static class GameWindow
+{
+    public const int Width = 1600, Height = 900;
+
+    public static int Run()
+    {
+        Application.PersistentDataPath = Path.Combine(Path.GetTempPath(), "kobrel-bench-sessions");
+        var session = new GameSession(seed: 7);
+        using var platform = new RaylibPlatform("KobrelGame", Width, Height, vsync: false);
+        using var ui = UIRenderer.Attach(platform);
+        session.Start();
+        var driver = new LevelDriver(session);
+        var sw = new Stopwatch();
+        long allocated = 0;
+
+        void Frame(bool shoot)
+        {
+            var input = session.Host.Input;
+            input.NextFrame();
+            driver.BeforeFrame(shoot);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            sw.Restart();
+            platform.Poll(input, readDevices: false);
+            session.Host.Step(1f / 60f);
+            platform.Present();
+            sw.Stop();
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            driver.AfterFrame();
+        }
+        void Frames(int n) { for (int i = 0; i < n; i++) Frame(false); }
+
+        // The title opens and sets the game's own frame limit; the bench runs without one.
+        Frames(30);
+        platform.TargetFps = 0;
+        ChildLink.Ready();
+
+        string? line;
+        var answer = new StringBuilder();
+        while ((line = Console.ReadLine()) != null)
+        {
+            var args = line.Split(' ');
+            answer.Clear();
+            switch (args[0])
+            {
+                case "level":
+                    driver.EnterLevel(int.Parse(args[1], CultureInfo.InvariantCulture), Frames);
+                    platform.TargetFps = 0;
+                    Frames(300);
+                    SpriteSnapshot.Write(args[2], platform);
+                    answer.Append(SceneManager.ActiveScene.Name);
+                    break;
+                case "frames":
+                    int n = int.Parse(args[1], CultureInfo.InvariantCulture);
+                    for (int i = 0; i < n; i++)
+                    {
+                        Frame(false);
+                        answer.Append(sw.Elapsed.TotalMilliseconds.ToString("0.###", CultureInfo.InvariantCulture)).Append(' ');
+                    }
+                    break;
+                case "alloc":
+                    int frames = int.Parse(args[1], CultureInfo.InvariantCulture);
+                    // Warm up the shooting paths first, then count.
+                    for (int i = 0; i < 600; i++) Frame(true);
+                    driver.ResetCounts();
+                    long total = 0;
+                    for (int i = 0; i < frames; i++) { Frame(true); total += allocated; }
+                    session.Host.Input.SetKey(Key.S, false);
+                    answer.Append(((double)total / frames).ToString("0.##", CultureInfo.InvariantCulture))
+                        .Append(' ').Append(driver.Shots).Append(' ').Append(driver.Payouts).Append(' ').Append(driver.Blasts);
+                    break;
+                case "glyphs":
+                    var text = UnseenLine(30);
+                    Frame(false);
+                    text.RemoveFromParent();
+                    answer.Append(sw.Elapsed.TotalMilliseconds.ToString("0.###", CultureInfo.InvariantCulture));
+                    break;
+                case "shop":
+                    // A level won: the shop opens (a lost one would go back to the title).
+                    AreaStatic.Gold = Math.Max(AreaStatic.Gold, AreaStatic.TargetGold);
+                    var level = Level.Manager.LevelAssetsManager.Instance;
+                    if (level != null) level.time = 0.01f;
+                    for (int i = 0; i < 600 && SceneManager.ActiveScene.Name != "Shop"; i++) Frame(false);
+                    Frames(120);
+                    File.WriteAllLines(args[1], platform.World.LoadedFiles);
+                    answer.Append(SceneManager.ActiveScene.Name).Append(' ')
+                        .Append(Memory.PeakResidentMb().ToString("0.#", CultureInfo.InvariantCulture));
+                    break;
+                case "quit":
+                    return 0;
+            }
+            ChildLink.Answer(answer.ToString().TrimEnd());
+        }
+        return 0;
+    }
+
+    /// <summary>
+    /// Adds beside a shown text, at its size, a line of <paramref name="count"/> characters of the
+    /// UI font that no screen has shown (the last ideographs the font holds), as a new line of a
+    /// dialogue would.
+    /// </summary>
+    private static UIText UnseenLine(int count)
+    {
+        var like = FirstShownText(UIRoot.Instance) ?? throw new InvalidOperationException("no text is shown");
+        var chars = new List<int>();
+        foreach (int c in like.Font!.Metrics.Characters())
+            if (c >= 0x4E00 && c <= 0x9FFF) chars.Add(c);
+        var sb = new StringBuilder();
+        for (int i = Math.Max(0, chars.Count - count); i < chars.Count; i++) sb.Append((char)chars[i]);
+        var text = new UIText("benchUnseen") { Font = like.Font, FontSize = like.FontSize, Color = Color.White, SingleLine = true };
+        text.SetSize(900, like.FontSize * 2);
+        text.Position = like.Position;
+        text.Text = sb.ToString();
+        like.Parent!.AddChild(text);
+        return text;
+    }
+
+    private static UIText? FirstShownText(UIObject o)
+    {
+        if (!o.IsVisibleInHierarchy) return null;
+        if (o is UIText { Font: not null, Text.Length: > 0 } t) return t;
+        if (o is UIComponent c)
+            for (int i = 0; i < c.Children.Count; i++)
+                if (FirstShownText(c.Children[i]) is { } found) return found;
+        return null;
+    }
+}
