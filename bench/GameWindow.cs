@@ -123,11 +123,13 @@ internal static class GameWindow
     private static UIText UnseenLine(int count)
     {
         var like = FirstShownText(UIRoot.Instance) ?? throw new InvalidOperationException("no text is shown");
+        var metrics = like.Font!.Metrics;
         var chars = new List<int>();
-        foreach (int c in like.Font!.Metrics.Characters())
-            if (c >= 0x4E00 && c <= 0x9FFF) chars.Add(c);
+        for (int c = 0x9FFF; c >= 0x4E00 && chars.Count < count; c--)
+            if (metrics.HasCharacter(c)) chars.Add(c);
+        chars.Reverse();
         var sb = new StringBuilder();
-        for (int i = Math.Max(0, chars.Count - count); i < chars.Count; i++) sb.Append((char)chars[i]);
+        foreach (int c in chars) sb.Append((char)c);
         var text = new UIText("benchUnseen") { Font = like.Font, FontSize = like.FontSize, Color = Color.White, SingleLine = true };
         text.SetSize(900, like.FontSize * 2);
         text.Position = like.Position;
