@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -6,19 +5,12 @@ namespace Engine.Raylib.Tests;
 
 public class OggDecodeTests
 {
-    private static string Resources([CallerFilePath] string here = "")
-    {
-        var dir = new DirectoryInfo(Path.GetDirectoryName(here)!);
-        while (!File.Exists(Path.Combine(dir.FullName, "KobrelGame.sln"))) dir = dir.Parent!;
-        return Path.Combine(dir.FullName, "src", "KobrelGame", "Content", "Resources");
-    }
-
     // The headless device and the say lines time themselves by the length read from the pages;
     // raylib decodes every sample, so the two must agree to the sample.
     [Fact]
     public void Every_shipped_ogg_clip_decodes_to_the_length_read_from_its_pages()
     {
-        var files = Directory.GetFiles(Resources(), "*.ogg", SearchOption.AllDirectories);
+        var files = Directory.GetFiles(ShippedResources.Root, "*.ogg", SearchOption.AllDirectories);
         Assert.NotEmpty(files);
         var wrong = new List<string>();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);

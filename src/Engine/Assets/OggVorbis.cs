@@ -29,9 +29,14 @@ internal static class OggVorbis
         if ((first.Flags & BeginsStream) == 0) throw Fault(file, "its first page does not begin a stream");
         int rate = SampleRate(head, first) ?? throw Fault(file, "not Ogg Vorbis audio (no Vorbis identification header)");
 
-        var tail = new byte[(int)Math.Min(size, MaxPageSize)];
-        stream.Seek(size - tail.Length, SeekOrigin.Begin);
-        stream.ReadExactly(tail);
+        // A short clip (a voice line) is read once: its head is already all of it.
+        var tail = head;
+        if (size > head.Length)
+        {
+            tail = new byte[MaxPageSize];
+            stream.Seek(size - tail.Length, SeekOrigin.Begin);
+            stream.ReadExactly(tail);
+        }
         for (int at = tail.Length - HeaderSize; at >= 0; at--)
         {
             if (!IsCapture(tail, at) || Page.At(tail, at) is not { } last) continue;

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Engine.Tests.Audio;
@@ -7,11 +6,9 @@ namespace Engine.Tests.Audio;
 public class OggClipTests
 {
     /// <summary>A voice clip the game ships (the first in order), as it is on disk.</summary>
-    private static byte[] ShippedClip([CallerFilePath] string here = "")
+    private static byte[] ShippedClip()
     {
-        var dir = new DirectoryInfo(Path.GetDirectoryName(here)!);
-        while (!File.Exists(Path.Combine(dir.FullName, "KobrelGame.sln"))) dir = dir.Parent!;
-        string voices = Path.Combine(dir.FullName, "src", "KobrelGame", "Content", "Resources", "Audio", "KobrelAI");
+        string voices = Path.Combine(ShippedResources.Root, "Audio", "KobrelAI");
         return File.ReadAllBytes(Directory.GetFiles(voices, "*.ogg", SearchOption.AllDirectories).Order(StringComparer.Ordinal).First());
     }
 
@@ -59,6 +56,25 @@ public class OggClipTests
         File.WriteAllBytes(file, Broken(fault, ShippedClip()));
         var e = Assert.Throws<ContentException>(() => OggVorbis.ReadLength(file));
         Assert.Equal(file + ": " + message, e.Message);
+    }
+
+    // Past one page's greatest size the last page is looked for in the file's tail alone.
+    [Fact]
+    public void A_long_file_is_timed_by_its_last_page()
+    {
+        using var folder = new TempFolder();
+        var clip = ShippedClip();
+        string file = folder.PathOf("clip.ogg"), longFile = folder.PathOf("long.ogg");
+        File.WriteAllBytes(file, clip);
+        int last = LastPage(clip);
+        var middle = clip[(clip.Length / 3)..last];
+        var padded = new MemoryStream();
+        padded.Write(clip, 0, last);
+        while (padded.Length < 200_000) padded.Write(middle);
+        padded.Write(clip, last, clip.Length - last);
+        File.WriteAllBytes(longFile, padded.ToArray());
+
+        Assert.Equal(OggVorbis.ReadLength(file), OggVorbis.ReadLength(longFile));
     }
 
     [Fact]
