@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using ArtBaker.Png;
 
 namespace Engine.Raylib.Tests;
@@ -37,24 +36,17 @@ public class AlphaBleedTests
         Assert.Equal(new byte[] { 1, 2, 3, 0, 4, 5, 6, 0 }, pixels);
     }
 
-    private static string Resources([CallerFilePath] string here = "")
-    {
-        var dir = new DirectoryInfo(Path.GetDirectoryName(here)!);
-        while (!File.Exists(Path.Combine(dir.FullName, "KobrelGame.sln"))) dir = dir.Parent!;
-        return Path.Combine(dir.FullName, "src", "KobrelGame", "Content", "Resources");
-    }
-
     // The game loads its pictures as they are, so a picture committed without bleeding would show dark fringes.
     [Fact]
     public void Every_shipped_picture_is_already_bled()
     {
         var unbled = new List<string>();
-        foreach (var png in Directory.GetFiles(Resources(), "*.png", SearchOption.AllDirectories))
+        foreach (var png in Directory.GetFiles(ShippedResources.Root, "*.png", SearchOption.AllDirectories))
         {
             var (rgba, width, height) = PngReader.Decode(File.ReadAllBytes(png));
             var bled = (byte[])rgba.Clone();
             AlphaBleed.Apply(bled, width, height);
-            if (!bled.AsSpan().SequenceEqual(rgba)) unbled.Add(Path.GetRelativePath(Resources(), png));
+            if (!bled.AsSpan().SequenceEqual(rgba)) unbled.Add(Path.GetRelativePath(ShippedResources.Root, png));
         }
         Assert.Empty(unbled);
     }

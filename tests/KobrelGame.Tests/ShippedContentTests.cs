@@ -23,6 +23,18 @@ public class ShippedContentTests
         Assert.NotNull(ContentValidator.CheckResource(path));
     }
 
+    [Fact]
+    public void Every_sound_loads_strictly_with_its_length()
+    {
+        _ = new GameSession(1);
+        var sounds = Directory.EnumerateFiles(ResourcesRoot, "*.*", SearchOption.AllDirectories)
+            .Where(f => f.EndsWith(".wav", StringComparison.Ordinal) || f.EndsWith(".ogg", StringComparison.Ordinal))
+            .Select(f => Path.GetRelativePath(ResourcesRoot, f).Replace('\\', '/')[..^4])
+            .ToList();
+        Assert.Contains(sounds, s => s.StartsWith("Audio/KobrelAI/", StringComparison.Ordinal));
+        foreach (var path in sounds) Assert.True(ContentValidator.CheckSound(path).Length > 0, path);
+    }
+
     public static IEnumerable<object[]> Scenes() =>
         Directory.EnumerateFiles(Path.Combine(AppContext.BaseDirectory, "Content", "Scenes"), "*.json")
             .Select(f => new object[] { Path.GetFileNameWithoutExtension(f) })

@@ -158,7 +158,7 @@ internal static class Assets
         string wav = Path.Combine(ResourcesRoot, path + ".wav");
         if (File.Exists(wav)) return new AudioClip(path, wav, WavLength(wav));
         string ogg = Path.Combine(ResourcesRoot, path + ".ogg");
-        return File.Exists(ogg) ? new AudioClip(path, ogg, 0f) : null;
+        return File.Exists(ogg) ? new AudioClip(path, ogg, OggVorbis.ReadLength(ogg)) : null;
     }
 
     /// <summary>Seconds of sound in a PCM WAV file, from its "fmt " and "data" chunks.</summary>
@@ -201,21 +201,29 @@ internal static class Assets
         return scene;
     }
 
-    /// <summary>Resource paths (without extension) of the files under a folder, recursively, in ordinal order.</summary>
-    public static List<string> ListFolder(string folder, string extension)
+    /// <summary>Resource paths (without extension, each once) of the files with one of <paramref name="extensions"/> under a folder, recursively, in ordinal order.</summary>
+    public static List<string> ListFolder(string folder, IReadOnlyList<string> extensions)
     {
         var result = new List<string>();
         string dir = Path.Combine(ResourcesRoot, folder);
         if (!Directory.Exists(dir)) return result;
-        foreach (var f in Directory.EnumerateFiles(dir, "*" + extension, SearchOption.AllDirectories))
+        foreach (var extension in extensions)
         {
-            if (extension == ".json" && f.EndsWith(".sprite.json", StringComparison.Ordinal)) continue;
-            var rel = Path.GetRelativePath(ResourcesRoot, f).Replace('\\', '/');
-            result.Add(rel[..^extension.Length]);
+            foreach (var f in Directory.EnumerateFiles(dir, "*" + extension, SearchOption.AllDirectories))
+            {
+                if (extension == ".json" && f.EndsWith(".sprite.json", StringComparison.Ordinal)) continue;
+                var rel = Path.GetRelativePath(ResourcesRoot, f).Replace('\\', '/');
+                result.Add(rel[..^extension.Length]);
+            }
         }
         result.Sort(StringComparer.Ordinal);
+        // A sound kept both as WAV and OGG is one asset (the WAV wins when loaded).
+        for (int i = result.Count - 1; i > 0; i--)
+            if (result[i] == result[i - 1]) result.RemoveAt(i);
         return result;
     }
 
-    public static string ExtensionOf(Type type) => type == typeof(Sprite) ? ".png" : type == typeof(AudioClip) ? ".wav" : ".json";
+    private static readonly string[] PngFiles = { ".png" }, SoundFiles = { ".wav", ".ogg" }, JsonFiles = { ".json" };
+
+    public static IReadOnlyList<string> ExtensionsOf(Type type) => type == typeof(Sprite) ? PngFiles : type == typeof(AudioClip) ? SoundFiles : JsonFiles;
 }

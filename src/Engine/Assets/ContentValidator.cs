@@ -19,6 +19,14 @@ public static class ContentValidator
                ?? throw new ContentException(path + ": not found");
     }
 
+    /// <summary>Loads the sound at <paramref name="path"/> (WAV or Ogg Vorbis); one without a length is refused too.</summary>
+    public static AudioClip CheckSound(string path)
+    {
+        var clip = Assets.LoadStrict(typeof(AudioClip), path) as AudioClip ?? throw new ContentException(path + ": not found");
+        if (!(clip.Length > 0)) throw new ContentException(path + ": holds no sound");
+        return clip;
+    }
+
     /// <summary>Builds a scene into a fresh active scene, without running its components' OnCreate, and applies <see cref="SceneManager.Check"/>.</summary>
     public static Scene CheckScene(string name)
     {

@@ -25,7 +25,7 @@ public static class Resources
     public static List<T> LoadAll<T>(string folder) where T : class
     {
         var result = new List<T>();
-        foreach (var path in Assets.ListFolder(folder.Trim('/'), Assets.ExtensionOf(typeof(T))))
+        foreach (var path in Assets.ListFolder(folder.Trim('/'), Assets.ExtensionsOf(typeof(T))))
         {
             var asset = Load<T>(path);
             if (asset != null) result.Add(asset);

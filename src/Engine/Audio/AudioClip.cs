@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>A sound loaded from "Resources/{path}.wav" (or ".ogg"); its length in seconds is read from the file.</summary>
+/// <summary>A sound loaded from "Resources/{path}.wav" (or ".ogg", Vorbis); its length in seconds is read from the file without decoding it.</summary>
 public sealed class AudioClip
 {
     public AudioClip(string path, string filePath, float length)

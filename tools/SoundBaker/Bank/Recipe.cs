@@ -30,7 +30,10 @@ public sealed record Recipe(string Path, Loudness Loudness, Func<Rng, Sound> Mak
     /// (0.7 and 0.6 by default), voices not at all, so voices are made quieter here and ticks
     /// and effects louder, and at the default settings effects sit just above the music.
     /// </summary>
-    public double LoudnessDb => Loudness switch
+    public double LoudnessDb => TargetDb(Loudness);
+
+    /// <summary>The target loudness of a kind (see <see cref="LoudnessDb"/>), also for sounds baked elsewhere.</summary>
+    public static double TargetDb(Loudness kind) => kind switch
     {
         Loudness.Tick => -18,
         Loudness.Effect => -15,

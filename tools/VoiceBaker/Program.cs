@@ -1,0 +1,147 @@
+using System.Globalization;
+using SoundBaker.Dsp;
+using VoiceBaker.Lines;
+using VoiceBaker.Manifest;
+using VoiceBaker.Speech;
+
+const string usage = """
+    usage (from the repository root, or give its folder):
+      VoiceBaker [<repo>] [--only <text>]   speak every line (or those whose clip path contains <text>, "Fixed/12") into an OGG clip
+      VoiceBaker --check [<repo>]           compare the tables and the clips with tools/VoiceBaker/voices.json; exit 1 on a difference
+    needs espeak-ng, sox and vorbis-tools (apt-get install espeak-ng sox vorbis-tools); --check needs none of them
+    """;
+
+bool check = args.Length > 0 && args[0] == "--check";
+var rest = args.Skip(check ? 1 : 0).ToList();
+string only = "";
+int onlyAt = rest.IndexOf("--only");
+if (onlyAt >= 0)
+{
+    if (check || onlyAt + 1 >= rest.Count) { Console.Error.WriteLine(usage); return 2; }
+    only = rest[onlyAt + 1];
+    rest.RemoveRange(onlyAt, 2);
+}
+if (rest.Count > 1 || rest.Any(a => a.StartsWith("--", StringComparison.Ordinal))) { Console.Error.WriteLine(usage); return 2; }
+string repo = rest.Count == 1 ? rest[0] : ".";
+if (!File.Exists(Path.Combine(repo, "KobrelGame.sln"))) { Console.Error.WriteLine(repo + " is not the repository's root\n" + usage); return 2; }
+
+string content = Path.Combine(repo, "src", "KobrelGame", "Content");
+string tables = Path.Combine(content, "StreamingAssets", "Luban", "output");
+string clips = Path.Combine(content, "Resources", "Audio", "KobrelAI");
+string manifestFile = Path.Combine(repo, "tools", "VoiceBaker", "voices.json");
+string ClipFile(string clipPath) => Path.Combine(clips, clipPath.Replace('/', Path.DirectorySeparatorChar) + ".ogg");
+
+List<SayLine> lines;
+VoiceManifest manifest;
+try
+{
+    lines = SayTables.Read(tables);
+    manifest = VoiceManifest.Read(manifestFile);
+}
+catch (Exception e) when (e is InvalidDataException or IOException or System.Text.Json.JsonException)
+{
+    Console.Error.WriteLine(e.Message);
+    return 1;
+}
+
+// Clips on disk whose line no longer exists.
+var linePaths = lines.Select(l => l.ClipPath).ToHashSet(StringComparer.Ordinal);
+var orphans = SayTables.Tables
+    .Select(t => Path.Combine(clips, t.Kind))
+    .Where(Directory.Exists)
+    .SelectMany(d => Directory.EnumerateFiles(d, "*.ogg"))
+    .Select(f => Path.GetRelativePath(clips, f).Replace('\\', '/')[..^4])
+    .Where(p => !linePaths.Contains(p))
+    .Order(StringComparer.Ordinal)
+    .ToList();
+
+return check ? Check() : Bake();
+
+int Check()
+{
+    int faults = 0;
+    void Fault(string what) { Console.WriteLine(what); faults++; }
+    if (manifest.Voice != VoiceRecipe.Describe()) Fault("the voice's parameters changed since the last bake: every clip is stale");
+    foreach (var line in lines)
+    {
+        string file = ClipFile(line.ClipPath);
+        var record = manifest.Find(line.ClipPath);
+        if (!File.Exists(file)) Fault(line.ClipPath + ": no clip");
+        else if (record == null) Fault(line.ClipPath + ": no record of how the clip was made");
+        else if (record.Text != VoiceManifest.Hash(line.Text)) Fault(line.ClipPath + ": the line's text changed");
+        else if (record.Ogg != VoiceManifest.Hash(File.ReadAllBytes(file))) Fault(line.ClipPath + ": the clip is not the one recorded");
+    }
+    foreach (var path in orphans) Fault(path + ": a clip without a line");
+    foreach (var record in manifest.Clips.Where(c => !linePaths.Contains(c.Path))) Fault(record.Path + ": a record without a line");
+    Console.WriteLine(faults == 0 ? lines.Count + " clips, all current" : faults + " difference(s); rebake with: dotnet run --project tools/VoiceBaker");
+    return faults == 0 ? 0 : 1;
+}
+
+int Bake()
+{
+    if (only.Length > 0 && manifest.Clips.Count > 0 && manifest.Voice != VoiceRecipe.Describe())
+    {
+        Console.Error.WriteLine("the voice's parameters changed since the last bake: bake every line, not only some");
+        return 1;
+    }
+    var chosen = lines.Where(l => l.ClipPath.Contains(only, StringComparison.OrdinalIgnoreCase)).ToList();
+    var baked = new BakedVoice[chosen.Count];
+    var work = Directory.CreateTempSubdirectory("voicebaker-");
+    try
+    {
+        manifest.Tools = VoiceRecipe.ToolVersions();
+        // Each line in its own folder; the clips do not depend on the order they are made in.
+        Parallel.For(0, chosen.Count, i => baked[i] = VoiceRecipe.Bake(chosen[i], work.FullName));
+    }
+    catch (AggregateException e) when (e.InnerException is ExternalTool.ToolException t)
+    {
+        Console.Error.WriteLine(t.Message);
+        return 1;
+    }
+    catch (ExternalTool.ToolException e)
+    {
+        Console.Error.WriteLine(e.Message);
+        return 1;
+    }
+    finally
+    {
+        work.Delete(recursive: true);
+    }
+
+    var inv = CultureInfo.InvariantCulture;
+    int faults = 0;
+    long bytes = 0;
+    Console.WriteLine($"{"clip",-14} {"seconds",8} {"chars/s",8} {"peak dB",8} {"rms dB",8} {"loud dB",8}");
+    for (int i = 0; i < chosen.Count; i++)
+    {
+        var (line, voice) = (chosen[i], baked[i]);
+        string file = ClipFile(line.ClipPath);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, voice.Ogg);
+        bytes += voice.Ogg.Length;
+        var sound = voice.Decoded;
+        double peak = Levels.ToDb(Levels.Peak(sound));
+        string note = voice.Clipped > 0 || peak >= 0 ? "  CLIPPED" : "";
+        if (note.Length > 0) faults++;
+        double seconds = Math.Round(sound.Seconds, 3);
+        manifest.Clips.RemoveAll(c => c.Path == line.ClipPath);
+        manifest.Clips.Add(new ClipRecord(line.ClipPath, VoiceManifest.Hash(line.Text), seconds, VoiceManifest.Hash(voice.Ogg)));
+        Console.WriteLine(string.Format(inv, "{0,-14} {1,8:F2} {2,8:F1} {3,8:F1} {4,8:F1} {5,8:F1}{6}", line.ClipPath, seconds,
+            line.SpokenCharacters / Math.Max(0.01, seconds), peak, Levels.ToDb(Levels.Rms(sound)), Levels.ToDb(Levels.Loudness(sound)), note));
+    }
+    if (only.Length == 0)
+    {
+        foreach (var path in orphans)
+        {
+            File.Delete(ClipFile(path));
+            Console.WriteLine(path + ": removed, its line is gone");
+        }
+        manifest.Clips.RemoveAll(c => !linePaths.Contains(c.Path));
+    }
+    var order = lines.Select((l, i) => (l.ClipPath, i)).ToDictionary(p => p.ClipPath, p => p.i, StringComparer.Ordinal);
+    manifest.Clips.Sort((a, b) => order.GetValueOrDefault(a.Path, int.MaxValue).CompareTo(order.GetValueOrDefault(b.Path, int.MaxValue)));
+    manifest.Voice = VoiceRecipe.Describe();
+    manifest.Write(manifestFile);
+    Console.WriteLine(string.Format(inv, "{0} clips, {1:F2} MB", chosen.Count, bytes / 1048576.0));
+    return faults == 0 ? 0 : 1;
+}
