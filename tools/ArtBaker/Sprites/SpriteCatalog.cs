@@ -17,8 +17,10 @@ public static class SpriteCatalog
             .Concat(EffectArt.Sprites())
             .Concat(PlayerArt.Sprites())
             .Concat(LevelBackgroundArt.Sprites())
+            .Concat(OuterRockArt.Sprites())
             .Concat(TitleBackgroundArt.Sprites())
             .Concat(CommodityArt.Sprites())
             .Concat(CursorArt.Sprites())
+            .Concat(TrophyArt.Sprites())
             .Concat(KobrelArt.Sprites());
 }
