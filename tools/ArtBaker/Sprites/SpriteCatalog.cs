@@ -22,5 +22,6 @@ public static class SpriteCatalog
             .Concat(CommodityArt.Sprites())
             .Concat(CursorArt.Sprites())
             .Concat(TrophyArt.Sprites())
+            .Concat(RankArt.Sprites())
             .Concat(KobrelArt.Sprites());
 }

@@ -32,6 +32,7 @@ public class GoldEntity : Component
         if (commodity != 0 && AreaStatic.HasBuy(commodity)) gold = BoostedGold(gold, type);
         AreaStatic.ChangeGold(gold);
         ShowPayout(gold);
+        if (gold > 0) FGUI.FGUIConstant.PayoutBox?.Show(Transform.Position, gold);
     }
 
     /// <summary>Refreshes the HUD and, for a payout of gold, shows the amount floating up.</summary>
