@@ -244,7 +244,7 @@ public sealed class RaylibPlatform : IPlatform
             RL.BeginScissorMode(vp.X, vp.Y, vp.Width, vp.Height);
             Rlgl.PushMatrix();
             Rlgl.Translatef(vp.X, vp.Y, 0);
-            DrawPicture(vp.Width, vp.Height, vp.X, RL.GetScreenHeight() - vp.Y - vp.Height);
+            DrawPicture(vp.Width, vp.Height);
             Rlgl.PopMatrix();
             RL.EndScissorMode();
             _presentedSize = (vp.Width, vp.Height);
@@ -258,11 +258,8 @@ public sealed class RaylibPlatform : IPlatform
         _eventsPolled = true;
     }
 
-    /// <summary>
-    /// Draws the game's picture, (0, 0) at its top-left, into whatever target is bound; its
-    /// bottom-left corner is at (<paramref name="x"/>, <paramref name="y"/>) of that target's pixels, y up.
-    /// </summary>
-    private void DrawPicture(int width, int height, int x, int y)
+    /// <summary>Draws the game's picture, (0, 0) at its top-left, into whatever target is bound.</summary>
+    private void DrawPicture(int width, int height)
     {
         WorldDrawer.BeginOpaquePictureBlend();
         var camera = Camera.Main;
@@ -277,20 +274,20 @@ public sealed class RaylibPlatform : IPlatform
             }
         }
         RunDrawers(DrawAfterWorld, view, "drawing after the world");
-        DrawScreenEffects(width, height, x, y);
+        DrawScreenEffects(width, height);
         RunDrawers(DrawOverlay, view, "drawing the overlay");
         RL.EndBlendMode();
     }
 
     /// <summary>The renderer's active full-screen passes, over the world and under the UI.</summary>
-    private void DrawScreenEffects(int width, int height, int x, int y)
+    private void DrawScreenEffects(int width, int height)
     {
         var features = Renderer2DData.Current?.rendererFeatures;
         if (features == null) return;
         for (int i = 0; i < features.Count; i++)
         {
             var f = features[i];
-            if (f.isActive && f.kind == ScreenEffectKind.Vignette) _vignette.Draw(f, x, y, width, height);
+            if (f.isActive && f.kind == ScreenEffectKind.Vignette) _vignette.Draw(f, width, height);
         }
     }
 
@@ -357,7 +354,7 @@ public sealed class RaylibPlatform : IPlatform
         }
         RL.BeginTextureMode(_picture);
         RL.ClearBackground(PictureBackground());
-        DrawPicture(width, height, 0, 0);
+        DrawPicture(width, height);
         RL.EndTextureMode();
         return true;
     }
