@@ -30,5 +30,9 @@ internal static class DeviceReader
         input.SetPointer(devices.MousePosition - origin);
         float wheel = devices.WheelMove;
         if (wheel != 0) input.AddScroll(wheel);
+        input.BeginTouchReport();
+        int touches = devices.TouchCount;
+        for (int i = 0; i < touches; i++) input.SetTouch(devices.TouchId(i), devices.TouchPosition(i) - origin, true);
+        input.EndTouchReport();
     }
 }

@@ -17,4 +17,12 @@ internal interface IInputDevices
 
     /// <summary>Wheel movement during the last poll.</summary>
     float WheelMove { get; }
+
+    /// <summary>Fingers on the screen; a desktop without a touch screen has none.</summary>
+    int TouchCount => 0;
+
+    int TouchId(int index) => index;
+
+    /// <summary>Finger <paramref name="index"/>'s position in window pixels.</summary>
+    Vector2 TouchPosition(int index) => Vector2.Zero;
 }

@@ -11,4 +11,7 @@ internal sealed class RaylibInputDevices : IInputDevices
     public bool IsButtonDown(MouseButton button) => RL.IsMouseButtonDown(button);
     public Vector2 MousePosition => RL.GetMousePosition();
     public float WheelMove => RL.GetMouseWheelMove();
+    public int TouchCount => RL.GetTouchPointCount();
+    public int TouchId(int index) => RL.GetTouchPointId(index);
+    public Vector2 TouchPosition(int index) => RL.GetTouchPosition(index);
 }

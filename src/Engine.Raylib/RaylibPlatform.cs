@@ -24,6 +24,8 @@ public sealed class RaylibPlatform : IPlatform
 
     private readonly List<Renderer> _renderers = new();
     private readonly WorldDrawer _drawer = new();
+    private readonly VignettePass _vignette = new();
+    private bool _cursorHidden;
     private RenderTexture2D _picture;
     private bool _hasPicture;
     private (int Width, int Height)? _presentedSize;
@@ -251,6 +253,7 @@ public sealed class RaylibPlatform : IPlatform
         {
             RL.ClearBackground(BarColor);
         }
+        DrawCursor();
         RL.EndDrawing();
         _eventsPolled = true;
     }
@@ -271,8 +274,37 @@ public sealed class RaylibPlatform : IPlatform
             }
         }
         RunDrawers(DrawAfterWorld, view, "drawing after the world");
+        DrawScreenEffects(width, height);
         RunDrawers(DrawOverlay, view, "drawing the overlay");
         RL.EndBlendMode();
+    }
+
+    /// <summary>The renderer's active full-screen passes, over the world and under the UI.</summary>
+    private void DrawScreenEffects(int width, int height)
+    {
+        var features = Renderer2DData.Current?.rendererFeatures;
+        if (features == null) return;
+        for (int i = 0; i < features.Count; i++)
+        {
+            var f = features[i];
+            if (f.isActive && f.kind == ScreenEffectKind.Vignette) _vignette.Draw(f, width, height);
+        }
+    }
+
+    /// <summary>The game's cursor picture on the pointer, over everything; the system cursor while none is set.</summary>
+    private void DrawCursor()
+    {
+        var picture = Cursor.Picture;
+        bool draw = picture != null && RL.IsCursorOnScreen() && _drawer.TryGetTexture(picture, out _);
+        if (draw != _cursorHidden)
+        {
+            if (draw) RL.HideCursor();
+            else RL.ShowCursor();
+            _cursorHidden = draw;
+        }
+        if (!draw || !_drawer.TryGetTexture(picture!, out var texture)) return;
+        var at = RL.GetMousePosition() - Cursor.Hotspot;
+        RL.DrawTexture(texture, (int)MathF.Round(at.X), (int)MathF.Round(at.Y), RColor.White);
     }
 
     private static RColor PictureBackground()
@@ -385,6 +417,7 @@ public sealed class RaylibPlatform : IPlatform
     {
         if (!_windowOpen) return;
         _drawer.Dispose();
+        _vignette.Dispose();
         if (_hasPicture) RL.UnloadRenderTexture(_picture);
         _hasPicture = false;
         RL.CloseWindow();

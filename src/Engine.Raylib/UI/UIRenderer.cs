@@ -22,7 +22,19 @@ public sealed class UIRenderer : IDisposable
     {
         var renderer = new UIRenderer(platform.World);
         platform.DrawOverlay += _ => renderer.Draw(UIRoot.Instance);
+        platform.World.Register<UIPanel>(renderer.DrawPanel);
         return renderer;
+    }
+
+    /// <summary>A world-space panel among the sprites: its component's (0, 0) on the panel's object, scaled with the view.</summary>
+    public void DrawPanel(UIPanel panel, WorldView view)
+    {
+        var ui = panel.ui;
+        if (ui == null || ui.IsDisposed || !(panel.pixelsPerUnit > 0)) return;
+        float k = view.PixelsPerUnit / panel.pixelsPerUnit;
+        var at = view.WorldToPixels(panel.Transform.Position);
+        DrawObject(ui, Matrix3x2.CreateScale(k) * Matrix3x2.CreateTranslation(at), 1f, false);
+        _gray.End();
     }
 
     public void Draw(UIRoot root)

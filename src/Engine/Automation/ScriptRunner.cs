@@ -12,7 +12,7 @@ namespace Engine;
 public sealed class ScriptRunner
 {
     public const string Usage =
-        "wait S | frames N | key NAME | hold NAME S | pointer X Y | down | up | scroll D | screenshot FILE | quit";
+        "wait S | frames N | key NAME | hold NAME S | pointer X Y | down | up | scroll D | touch ID X Y | lift ID | screenshot FILE | quit";
 
     public const int MaxLineChars = 4096;
     public const int MaxFileBytes = 4 * 1024 * 1024;
@@ -23,6 +23,7 @@ public sealed class ScriptRunner
 
     private readonly List<Line> _lines;
     private readonly List<(Key Key, int Frames)> _held = new();
+    private readonly Dictionary<int, Vector2> _fingers = new();
     private int _next;
     private int _framesLeft;
 
@@ -36,7 +37,7 @@ public sealed class ScriptRunner
     /// <summary>Called by the "screenshot" command with the file name; returns an error or null.</summary>
     public Func<string, string?>? Screenshot { get; set; }
 
-    private enum Op { Wait, Frames, Key, Hold, Pointer, Down, Up, Scroll, Screenshot, Quit, Extension }
+    private enum Op { Wait, Frames, Key, Hold, Pointer, Down, Up, Scroll, Touch, Lift, Screenshot, Quit, Extension }
 
     private sealed record Line(int Number, Op Op, int Frames, Key Key, Vector2 Point, float Value, string Text, Action? Action);
 
@@ -98,6 +99,10 @@ public sealed class ScriptRunner
             case "down": Count(cmd, a, 0); return new Line(n, Op.Down, 0, Key.None, default, 0, "", null);
             case "up": Count(cmd, a, 0); return new Line(n, Op.Up, 0, Key.None, default, 0, "", null);
             case "scroll": Count(cmd, a, 1); return new Line(n, Op.Scroll, 0, Key.None, default, Number(a[0]), "", null);
+            case "touch":
+                Count(cmd, a, 3);
+                return new Line(n, Op.Touch, 0, Key.None, new Vector2(Number(a[1]), Number(a[2])), Finger(a[0]), "", null);
+            case "lift": Count(cmd, a, 1); return new Line(n, Op.Lift, 0, Key.None, default, Finger(a[0]), "", null);
             case "screenshot": Count(cmd, a, 1); return new Line(n, Op.Screenshot, 0, Key.None, default, 0, a[0], null);
             case "quit": Count(cmd, a, 0); return new Line(n, Op.Quit, 0, Key.None, default, 0, "", null);
         }
@@ -113,6 +118,10 @@ public sealed class ScriptRunner
     private static float Number(string s) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
             ? v : throw new ArgumentException("'" + TextClip.Short(s) + "' is not a number");
+
+    private static int Finger(string s) =>
+        int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v >= 0 && v < 100
+            ? v : throw new ArgumentException("'" + TextClip.Short(s) + "' is not a finger number (0 to 99)");
 
     private static float Seconds(string s)
     {
@@ -140,6 +149,10 @@ public sealed class ScriptRunner
         if (Enum.TryParse<Key>(s, ignoreCase: true, out var k) && k != Key.None && k != Key.Count && !int.TryParse(s, out _)) return k;
         throw new ArgumentException("unknown key '" + TextClip.Short(s) + "'");
     }
+
+    /// <summary>A point of the 1600 × 900 reference picture on the screen as it is now.</summary>
+    private static Vector2 ToScreen(Vector2 reference) =>
+        new(reference.X * Screen.Width / Screen.ReferenceWidth, reference.Y * Screen.Height / Screen.ReferenceHeight);
 
     /// <summary>
     /// Prepares the next frame's input, carrying out commands up to the next frame command.
@@ -182,7 +195,14 @@ public sealed class ScriptRunner
                     _framesLeft = line.Frames - 1;
                     return true;
                 case Op.Pointer:
-                    input.SetPointer(new Vector2(line.Point.X * Screen.Width / Screen.ReferenceWidth, line.Point.Y * Screen.Height / Screen.ReferenceHeight));
+                    input.SetPointer(ToScreen(line.Point));
+                    continue;
+                case Op.Touch:
+                    _fingers[(int)line.Value] = ToScreen(line.Point);
+                    input.SetTouch((int)line.Value, ToScreen(line.Point), true);
+                    continue;
+                case Op.Lift:
+                    if (_fingers.Remove((int)line.Value, out var at)) input.SetTouch((int)line.Value, at, false);
                     continue;
                 case Op.Down: input.SetButton(0, true); continue;
                 case Op.Up: input.SetButton(0, false); continue;

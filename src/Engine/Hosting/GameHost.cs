@@ -39,6 +39,8 @@ public sealed class GameHost
         Time.Reset();
         Rng.Source = new RandomSource(seed);
         Application.ResetEvents();
+        Cursor.SetCursor(null, default);
+        Renderer2DData.Current = null;
         global::Engine.Input.State = _input;
         _input.ReleaseAll();
         _input.NextFrame();

@@ -22,4 +22,9 @@ public static class Input
 
     /// <summary>Scroll wheel movement this frame (positive away from the user).</summary>
     public static float Scroll => State.Scroll;
+
+    /// <summary>Fingers on the screen (see <see cref="InputState.GetTouch"/>).</summary>
+    public static int TouchCount => State.TouchCount;
+
+    public static Touch GetTouch(int index) => State.GetTouch(index);
 }

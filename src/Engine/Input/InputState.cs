@@ -15,6 +15,7 @@ public sealed class InputState
 
     private readonly InputLatch _keys = new((int)Key.Count);
     private readonly InputLatch _buttons = new(PointerButtons);
+    private readonly TouchSet _touches = new();
     private Vector2 _lastPointer;
     private bool _hasPointer;
 
@@ -30,6 +31,7 @@ public sealed class InputState
     {
         _keys.NextFrame();
         _buttons.NextFrame();
+        _touches.NextFrame();
         Scroll = 0;
         PointerDelta = Vector2.Zero;
     }
@@ -54,11 +56,26 @@ public sealed class InputState
 
     public void AddScroll(float amount) => Scroll += amount;
 
+    /// <summary>Finger <paramref name="fingerId"/> is down at <paramref name="position"/> (screen pixels), or has lifted.</summary>
+    public void SetTouch(int fingerId, Vector2 position, bool down) => _touches.Set(fingerId, position, down);
+
+    /// <summary>A backend that reports every finger each poll brackets the report with these; fingers left out have lifted.</summary>
+    public void BeginTouchReport() => _touches.BeginReport();
+
+    public void EndTouchReport() => _touches.EndReport();
+
+    /// <summary>Fingers on the screen this frame, including those that lifted since the previous frame.</summary>
+    public int TouchCount => _touches.Count;
+
+    /// <summary>Finger <paramref name="index"/> of <see cref="TouchCount"/>, in the order they came down.</summary>
+    public Touch GetTouch(int index) => _touches.Get(index);
+
     /// <summary>Every key and button up, as if none had ever been down.</summary>
     public void ReleaseAll()
     {
         _keys.Clear();
         _buttons.Clear();
+        _touches.Clear();
     }
 
     /// <summary>The state the backend last reported for <paramref name="key"/>, which a tap may leave apart from <see cref="GetKey"/>.</summary>

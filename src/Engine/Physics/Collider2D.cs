@@ -12,6 +12,9 @@ public abstract class Collider2D : Component
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector2 offset;
 
+    /// <summary>Collision layer, 0 to 31, for queries that take a layer mask.</summary>
+    public int layer;
+
     internal int ColliderId { get; } = NextColliderId++;
     private static int NextColliderId = 1;
 

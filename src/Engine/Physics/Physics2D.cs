@@ -26,13 +26,19 @@ public static class Physics2D
     }
 
     /// <summary>The first live collider containing the point, or null.</summary>
-    public static Collider2D? OverlapPoint(Vector2 point)
+    public static Collider2D? OverlapPoint(Vector2 point) => OverlapPoint(point, -1);
+
+    /// <summary>The first live collider on a layer of <paramref name="layerMask"/> (bit n for layer n) containing the point, or null.</summary>
+    public static Collider2D? OverlapPoint(Vector2 point, int layerMask)
     {
         var scene = SceneManager.ActiveSceneOrNull;
         if (scene == null) return null;
         var cols = scene.Colliders;
         for (int i = 0; i < cols.Count; i++)
-            if (cols[i].IsLive && cols[i].ContainsPoint(point)) return cols[i];
+        {
+            var c = cols[i];
+            if (c.IsLive && (layerMask & (1 << (c.layer & 31))) != 0 && c.ContainsPoint(point)) return c;
+        }
         return null;
     }
 

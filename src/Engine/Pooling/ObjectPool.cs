@@ -85,4 +85,16 @@ public sealed class ObjectPool<T> where T : class
         _idleSet.Add(item);
         return true;
     }
+
+    /// <summary>Discards every idle object; objects handed out and not returned are left alone.</summary>
+    public void Clear()
+    {
+        while (_idle.Count > 0)
+        {
+            var item = _idle.Pop();
+            Discarded++;
+            _onDiscard?.Invoke(item);
+        }
+        _idleSet.Clear();
+    }
 }

@@ -22,31 +22,31 @@ public class TitleBoxTests
     private static UIList Difficulties => Find<UIList>("TitleBox/difficulty/list");
 
     [Fact]
-    public void A_first_start_shows_the_version_a_score_of_0_no_mark_and_the_second_difficulty()
+    public void A_first_start_shows_the_version_a_score_of_0_the_empty_trophy_and_the_second_difficulty()
     {
         _ = AtTitle();
         Assert.Equal("版本 " + Application.Version, Find<UIText>("TitleBox/version").Text);
         Assert.Equal("最高金币 0", Find<UIText>("TitleBox/score").Text);
-        Assert.False(Find("TitleBox/star").Visible);
+        Assert.Equal("Sprites/Trophy/-1", Find<UILoader>("TitleBox/star/icon").Url);
         Assert.Equal(1, Difficulties.SelectedIndex);
         Assert.False(Find("TitleBox/oldVersionText").Visible);
     }
 
     [Theory]
-    [InlineData(0, null)]
-    [InlineData(1, "d1")]
-    [InlineData(3, "d3")]
-    [InlineData(4, "d4")]
-    [InlineData(9, null)] // a damaged save: no mark to show
-    public void The_star_shows_only_the_mark_of_the_best_completed_difficulty(int star, string? mark)
+    [InlineData(0, "-1")]
+    [InlineData(1, "1")]
+    [InlineData(3, "3")]
+    [InlineData(4, "4")]
+    [InlineData(9, "-1")] // a damaged save: the empty trophy
+    public void The_trophy_is_that_of_the_best_completed_difficulty(int star, string trophy)
     {
         _ = AtTitle();
         SaveDataConstant.ConstantData.star = star;
         SaveDataConstant.ConstantData.maxScore = 4321;
         FGUIConstant.TitleBox!.Update();
-        var marks = Find<UIComponent>("TitleBox/star");
-        Assert.Equal(mark != null, marks.Visible);
-        foreach (var name in new[] { "d1", "d2", "d3", "d4" }) Assert.Equal(name == mark, marks.Child<UIObject>(name).Visible);
+        Assert.Equal("Sprites/Trophy/" + trophy, Find<UILoader>("TitleBox/star/icon").Url);
+        Assert.Equal("Sprites/Trophy/" + trophy + "_", Find<UILoader>("TitleBox/star/icon_").Url);
+        Assert.True(Find<UILoader>("TitleBox/star/icon").Image != null);
         Assert.Equal("最高金币 4321", Find<UIText>("TitleBox/score").Text);
     }
 

@@ -17,8 +17,11 @@ public static class SpriteCatalog
             .Concat(EffectArt.Sprites())
             .Concat(PlayerArt.Sprites())
             .Concat(LevelBackgroundArt.Sprites())
+            .Concat(OuterRockArt.Sprites())
             .Concat(TitleBackgroundArt.Sprites())
             .Concat(CommodityArt.Sprites())
             .Concat(CursorArt.Sprites())
+            .Concat(TrophyArt.Sprites())
+            .Concat(RankArt.Sprites())
             .Concat(KobrelArt.Sprites());
 }

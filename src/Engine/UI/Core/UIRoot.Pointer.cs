@@ -21,6 +21,9 @@ public sealed partial class UIRoot
     /// <summary>The pointer (or touch) is over a touchable UI object.</summary>
     public bool IsPointerOverUI => ObjectUnderPointer != null;
 
+    /// <summary>A touchable UI object lies under this screen point now (not as of the last UI step).</summary>
+    public bool IsOverUI(Vector2 screenPoint) => HitTest(screenPoint / ContentScale) != null;
+
     /// <summary>The pointer in the root's units.</summary>
     public Vector2 PointerPosition => Input.PointerPosition / ContentScale;
 

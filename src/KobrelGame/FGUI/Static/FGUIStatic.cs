@@ -17,7 +17,7 @@ public static class FGUIStatic
     public const string PackagePath = "FGUI/Game";
     public const string PackageName = "Game";
 
-    /// <summary>The eight screens in registration order, with the class of their wrapper.</summary>
+    /// <summary>The screens in registration order, with the class of their wrapper.</summary>
     internal static readonly (string Name, string Wrapper)[] Screens =
     {
         ("TitleBox", "FGUI.Entity.UI.TitleBoxEntity"),
@@ -27,6 +27,7 @@ public static class FGUIStatic
         ("GameMenuBox", "FGUI.Entity.UI.GameMenuBoxEntity"),
         ("TextPopupBox", "FGUI.Entity.UI.TextPopupBoxEntity"),
         ("SelectPopupBox", "FGUI.Entity.UI.SelectPopupBoxEntity"),
+        ("PayoutBox", "FGUI.Entity.UI.PayoutBoxEntity"),
         ("GameTextBox", "FGUI.Entity.UI.GameTextBoxEntity"),
     };
 

@@ -34,12 +34,14 @@ public class GoldEntity : Component
         ShowPayout(gold);
     }
 
-    /// <summary>Refreshes the HUD and, for a payout of gold, shows the amount floating up.</summary>
-    protected static void ShowPayout(int paid)
+    /// <summary>Refreshes the HUD and, for a payout of gold, floats the amount up from the item (from the HUD without the payout screen).</summary>
+    protected void ShowPayout(int paid)
     {
         var hud = FGUI.FGUIConstant.GameMainBox;
         hud?.Update();
-        if (paid > 0) hud?.AddGold(paid);
+        if (paid <= 0) return;
+        if (FGUI.FGUIConstant.PayoutBox is { isOpen: true } payouts) payouts.Show(Transform.Position, paid);
+        else hud?.AddGold(paid);
     }
 
     /// <summary>The value of <paramref name="gold"/> boosted for value class <paramref name="valueClass"/>, in single precision, truncated.</summary>

@@ -33,6 +33,12 @@ public sealed class GameMenuData : SaveData
     /// <summary>Limit the frame rate to 30 instead of 60.</summary>
     public bool lowFrame;
 
+    /// <summary>The player turned dragging the view off.</summary>
+    public bool disabledDrag;
+
+    /// <summary>The player turned zooming the view off.</summary>
+    public bool disabledFOV;
+
     /// <summary>Desktop window mode, an index into <see cref="WindowModes.Table"/>.</summary>
     public int resolution = DefaultResolution;
 

@@ -1,7 +1,11 @@
 namespace FGUI.Entity.Init;
 
-/// <summary>Level scene: opens the HUD.</summary>
+/// <summary>Level scene: opens the HUD and the payout amounts.</summary>
 public sealed class LevelInitEntity : FGUISceneInitEntity
 {
-    public override void Init() => FGUIConstant.GameMainBox?.Open();
+    public override void Init()
+    {
+        FGUIConstant.GameMainBox?.Open();
+        FGUIConstant.PayoutBox?.Open();
+    }
 }

@@ -12,7 +12,7 @@ namespace FGUI.Entity.UI;
 
 /// <summary>
 /// The game menu: the five volumes, the effect quality, the 30 fps limit, the desktop window
-/// mode and the way back to the title. It pauses the game while open. Every change is written
+/// mode, whether the view can be dragged and zoomed, and the way back to the title. It pauses the game while open. Every change is written
 /// into <see cref="GameMenuData"/> and applied at once; the record reaches the store with the
 /// next save of all records. <see cref="Start"/> applies the stored settings, so they are in
 /// force from the first title screen on.
@@ -37,6 +37,7 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
     private readonly UISlider[] _volumeSliders = new UISlider[VolumeNames.Length];
     private UIButton _back = null!, _toTitle = null!;
     private UIButton _lowMode0 = null!, _lowMode1 = null!, _lowMode2 = null!, _lowFrame = null!;
+    private UIButton _cameraDrag = null!, _cameraZoom = null!;
     private UIComboBox _resolution = null!;
     private UIObject? _resolutionGroup;
 
@@ -58,6 +59,8 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
         _lowMode1 = menu1Com.Child<UIButton>("lowMode1");
         _lowMode2 = menu1Com.Child<UIButton>("lowMode2");
         _lowFrame = menu1Com.Child<UIButton>("lowFrame");
+        _cameraDrag = menu1Com.Child<UIButton>("cameraDrag");
+        _cameraZoom = menu1Com.Child<UIButton>("cameraZoom");
         _resolution = menu1Com.Child<UIComboBox>("resolution");
         _resolutionGroup = menu1Com.GetChild("resolutionGroup");
     }
@@ -78,6 +81,10 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
         // The three quality levels are one choice; the package makes them radio buttons.
         RadioChoice.Bind(UpdateGameData, _lowMode0, _lowMode1, _lowMode2);
         _lowFrame.OnChanged.Set(UpdateGameData);
+        _cameraDrag.Selected = !menu.disabledDrag;
+        _cameraZoom.Selected = !menu.disabledFOV;
+        _cameraDrag.OnChanged.Set(UpdateGameData);
+        _cameraZoom.OnChanged.Set(UpdateGameData);
 
         FGUIUtils.SetOverText(_lowMode0, QualityHints[0]);
         FGUIUtils.SetOverText(_lowMode1, QualityHints[1]);
@@ -117,6 +124,8 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
         menu.lowMode1 = _lowMode1.Selected;
         menu.lowMode2 = _lowMode2.Selected;
         menu.lowFrame = _lowFrame.Selected;
+        menu.disabledDrag = !_cameraDrag.Selected;
+        menu.disabledFOV = !_cameraZoom.Selected;
         // Loading keeps the record's mode within the table; a list that shows no entry leaves it as it is.
         if (_resolution.SelectedIndex >= 0) menu.resolution = _resolution.SelectedIndex;
 
@@ -124,7 +133,7 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
             _appliedResolution = menu.resolution;
         GameManager.Instance?.SetGameSpeed(0);
         Application.TargetFrameRate = menu.lowFrame ? 30 : 60;
-        CameraMenuSettings.Apply();
+        CameraManager.Instance?.UpdateGameMenu();
         Update();
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
+using FGUI.Static;
 using Audio.Manager;
 using Game.Util;
 using Level.Manager;
@@ -34,6 +35,7 @@ public sealed class GameTextBoxEntity : DefaultComponentEntity
         _shop = component.Child<UIComponent>("g1");
         _over = component.Child<UIComponent>("g2");
         _targetScore = _level.Child<UIText>("targetScore");
+        _rank = _shop.GetChild("rank");
     }
 
     public override void Start()
@@ -41,6 +43,12 @@ public sealed class GameTextBoxEntity : DefaultComponentEntity
         base.Start();
         isOpenPause = true;
     }
+
+    private UIObject? _rank;
+
+    /// <summary>Half marks for a cleared level: three marks for meeting the target, five for two-thirds more.</summary>
+    public static int LevelRank(int gold, int target) =>
+        target <= 0 ? 10 : (int)Math.Clamp(Math.Round(6.0 * gold / target), 0, 10);
 
     public void OpenLevel()
     {
@@ -53,6 +61,7 @@ public sealed class GameTextBoxEntity : DefaultComponentEntity
     public void OpenShop()
     {
         Show(_shop);
+        FGUIUtils.SetRank(_rank, LevelRank(AreaStatic.Gold, AreaStatic.TargetGold));
         Open();
         CloseAfterShowing(() =>
         {

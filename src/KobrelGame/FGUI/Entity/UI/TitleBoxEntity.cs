@@ -8,15 +8,13 @@ using Save.Static;
 namespace FGUI.Entity.UI;
 
 /// <summary>
-/// The title screen: the build's version, the best gold total, the mark of the hardest
+/// The title screen: the build's version, the best gold total, the trophy of the hardest
 /// difficulty a campaign was completed on, the difficulty choice, the two kinds of run, the game
 /// menu and the way out. When the save store was written by a newer build the run choice gives
 /// way to a notice, since nothing this build does would be kept.
 /// </summary>
 public sealed class TitleBoxEntity : DefaultComponentEntity
 {
-    private static readonly string[] MarkNames = { "d1", "d2", "d3", "d4" };
-
     private UIText _version = null!, _score = null!;
     private UIObject _oldVersionText = null!, _selectLevel = null!, _selectMap = null!;
     private UIButton _menu = null!, _start = null!, _start1 = null!, _exit = null!;
@@ -67,10 +65,9 @@ public sealed class TitleBoxEntity : DefaultComponentEntity
     {
         var record = SaveDataConstant.ConstantData;
         _scoreValue.Show(record.maxScore);
-        // A stored value with no mark of its own (a damaged save) shows no empty frame.
-        _star.Visible = record.star > 0 && record.star <= MarkNames.Length;
-        for (int i = 0; i < MarkNames.Length; i++)
-            if (_star.GetChild(MarkNames[i]) is { } mark) mark.Visible = i + 1 == record.star;
+        // The trophy of the hardest completed difficulty, its badge the same; none yet shows the empty trophy.
+        int star = record.star is >= 0 and <= Save.Data.ConstantData.MaxDifficulty ? record.star : 0;
+        FGUIUtils.SetDifficultyMode0(_star, star, star);
         _difficultyList.SelectedIndex = record.difficulty - 1;
         _difficultyList.OnClickItem.Set(_pickDifficulty);
     }
