@@ -29,6 +29,7 @@ public static class StateDump
             WriteItems(w, scene);
             WriteShop(w);
             KobrelDump.Write(w);
+            BehaviorDump.Write(w);
             ScreensDump.Write(w);
             SaveDump.Write(w);
             w.WriteEndObject();
