@@ -91,7 +91,8 @@ internal static class BehaviorDump
         w.WriteEndArray();
         if (data.sayType == SayType.Select && !data.isProvideValue) w.WriteString("default", data.defaultOption ? "A" : "B");
         else w.WriteNull("default");
-        if (part.CountdownText is { } countdown && int.TryParse(countdown, out int seconds)) w.WriteNumber("countdown", seconds);
+        // The box refills a frame after a line starts; until then it has no countdown of this line.
+        if (part.KobrelSayEntity == line && part.CountdownText is { } countdown && int.TryParse(countdown, out int seconds)) w.WriteNumber("countdown", seconds);
         else w.WriteNull("countdown");
         if (data.isProvideValue) w.WriteNumber("value", data.provideValue);
         else w.WriteNull("value");
@@ -106,6 +107,9 @@ internal static class BehaviorDump
                 w.WriteEndObject();
             }
         w.WriteEndArray();
+        var km = KobrelManager.Instance;
+        var voice = line.soundClip != null ? km?.audioSource : km?.emptyAudioSource;
+        w.WriteString("voice", voice == null ? "none" : voice.IsPaused ? "paused" : voice.IsPlaying ? "playing" : "ended");
         w.WriteEndObject();
     }
 }

@@ -60,6 +60,8 @@ public sealed class KobrelBehaviorManager : Component
     public EffectEntity? goodLineEffect;
     public EffectEntity? badLineEffect;
 
+    // The idle wait of assign mode: anything else pushed cuts it short, so the character never keeps a line waiting while it loiters.
+    private KobrelWaitEntity? _idleWait;
     private readonly Action<bool> _sayPause;
     private readonly List<KobrelBehaviorEntity> _directCopy = new();
 
@@ -100,7 +102,7 @@ public sealed class KobrelBehaviorManager : Component
             }
         }
         if (currentBehavior != null || queue.Count > 0) return;
-        KobrelBehaviorUtils.Wait(assignWait.Draw(), -1);
+        _idleWait = KobrelBehaviorUtils.Wait(assignWait.Draw(), -1);
         var point = new Vector2(Rng.Range(WanderMinX, WanderMaxX), Rng.Range(WanderMinY, WanderMaxY));
         KobrelBehaviorUtils.MoveDirect(point, assignMove.Draw());
     }
@@ -232,6 +234,7 @@ public sealed class KobrelBehaviorManager : Component
         if (index == 0 && currentBehavior != null) index = 1;
         if (index < 0 || index >= queue.Count) queue.Add(entity);
         else queue.Insert(index, entity);
+        if (_idleWait != null && entity != _idleWait && currentBehavior == _idleWait) _idleWait.ForceEnd();
         ExecuteNextBehavior();
     }
 
