@@ -43,6 +43,10 @@ public abstract class KobrelSayPartEntity
     protected UIText? _timeTextField;
     protected KobrelSayEntity? _kobrelSayEntity;
 
+    /// <summary>Height of the text: all of the part for a plain line, the part above the buttons otherwise.</summary>
+    private float _fullTextHeight, _textHeightAboveButtons;
+    private const float ButtonRowHeight = 40f;
+
     private int _shownSeconds = -1;
     private readonly Action _selectYes, _selectNo, _addValue, _subValue;
     private readonly Action<UIEventContext> _buyItem;
@@ -74,6 +78,8 @@ public abstract class KobrelSayPartEntity
         _aGroup = component.Child<UIGroup>("a");
         _bGroup = component.Child<UIGroup>("b");
         _textField = component.Child<UIText>("text");
+        _fullTextHeight = _textField.Height;
+        _textHeightAboveButtons = MathF.Max(0, _fullTextHeight - ButtonRowHeight);
     }
 
     public abstract void Open();
@@ -105,6 +111,7 @@ public abstract class KobrelSayPartEntity
         _addValueButton.OnTouchBegin.Set(_addValue);
         _subValueButton.OnTouchBegin.Set(_subValue);
         _textField.Text = data.content;
+        _textField.Height = data.sayType is SayType.Select or SayType.Shop ? _textHeightAboveButtons : _fullTextHeight;
         SetTextColor(data.colorType);
         _selectCom.Visible = false;
         _valueCom.Visible = false;
