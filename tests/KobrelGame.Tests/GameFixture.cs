@@ -39,6 +39,21 @@ internal sealed class GameFixture
         return Level;
     }
 
+    /// <summary>
+    /// Holds the character where it stands: no wander, no random lines, and the layout's lines are
+    /// not queued; for tests of the body and the hook that aim at a still character.
+    /// </summary>
+    public void HoldKobrel()
+    {
+        var queue = Kobrel.Manager.KobrelBehaviorManager.Instance!;
+        queue.isAssign = false;
+        Level.LayoutObject?.GetComponent<LevelEntity>()?.eventIdList.Clear();
+        queue.ClearQueue();
+        var body = Kobrel.Manager.KobrelManager.Instance?.kobrelBaseBody;
+        body?.moveTweenerCore?.Kill();
+        Frames(1);
+    }
+
     /// <summary>Runs until the level banner, which pauses the game, has closed.</summary>
     public void SkipBanner()
     {

@@ -27,6 +27,9 @@ internal static class Assets
         _loading.Clear();
     }
 
+    /// <summary>A file that failed to load gives null from now on, without being read (and reported) again.</summary>
+    public static void RememberBroken(Type type, string path) => _cache[(type, path.Replace('\\', '/').Trim('/'))] = null;
+
     /// <summary>Lets a backend or the game add an asset kind (for instance sound clips).</summary>
     public static void RegisterLoader(Type type, Func<string, object?> loader) => _customLoaders[type] = loader;
 

@@ -3,8 +3,8 @@ namespace Engine;
 /// <summary>
 /// Assets by resource path under "Content/Resources", without extension: templates
 /// ("Prefabs/Level/1"), sprites ("Sprites/Level/hook_empty"), data assets, and kinds a backend
-/// registers. Loaded once and cached. A missing path gives null; a broken file is logged and
-/// gives null, so the game goes on.
+/// registers. Loaded once and cached. A missing path gives null; a broken file is logged once and
+/// gives null from then on, so the game goes on.
 /// </summary>
 public static class Resources
 {
@@ -17,6 +17,7 @@ public static class Resources
         catch (ContentException e)
         {
             Log.Error("cannot load " + typeof(T).Name + " '" + path + "': " + e.Message);
+            Assets.RememberBroken(typeof(T), path);
             return null;
         }
     }

@@ -2,7 +2,11 @@ using Engine;
 
 namespace KobrelGame.Automation;
 
-/// <summary>The game's own script commands: "dump", "set run.FIELD VALUE" and "click PATH".</summary>
+/// <summary>
+/// The game's own script commands: "dump", "set run.FIELD VALUE", "click PATH", and for QA of the
+/// character "say Fixed ID" / "say Select ID" (queues that line) and "assign on|off" (lets the
+/// character wander and talk at random, or holds it where it stands).
+/// </summary>
 public sealed class GameScriptCommands : IScriptExtension
 {
     private readonly TextWriter _output;
@@ -22,6 +26,10 @@ public sealed class GameScriptCommands : IScriptExtension
                 if (args.Length != 1) throw new ArgumentException("'click' takes one UI path (a screen, then child names: GameTextBox/g0)");
                 string path = args[0];
                 return () => Engine.UI.UIPath.Click(Engine.UI.UIRoot.Instance, path);
+            case "say":
+                return KobrelCommands.BindSay(args);
+            case "assign":
+                return KobrelCommands.BindAssign(args);
             default:
                 return null;
         }

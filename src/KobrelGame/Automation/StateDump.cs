@@ -30,6 +30,7 @@ public static class StateDump
             WriteShop(w);
             KobrelDump.Write(w);
             CameraDump.Write(w);
+            BehaviorDump.Write(w);
             ScreensDump.Write(w);
             SaveDump.Write(w);
             w.WriteEndObject();

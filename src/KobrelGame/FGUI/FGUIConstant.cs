@@ -4,9 +4,7 @@ namespace FGUI;
 
 /// <summary>
 /// One static field per registered screen, named as the screen, filled when it registers (empty
-/// when the package lacks it). Screens are reset in the order of these fields. The say box
-/// arrives with its screen: a field of the screen's name and wrapper class added here is filled
-/// by the registry without further wiring.
+/// when the package lacks it). Screens are reset in the order of these fields.
 /// </summary>
 public static class FGUIConstant
 {
@@ -14,6 +12,7 @@ public static class FGUIConstant
     public static GameMainBoxEntity? GameMainBox;
     public static TitleBoxEntity? TitleBox;
     public static ShopBoxEntity? ShopBox;
+    public static KobrelSayBoxEntity? KobrelSayBox;
     public static TextPopupBoxEntity? TextPopupBox;
     public static SelectPopupBoxEntity? SelectPopupBox;
     public static GameTextBoxEntity? GameTextBox;

@@ -15,6 +15,7 @@ public class KobrelBodyTests
     {
         var f = new GameFixture();
         f.StartRun();
+        f.HoldKobrel();
         var m = KobrelManager.Instance!;
         return (f, m, m.kobrelBaseBody!);
     }

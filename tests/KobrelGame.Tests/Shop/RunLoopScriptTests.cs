@@ -58,16 +58,16 @@ public class RunLoopScriptTests
         Assert.False(d[2].GetProperty("paused").GetBoolean()); // the banner has gone; the shop is the player's
         Assert.Equal(7, Offers(d[2]).Length);
         Assert.DoesNotContain(Offers(d[2]), Bought);
-        Assert.Equal(Id(Offers(d[2])[5]), d[3].GetProperty("shop").GetProperty("current").GetInt32());
+        Assert.Equal(Id(Offers(d[2])[1]), d[3].GetProperty("shop").GetProperty("current").GetInt32());
 
-        var first = Offers(d[4])[5];
+        var first = Offers(d[4])[1];
         Assert.True(Bought(first));
         Assert.Equal(5000 - Price(first), Run(d[4], "Gold"));
         Assert.Equal(JsonValueKind.Null, d[4].GetProperty("shop").GetProperty("current").ValueKind);
         for (int i = 0; i < 7; i++)
-            if (i != 5) Assert.InRange(Price(Offers(d[4])[i]) - Price(Offers(d[3])[i]), 25, 74);
+            if (i != 1) Assert.InRange(Price(Offers(d[4])[i]) - Price(Offers(d[3])[i]), 25, 74);
         var second = Offers(d[5])[6];
-        Assert.Equal(Price(first), Price(Offers(d[5])[5])); // a bought offer keeps its price
+        Assert.Equal(Price(first), Price(Offers(d[5])[1])); // a bought offer keeps its price
         int[] bought = { Id(first), Id(second) };
         Assert.Equal(bought, d[5].GetProperty("run").GetProperty("buyIdList").EnumerateArray().Select(e => e.GetInt32()));
 

@@ -16,7 +16,7 @@ public class ScreenRegistryTests
     public void Start_up_registers_each_screen_once_in_order_and_draws_the_text_box_over_the_others()
     {
         _ = new GameFixture();
-        Assert.Equal(new[] { "TitleBox", "GameMainBox", "ShopBox", "GameMenuBox", "TextPopupBox", "SelectPopupBox", "PayoutBox", "GameTextBox" }, FGUIStatic.uiDic.Keys);
+        Assert.Equal(new[] { "TitleBox", "GameMainBox", "PayoutBox", "ShopBox", "KobrelSayBox", "GameMenuBox", "TextPopupBox", "SelectPopupBox", "GameTextBox" }, FGUIStatic.uiDic.Keys);
         var hud = FGUIConstant.GameMainBox!;
         Assert.Same(hud, FGUIStatic.uiDic["GameMainBox"]);
         Assert.Same(FGUIConstant.GameTextBox!.component, Root.GetChildAt(Root.NumChildren - 1));
@@ -29,23 +29,18 @@ public class ScreenRegistryTests
         Assert.Same(hud, FGUIConstant.GameMainBox);
     }
 
-    /// <summary>Registered, but their wrapper and component are not built yet.</summary>
-    private static readonly string[] Unbuilt = { "KobrelSayBox" };
-
-    public static TheoryData<string, string> Registered => Rows(built: true);
-    public static TheoryData<string, string> RegisteredUnbuilt => Rows(built: false);
-
-    private static TheoryData<string, string> Rows(bool built)
+    public static TheoryData<string, string> Registered
     {
-        var rows = new TheoryData<string, string>();
-        foreach (var (name, wrapper) in FGUIStatic.Screens)
-            if (Array.IndexOf(Unbuilt, name) < 0 == built) rows.Add(name, wrapper);
-        return rows;
+        get
+        {
+            var rows = new TheoryData<string, string>();
+            foreach (var (name, wrapper) in FGUIStatic.Screens) rows.Add(name, wrapper);
+            return rows;
+        }
     }
 
     [Theory]
     [MemberData(nameof(Registered))]
-    [MemberData(nameof(RegisteredUnbuilt), Skip = "the character's say box is not built yet")]
     public void Every_registered_screen_has_its_wrapper_class_its_package_component_and_its_constant(string name, string wrapper)
     {
         _ = new GameFixture();

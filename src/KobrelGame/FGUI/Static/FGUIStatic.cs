@@ -22,12 +22,12 @@ public static class FGUIStatic
     {
         ("TitleBox", "FGUI.Entity.UI.TitleBoxEntity"),
         ("GameMainBox", "FGUI.Entity.UI.GameMainBoxEntity"),
+        ("PayoutBox", "FGUI.Entity.UI.PayoutBoxEntity"),
         ("ShopBox", "FGUI.Entity.UI.ShopBoxEntity"),
         ("KobrelSayBox", "FGUI.Entity.UI.KobrelSayBoxEntity"),
         ("GameMenuBox", "FGUI.Entity.UI.GameMenuBoxEntity"),
         ("TextPopupBox", "FGUI.Entity.UI.TextPopupBoxEntity"),
         ("SelectPopupBox", "FGUI.Entity.UI.SelectPopupBoxEntity"),
-        ("PayoutBox", "FGUI.Entity.UI.PayoutBoxEntity"),
         ("GameTextBox", "FGUI.Entity.UI.GameTextBoxEntity"),
     };
 

@@ -22,6 +22,8 @@ public static class SceneRequirements
         ("Level", null, typeof(LevelAssetsManager)),
         ("Level", null, typeof(ObjectPoolManager)),
         ("Level", null, typeof(ParticleManager)),
+        ("Level", null, typeof(Kobrel.Manager.KobrelBehaviorManager)),
+        ("Level", null, typeof(Kobrel.Manager.KobrelSayManager)),
         ("Shop", null, typeof(ShopManager)),
     };
 

@@ -19,9 +19,6 @@ public sealed class KobrelManager : Component
 
     public static KobrelManager? Instance { get; private set; }
 
-    /// <summary>The behaviour queue of the scene, registered by the behaviour manager; none until one exists.</summary>
-    public static IKobrelBehaviorQueue? BehaviorQueue { get; set; }
-
     /// <summary>The main character's object; it carries the main body. None while dead or once caught.</summary>
     public SceneObject? kobrelObj;
 
@@ -38,6 +35,9 @@ public sealed class KobrelManager : Component
 
     /// <summary>Played instead of the voice when a line has no voice clip.</summary>
     public AudioSource? emptyAudioSource;
+
+    /// <summary>The chirp the empty-voice source plays for a line without a voice.</summary>
+    public AudioClip? emptyVoiceClip;
 
     /// <summary>The voice is paused with the game.</summary>
     public bool isAudioPause;
@@ -63,6 +63,14 @@ public sealed class KobrelManager : Component
     {
         Instance = this;
         audioSource = GetComponent<AudioSource>();
+        if (emptyAudioSource != null && emptyVoiceClip != null) emptyAudioSource.Clip = emptyVoiceClip;
+        // The character's voice follows the voice volume.
+        var voices = Audio.Manager.AudioManager.Instance?.voiceAudioGroup;
+        if (voices != null)
+        {
+            if (audioSource != null) audioSource.OutputGroup = voices;
+            if (emptyAudioSource != null) emptyAudioSource.OutputGroup = voices;
+        }
         if (kobrelObj == null) return;
         _kobrelRootObj = kobrelObj.Transform.Find("kobrel")?.SceneObject;
         _animator = _kobrelRootObj?.GetComponent<Animator>();

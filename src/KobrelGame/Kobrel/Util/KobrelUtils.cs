@@ -1,5 +1,8 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
+using Kobrel.Constant;
+using Kobrel.Entity.Say;
 
 namespace Kobrel.Util;
 
@@ -11,4 +14,18 @@ public static class KobrelUtils
     /// <summary>A uniformly drawn point of the character's field area.</summary>
     public static Vector2 GetRandomPosition() =>
         new(Rng.Range(FieldMinX, FieldMaxX), Rng.Range(FieldMinY, FieldMaxY));
+
+    /// <summary>
+    /// The line's voice: a recorded clip under "Audio/Kobrel/{kind}/{id}", else the baked one under
+    /// "Audio/KobrelAI/{kind}/{id}"; none when neither exists (the line then chirps and runs on its
+    /// reading time). Loaded when the line begins, never preloaded.
+    /// </summary>
+    public static AudioClip? GetKobrelSaySound(KobrelSayEntity? entity)
+    {
+        var data = entity?.sayData;
+        if (data == null || !KobrelConstant.sayTypeNameDic.TryGetValue(data.sayType, out var name)) return null;
+        string file = name + "/" + data.id.ToString(CultureInfo.InvariantCulture);
+        return Resources.Load<AudioClip>(KobrelConstant.AudioRootDir + file)
+            ?? Resources.Load<AudioClip>(KobrelConstant.AudioAIRootDir + file);
+    }
 }

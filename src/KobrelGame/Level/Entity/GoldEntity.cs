@@ -64,7 +64,7 @@ public class GoldEntity : Component
                 body.CheckAvoid();
                 return;
             }
-            var queue = Kobrel.Manager.KobrelManager.BehaviorQueue;
+            var queue = Kobrel.Manager.KobrelBehaviorManager.Instance;
             if (queue != null) queue.isAssign1 = false;
             body.Stun();
         }

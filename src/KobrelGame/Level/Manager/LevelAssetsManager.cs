@@ -126,6 +126,22 @@ public sealed class LevelAssetsManager : Component
         AreaStatic.ChangeBomb(bombs);
         AreaStatic.ChangeHammer(hammers);
         FGUI.FGUIConstant.GameMainBox?.Update();
+        if (AreaStatic.Mode == 0) StartSequence(QueueEventLines());
+    }
+
+    /// <summary>Seconds into a campaign level at which the layout's lines are queued.</summary>
+    public const float EventLinesDelay = 2f;
+
+    /// <summary>Ids above this are Select lines; the others Fixed lines.</summary>
+    public const int SelectIdFloor = 9999;
+
+    private IEnumerator<Wait> QueueEventLines()
+    {
+        yield return Wait.ForSeconds(EventLinesDelay);
+        var layout = LayoutObject?.GetComponent<LevelEntity>();
+        if (layout == null) yield break;
+        foreach (int id in layout.eventIdList)
+            Kobrel.Util.KobrelBehaviorUtils.Talk(id, id > SelectIdFloor ? Game.Enum.SayType.Select : Game.Enum.SayType.Fixed, -1);
     }
 
     protected override void Tick()
@@ -155,7 +171,13 @@ public sealed class LevelAssetsManager : Component
         if (Input.GetKeyDown(Key.S) || Input.GetKeyDown(Key.Down)) PullHook();
         if (Input.GetKeyDown(Key.W) || Input.GetKeyDown(Key.Up)) ThrowBomb();
         if (Input.GetKeyDown(Key.T)) ThrowHammer();
+        if (Input.GetKeyDown(Key.A) || Input.GetKeyDown(Key.Left)) CurrentLine()?.SelectYes();
+        if (Input.GetKeyDown(Key.D) || Input.GetKeyDown(Key.Right)) CurrentLine()?.SelectNo();
     }
+
+    /// <summary>The line the character says in its queue, which the answer keys reach.</summary>
+    private static Kobrel.Entity.Say.KobrelSayEntity? CurrentLine() =>
+        KobrelBehaviorManager.Instance?.currentBehavior as Kobrel.Entity.Say.KobrelSayEntity;
 
     private void MoveHook(float dt)
     {

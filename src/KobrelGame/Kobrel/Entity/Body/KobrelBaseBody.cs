@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Game.Enum;
+using Kobrel.Entity.Say;
 using Kobrel.Manager;
 using Kobrel.Util;
 using Level.Static;
@@ -41,7 +42,7 @@ public sealed class KobrelBaseBody : Component
     public int dodgeNumber = 1;
 
     /// <summary>Behaviours running on this body beside the queue.</summary>
-    public readonly List<IKobrelBehavior> directBehaviorList = new();
+    public readonly List<KobrelBehaviorEntity> directBehaviorList = new();
 
     /// <summary>Cry when stunned and when dying.</summary>
     public AudioClip? dyingSound;
@@ -126,7 +127,7 @@ public sealed class KobrelBaseBody : Component
 
     private bool IsMainBody => KobrelManager.Instance?.kobrelBaseBody == this;
 
-    private static IKobrelBehaviorQueue? Queue => KobrelManager.BehaviorQueue;
+    private static KobrelBehaviorManager? Queue => KobrelBehaviorManager.Instance;
 
     protected override void OnCreate()
     {
@@ -145,7 +146,11 @@ public sealed class KobrelBaseBody : Component
         }
     }
 
-    protected override void OnDestroy() => KobrelManager.Instance?.Forget(this);
+    protected override void OnDestroy()
+    {
+        if (IsMainBody) KobrelSayManager.Instance?.CloseSayBox();
+        KobrelManager.Instance?.Forget(this);
+    }
 
     /// <summary>Tries to stun the body: a protected body only counts the attempt; a stunned one cries and keeps its remaining time.</summary>
     public void Stun()
@@ -214,7 +219,7 @@ public sealed class KobrelBaseBody : Component
         if (directBehaviorList.Count > 0)
         {
             var running = directBehaviorList.ToArray();
-            foreach (var behavior in running) behavior.ForceEnd();
+            foreach (var behavior in running) behavior?.ForceEnd();
             directBehaviorList.Clear();
         }
         SetHand(null);
@@ -276,6 +281,7 @@ public sealed class KobrelBaseBody : Component
     {
         moveTweenerCore?.Kill();
         moveTweenerCore = null;
+        if (IsMainBody) KobrelSayManager.Instance?.CloseSayBox();
         var queue = Queue;
         if (queue != null) queue.Enabled = false;
         CloseKobrelCollider();
@@ -422,27 +428,27 @@ public sealed class KobrelBaseBody : Component
         MathF.Abs(p.X) >= MoveLimit || MathF.Abs(p.Y) >= MoveLimit ? Vector2.Zero : p;
 
     /// <summary>Says a line at once, beside the queue; none while no behaviour manager builds lines.</summary>
-    public IKobrelBehavior? Talk(int sayId, SayType type)
+    public KobrelSayEntity? Talk(int sayId, SayType type)
     {
         StunRevive();
         return RunDirect(Queue?.CreateTalk(sayId, type));
     }
 
     /// <summary>Runs a handle at once; none for an id without a handle.</summary>
-    public IKobrelBehavior? Handle(int handleId)
+    public KobrelHandleEntity? Handle(int handleId)
     {
         StunRevive();
         return RunDirect(Queue?.CreateHandle(handleId));
     }
 
     /// <summary>Opens a shop line at once; none for an id without a shop.</summary>
-    public IKobrelBehavior? Shop(int shopId)
+    public KobrelShopEntity? Shop(int shopId)
     {
         StunRevive();
         return RunDirect(Queue?.CreateShop(shopId));
     }
 
-    private IKobrelBehavior? RunDirect(IKobrelBehavior? behavior)
+    private T? RunDirect<T>(T? behavior) where T : KobrelBehaviorEntity
     {
         if (behavior == null) return null;
         behavior.KobrelBaseBody = this;

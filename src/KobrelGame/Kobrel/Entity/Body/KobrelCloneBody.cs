@@ -115,9 +115,9 @@ public sealed class KobrelCloneBody : Component
     }
 
     /// <summary>Starts a line at once; the main body owns it (it animates and the say box stands there). None without a behaviour manager.</summary>
-    public IKobrelBehavior? Talk(int sayId, SayType type)
+    public Kobrel.Entity.Say.KobrelSayEntity? Talk(int sayId, SayType type)
     {
-        var line = KobrelManager.BehaviorQueue?.CreateTalk(sayId, type);
+        var line = KobrelBehaviorManager.Instance?.CreateTalk(sayId, type);
         if (line == null) return null;
         line.isDirectSay = true;
         line.SceneObject.SetActive(true);

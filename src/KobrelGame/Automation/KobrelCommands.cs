@@ -1,0 +1,42 @@
+using System.Globalization;
+using Game.Enum;
+using Kobrel.Manager;
+using Kobrel.Util;
+
+namespace KobrelGame.Automation;
+
+/// <summary>The character's QA commands: "say Fixed ID" / "say Select ID" and "assign on|off".</summary>
+internal static class KobrelCommands
+{
+    public static Action BindSay(string[] args)
+    {
+        if (args.Length != 2 || (args[0] != "Fixed" && args[0] != "Select"))
+            throw new ArgumentException("'say' takes a line kind and id: say Fixed 401, say Select 10001");
+        if (!int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out int id))
+            throw new ArgumentException("'" + Engine.TextClip.Short(args[1]) + "' is not a line id");
+        var type = args[0] == "Fixed" ? SayType.Fixed : SayType.Select;
+        return () =>
+        {
+            if (KobrelBehaviorManager.Instance == null) throw new InvalidOperationException("'say' needs the character in the scene");
+            KobrelBehaviorUtils.Talk(id, type, -1);
+        };
+    }
+
+    /// <summary>"assign off" also stops a wander in progress, so the character stays where it stands.</summary>
+    public static Action BindAssign(string[] args)
+    {
+        if (args.Length != 1 || (args[0] != "on" && args[0] != "off"))
+            throw new ArgumentException("'assign' takes on or off");
+        bool on = args[0] == "on";
+        return () =>
+        {
+            var m = KobrelBehaviorManager.Instance ?? throw new InvalidOperationException("'assign' needs the character in the scene");
+            m.isAssign = on;
+            if (on) return;
+            m.ClearQueue();
+            var body = KobrelManager.Instance?.kobrelBaseBody;
+            body?.moveTweenerCore?.Kill();
+            if (body != null) body.moveTweenerCore = null;
+        };
+    }
+}

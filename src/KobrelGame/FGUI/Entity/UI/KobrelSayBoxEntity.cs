@@ -1,0 +1,99 @@
+using System.Numerics;
+using Engine.UI;
+using Kobrel.Manager;
+
+namespace FGUI.Entity.UI;
+
+/// <summary>
+/// The say box: the character's current line in a bubble that follows the speaking body, or in a
+/// caption strip while that body stands outside the field's rectangle. Opened and closed by the
+/// say manager, which also refreshes it every frame; the content is filled one frame after opening.
+/// </summary>
+public sealed class KobrelSayBoxEntity : DefaultComponentEntity
+{
+    /// <summary>The world rectangle (left/top, right/bottom) inside which the bubble is used.</summary>
+    public Vector2 _leftUpPosition = new(-9.6f, 5.6f), _rightDownPosition = new(9.8f, -6f);
+
+    private int _sayBoxType;
+    public KobrelSayDialogBoxEntity dialogBox = null!;
+    public KobrelSayCaptionBoxEntity captionBox = null!;
+
+    public KobrelSayBoxEntity(UIComponent component) : base(component) { }
+
+    /// <summary>The presentation in use: <see cref="Game.Enum.SayBoxMode"/> Dialog (0) or Caption (1).</summary>
+    public int SayBoxType => _sayBoxType;
+
+    public override void Awake()
+    {
+        base.Awake();
+        component.X = 0;
+    }
+
+    public override void Start()
+    {
+        base.Start();
+        dialogBox = new KobrelSayDialogBoxEntity(component.Child<UIComponent>("dialog"));
+        captionBox = new KobrelSayCaptionBoxEntity(component.Child<UIComponent>("caption"));
+        dialogBox.Start();
+        captionBox.Start();
+        var caption = captionBox.component;
+        caption.Visible = false;
+        caption.X = (UIRoot.Instance.Width - caption.Width) * 0.5f;
+    }
+
+    /// <summary>Starts showing the current line; a box already open is refilled with it on the next frame.</summary>
+    public override void Open()
+    {
+        if (KobrelManager.Instance == null) return;
+        if (isOpen)
+        {
+            KobrelSayManager.Instance?.OpenSayBox();
+            return;
+        }
+        dialogBox.component.Alpha = 0;
+        captionBox.component.Alpha = 0;
+        base.Open();
+        // Filled and shown on the next frame.
+        component.Visible = false;
+        KobrelSayManager.Instance?.OpenSayBox();
+    }
+
+    public void Open1()
+    {
+        if (!isOpen) return;
+        component.Visible = true;
+        UpdateSayBoxType();
+        dialogBox.Open();
+        captionBox.Open();
+    }
+
+    public override void Update()
+    {
+        if (dialogBox == null) return;
+        UpdateSayBoxType();
+        dialogBox.Update();
+        captionBox.Update();
+    }
+
+    public void UpdateSayBoxType()
+    {
+        var km = KobrelManager.Instance;
+        var at = km?.kobrelObj?.Transform.Position ?? Vector2.Zero;
+        var speaker = KobrelSayManager.Instance?.currentSayEntity?.KobrelBaseBody;
+        if (speaker != null && !speaker.SceneObject.IsDestroyed) at = speaker.Transform.Position;
+        bool outside = at.X < _leftUpPosition.X || at.X > _rightDownPosition.X || at.Y > _leftUpPosition.Y || at.Y < _rightDownPosition.Y;
+        int type = outside ? 1 : 0;
+        if (type == _sayBoxType) return;
+        _sayBoxType = type;
+        dialogBox.component.Visible = !outside;
+        captionBox.component.Visible = outside;
+    }
+
+    /// <summary>Rebuilds the shop rows of both parts (an item was bought).</summary>
+    public void UpdateShopItem()
+    {
+        if (dialogBox?.KobrelSayEntity == null) return;
+        dialogBox.SetupShopButtons();
+        captionBox.SetupShopButtons();
+    }
+}

@@ -1,0 +1,25 @@
+using Engine.UI;
+
+namespace FGUI.Entity.UI;
+
+/// <summary>The caption strip: the line at a fixed place, used while the speaking body is out of view.</summary>
+public sealed class KobrelSayCaptionBoxEntity : KobrelSayPartEntity
+{
+    public KobrelSayCaptionBoxEntity(UIComponent component) : base(component) { }
+
+    public override void Open()
+    {
+        if (!TakeLine(out var data, out _)) return;
+        SetupButtons(data);
+        Update();
+    }
+
+    public override void Update()
+    {
+        var data = _kobrelSayEntity?.sayData;
+        if (data == null) return;
+        if (data.sayType is Game.Enum.SayType.Select or Game.Enum.SayType.Shop) UpdateButtonTime();
+    }
+
+    protected override void OnUnknownColor() { }
+}

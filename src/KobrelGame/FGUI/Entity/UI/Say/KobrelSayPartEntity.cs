@@ -1,0 +1,241 @@
+using System.Globalization;
+using cfg.common;
+using Engine;
+using Engine.UI;
+using Game.Enum;
+using Kobrel.Entity.Say;
+using Kobrel.Manager;
+
+namespace FGUI.Entity.UI;
+
+/// <summary>
+/// What the bubble and the caption strip share: the line's text in its colour, the answer
+/// buttons with the countdown on the default answer, the value picker and the shop row. Both are
+/// filled for every line, whichever is shown. Handlers run on touch begin (shop entries on click)
+/// and go to the line shown, which ignores them once it has ended.
+/// </summary>
+public abstract class KobrelSayPartEntity
+{
+    public const string ShopButtonAUrl = "ui://Game/DialogAShopButton";
+    public const string ShopButtonBUrl = "ui://Game/DialogBShopButton";
+
+    /// <summary>Whole seconds written once, so the countdown makes no new text while it runs.</summary>
+    private static readonly string[] SecondTexts = Enumerable.Range(0, 100).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
+
+    // Text colours by colour type; the outline keeps each readable on the dark bubble.
+    private static readonly Color[] TextColors =
+    {
+        new(1f, 1f, 1f), new(0f, 0f, 0f), new(1f, 0.5f, 0.5f), new(0.5f, 0.5f, 1f),
+        new(1f, 1f, 0.4f), new(0.5f, 1f, 0.5f), new(1f, 0.5f, 1f),
+    };
+    private static readonly Color InkOutline = new(0.118f, 0.071f, 0.039f);
+    private static readonly Color CreamOutline = new(1f, 0.953f, 0.839f);
+
+    public readonly UIComponent component;
+
+    protected UIGroup _aGroup = null!, _bGroup = null!;
+    protected UIText _textField = null!;
+    protected UIComponent? _selectCom, _valueCom, _shopCom;
+    protected UIList? _shopList;
+    protected UIButton? _yesButton, _noButton, _valueButton, _addValueButton, _subValueButton, _confirmButton;
+
+    /// <summary>The "time" field of the button that carries the countdown, or none.</summary>
+    protected UIText? _timeTextField;
+    protected KobrelSayEntity? _kobrelSayEntity;
+
+    /// <summary>Height of the text: all of the part for a plain line, the part above the buttons otherwise.</summary>
+    private float _fullTextHeight, _textHeightAboveButtons;
+    private const float ButtonRowHeight = 40f;
+
+    private int _shownSeconds = -1;
+    private readonly Action _selectYes, _selectNo, _addValue, _subValue;
+    private readonly Action<UIEventContext> _buyItem;
+
+    protected KobrelSayPartEntity(UIComponent component)
+    {
+        this.component = component;
+        _selectYes = () => _kobrelSayEntity?.SelectYes();
+        _selectNo = () => _kobrelSayEntity?.SelectNo();
+        _addValue = ProvideAddValue;
+        _subValue = ProvideSubValue;
+        _buyItem = BuyItem;
+    }
+
+    /// <summary>The line shown, or none.</summary>
+    public KobrelSayEntity? KobrelSayEntity => _kobrelSayEntity;
+
+    /// <summary>The countdown as shown, or none without one.</summary>
+    public string? CountdownText => _timeTextField?.Text;
+
+    public UIText TextField => _textField;
+    public UIComponent? SelectCom => _selectCom;
+    public UIComponent? ValueCom => _valueCom;
+    public UIComponent? ShopCom => _shopCom;
+    public UIList? ShopList => _shopList;
+
+    public virtual void Start()
+    {
+        _aGroup = component.Child<UIGroup>("a");
+        _bGroup = component.Child<UIGroup>("b");
+        _textField = component.Child<UIText>("text");
+        _fullTextHeight = _textField.Height;
+        _textHeightAboveButtons = MathF.Max(0, _fullTextHeight - ButtonRowHeight);
+    }
+
+    public abstract void Open();
+
+    public abstract void Update();
+
+    /// <summary>Takes the line and the children of its variant; false when no line is shown.</summary>
+    protected bool TakeLine(out KobrelSayData data, out bool isB)
+    {
+        data = null!;
+        isB = false;
+        var line = KobrelSayManager.Instance?.currentSayEntity;
+        if (line == null) return false;
+        _kobrelSayEntity = line;
+        data = line.sayData ?? new KobrelSayData();
+        isB = data.boxType != 0;
+        _aGroup.Visible = !isB;
+        _bGroup.Visible = isB;
+        _selectCom = component.Child<UIComponent>(isB ? "selectB" : "selectA");
+        _valueCom = component.Child<UIComponent>(isB ? "valueB" : "valueA");
+        _shopCom = component.Child<UIComponent>(isB ? "shopB" : "shopA");
+        _shopList = component.Child<UIList>(isB ? "shopBList" : "shopAList");
+        _yesButton = _selectCom.Child<UIButton>("yes");
+        _noButton = _selectCom.Child<UIButton>("no");
+        _valueButton = _valueCom.Child<UIButton>("value");
+        _addValueButton = _valueCom.Child<UIButton>("add");
+        _subValueButton = _valueCom.Child<UIButton>("sub");
+        _confirmButton = _shopCom.Child<UIButton>("confirm");
+        _addValueButton.OnTouchBegin.Set(_addValue);
+        _subValueButton.OnTouchBegin.Set(_subValue);
+        _textField.Text = data.content;
+        _textField.Height = data.sayType is SayType.Select or SayType.Shop ? _textHeightAboveButtons : _fullTextHeight;
+        SetTextColor(data.colorType);
+        _selectCom.Visible = false;
+        _valueCom.Visible = false;
+        _shopCom.Visible = false;
+        _shopList.Visible = false;
+        _timeTextField = null;
+        _shownSeconds = -1;
+        return true;
+    }
+
+    /// <summary>Fills the answers of a question: yes and no, or the value picker.</summary>
+    protected void SetupButtons(KobrelSayData data)
+    {
+        if (data.sayType == SayType.Select) SetupSelectionButtons(data);
+        else if (data.sayType == SayType.Shop) SetupShopButtons();
+    }
+
+    public void SetTextColor(ColorType colorType)
+    {
+        int i = (int)colorType;
+        if (i < 0 || i >= TextColors.Length)
+        {
+            OnUnknownColor();
+            return;
+        }
+        _textField.Color = TextColors[i];
+        _textField.OutlineColor = colorType == ColorType.Black ? CreamOutline : InkOutline;
+    }
+
+    /// <summary>A colour outside the table: the dialog turns white, the caption keeps its colour.</summary>
+    protected abstract void OnUnknownColor();
+
+    protected void SetWhite()
+    {
+        _textField.Color = TextColors[0];
+        _textField.OutlineColor = InkOutline;
+    }
+
+    public void SetupSelectionButtons(KobrelSayData sayData)
+    {
+        if (!sayData.isProvideValue)
+        {
+            _selectCom!.Visible = true;
+            _yesButton!.Child<UIText>("title").Text = sayData.optionATitle ?? KobrelSayData.DefaultOptionATitle;
+            _noButton!.Child<UIText>("title").Text = sayData.optionBTitle ?? KobrelSayData.DefaultOptionBTitle;
+            _yesButton.OnTouchBegin.Set(_selectYes);
+            _noButton.OnTouchBegin.Set(_selectNo);
+            var yesTime = _yesButton.Child<UIText>("time");
+            var noTime = _noButton.Child<UIText>("time");
+            yesTime.Visible = sayData.defaultOption;
+            noTime.Visible = !sayData.defaultOption;
+            _timeTextField = sayData.defaultOption ? yesTime : noTime;
+        }
+        else
+        {
+            _valueCom!.Visible = true;
+            ShowValue(sayData.provideBaseValue);
+            _valueButton!.OnTouchBegin.Set(_selectYes);
+            _timeTextField = _valueButton.Child<UIText>("time");
+            _timeTextField.Visible = true;
+        }
+    }
+
+    /// <summary>One entry per shop item, recycled through the list's pool; bought items are disabled.</summary>
+    public void SetupShopButtons()
+    {
+        _shopCom!.Visible = true;
+        _shopList!.Visible = true;
+        _confirmButton!.OnTouchBegin.Set(_selectYes);
+        _shopList.RemoveChildrenToPool();
+        string url = _kobrelSayEntity?.sayData?.boxType is 0 or null ? ShopButtonAUrl : ShopButtonBUrl;
+        if (_kobrelSayEntity is KobrelShopEntity shop)
+        {
+            foreach (var item in shop.itemList)
+            {
+                if (_shopList.AddItemFromPool(url) is not UIButton entry) continue;
+                entry.Child<UIText>("price").Text = item.price.ToString(CultureInfo.InvariantCulture);
+                entry.Child<UILoader>("icon").Url = item.icon;
+                entry.Data = item;
+                entry.OnClick.Set(_buyItem);
+                entry.Enabled = !item.isBuy;
+            }
+        }
+        _timeTextField = _confirmButton.Child<UIText>("time");
+        _timeTextField.Visible = true;
+        _shownSeconds = -1;
+    }
+
+    private void BuyItem(UIEventContext context)
+    {
+        if (_kobrelSayEntity == null || _kobrelSayEntity.IsSayEnd) return;
+        if (context.Sender.Data is KobrelShopItem item) KobrelBehaviorManager.Instance?.BuyShopItem(item);
+    }
+
+    /// <summary>The time left, to the nearest whole second (halves to even); written only when the second changes.</summary>
+    public void UpdateButtonTime()
+    {
+        if (_timeTextField == null || _kobrelSayEntity == null) return;
+        int seconds = CountdownSeconds(_kobrelSayEntity.duration - _kobrelSayEntity.currentDuration);
+        if (seconds == _shownSeconds) return;
+        _shownSeconds = seconds;
+        _timeTextField.Text = seconds < SecondTexts.Length ? SecondTexts[seconds] : seconds.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Whole seconds shown for a remaining time: halves go to the even neighbour, never below 0.</summary>
+    public static int CountdownSeconds(float remaining) =>
+        remaining > 0 ? (int)MathF.Round(remaining, MidpointRounding.ToEven) : 0;
+
+    public void ProvideAddValue() => StepValue(+1);
+
+    public void ProvideSubValue() => StepValue(-1);
+
+    private void StepValue(int direction)
+    {
+        var line = _kobrelSayEntity;
+        var data = line?.sayData;
+        if (line == null || data == null || line.IsSayEnd) return;
+        float value = direction > 0
+            ? MathF.Min(data.provideValue + data.provideStepValue, data.provideMaxValue)
+            : MathF.Max(data.provideValue - data.provideStepValue, data.provideMinValue);
+        data.provideValue = value;
+        ShowValue(value);
+    }
+
+    private void ShowValue(float value) =>
+        _valueButton!.Child<UIText>("title").Text = value.ToString("F0", CultureInfo.InvariantCulture);
+}
