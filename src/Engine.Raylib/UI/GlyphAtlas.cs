@@ -49,7 +49,7 @@ internal sealed class GlyphAtlas : IDisposable
     public Texture2D Texture => _texture;
 
     /// <summary>Adds the characters of <paramref name="text"/> that are not rasterised yet; call before drawing it (the texture may change).</summary>
-    public void Want(string text)
+    public void Want(ReadOnlySpan<char> text)
     {
         for (int i = 0; i < text.Length; i++)
         {
