@@ -24,6 +24,7 @@ public sealed class RaylibPlatform : IPlatform
 
     private readonly List<Renderer> _renderers = new();
     private readonly WorldDrawer _drawer = new();
+    private Scene? _preloaded;
     private RenderTexture2D _picture;
     private bool _hasPicture;
     private (int Width, int Height)? _presentedSize;
@@ -266,6 +267,7 @@ public sealed class RaylibPlatform : IPlatform
             var scene = SceneManager.ActiveSceneOrNull;
             if (scene != null)
             {
+                if (scene != _preloaded) _drawer.Preload(_preloaded = scene);
                 DrawOrder.Collect(scene, _renderers);
                 _drawer.Draw(_renderers, view);
             }
