@@ -27,6 +27,7 @@ public sealed class UIRenderer : IDisposable
 
     public void Draw(UIRoot root)
     {
+        _fonts.NextFrame();
         DrawObject(root, Matrix3x2.Identity, 1f, false);
         _gray.End();
     }
