@@ -30,6 +30,8 @@ internal static class GameWindow
         var session = new GameSession(seed: 7);
         using var platform = new RaylibPlatform("KobrelGame", Width, Height, vsync: false);
         using var ui = UIRenderer.Attach(platform);
+        // Sound as the game opens it: the clips it plays are part of its memory.
+        using var audio = AudioSystem.Install(RaylibAudioDevice.Open());
         session.Start();
         var driver = new LevelDriver(session);
         var sw = new Stopwatch();

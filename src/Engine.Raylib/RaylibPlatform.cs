@@ -26,6 +26,7 @@ public sealed class RaylibPlatform : IPlatform
     private readonly WorldDrawer _drawer = new();
     private readonly VignettePass _vignette = new();
     private bool _cursorHidden;
+    private Scene? _preloaded;
     private RenderTexture2D _picture;
     private bool _hasPicture;
     private (int Width, int Height)? _presentedSize;
@@ -269,6 +270,7 @@ public sealed class RaylibPlatform : IPlatform
             var scene = SceneManager.ActiveSceneOrNull;
             if (scene != null)
             {
+                if (scene != _preloaded) _drawer.Preload(_preloaded = scene);
                 DrawOrder.Collect(scene, _renderers);
                 _drawer.Draw(_renderers, view);
             }

@@ -26,6 +26,8 @@ public sealed class WorldDrawer : IDisposable
     public const float MipmapBelowScale = 0.5f;
 
     private readonly List<Sprite> _loaded = new();
+    private readonly List<SpriteRenderer> _preloadRenderers = new();
+    private readonly List<Animator> _preloadAnimators = new();
     private readonly Dictionary<Type, Action<Renderer, WorldView>> _drawers = new();
     private readonly MaterialShader _material = new();
     private bool _disposed;
@@ -108,6 +110,25 @@ public sealed class WorldDrawer : IDisposable
         _material.Stop();
         try { draw(renderer, view); }
         catch (Exception e) { Log.Exception("drawing " + renderer, e); }
+    }
+
+    /// <summary>
+    /// Loads the textures the scene shows as it stands: its active sprites' pictures and every frame of
+    /// its active animators' clips, so a clip played for the first time mid-play reads no file in that frame.
+    /// </summary>
+    public void Preload(Scene scene)
+    {
+        scene.FindObjectsOfType(_preloadRenderers);
+        foreach (var r in _preloadRenderers)
+            if (r.sprite != null) HandleOf(r.sprite);
+        scene.FindObjectsOfType(_preloadAnimators);
+        foreach (var a in _preloadAnimators)
+            if (a.controller != null)
+                foreach (var state in a.controller.states)
+                    foreach (var frame in state.frames)
+                        if (frame != null) HandleOf(frame);
+        _preloadRenderers.Clear();
+        _preloadAnimators.Clear();
     }
 
     /// <summary>The picture files of every texture loaded so far.</summary>

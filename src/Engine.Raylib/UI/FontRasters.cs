@@ -4,21 +4,36 @@ namespace Engine.Raylib.UI;
 
 /// <summary>
 /// The rasterised sizes of the UI's fonts. Each text is drawn from the atlas of the pixel size it
-/// appears at on screen, so it is crisp at any window size; sizes are made on first use.
+/// appears at on screen, so it is crisp at any window size; sizes are made on first use. A size
+/// asked for only in passing (a text scaled by a transition changes size every frame) borrows the
+/// nearest atlas of the font instead, scaled; it gets its own once it has stood for a few frames.
 /// </summary>
 internal sealed class FontRasters : IDisposable
 {
     /// <summary>Sizes above this are drawn scaled up from it.</summary>
     public const int MaxPixelHeight = 160;
 
+    /// <summary>Frames in a row a size must be asked for before it gets an atlas of its own.</summary>
+    public const int StandingFrames = 4;
+
+    /// <summary>A borrowed atlas is at most this many times larger or smaller than the size drawn.</summary>
+    public const float MaxBorrowRatio = 1.5f;
+
     private readonly Dictionary<(UIFont, int), GlyphAtlas> _atlases = new();
     private readonly Dictionary<UIFont, byte[]> _files = new();
+    // For each size without an atlas: the frame it was last asked for and for how many frames in a row.
+    private readonly Dictionary<(UIFont, int), (long Frame, int Count)> _asked = new();
+    private long _frame;
+
+    /// <summary>Starts a drawn frame: sizes not asked for in the last one start counting again.</summary>
+    public void NextFrame() => _frame++;
 
     /// <summary>The atlas for <paramref name="font"/> drawn <paramref name="emPixels"/> pixels to the em, or null when its file cannot be read.</summary>
     public GlyphAtlas? For(UIFont font, float emPixels)
     {
         int height = Math.Clamp((int)MathF.Round(emPixels * font.BoxUnits / font.Metrics.UnitsPerEm), 4, MaxPixelHeight);
         if (_atlases.TryGetValue((font, height), out var atlas)) return atlas;
+        if (!Stands(font, height) && Nearest(font, height) is { } near) return near;
         if (!_files.TryGetValue(font, out var data))
         {
             try { data = File.ReadAllBytes(font.FilePath); }
@@ -29,9 +44,39 @@ internal sealed class FontRasters : IDisposable
             }
             _files[font] = data;
         }
+        _asked.Remove((font, height));
         atlas = new GlyphAtlas(font, data, height);
         _atlases[(font, height)] = atlas;
         return atlas;
+    }
+
+    /// <summary>Counts this frame's ask for the size; true once it has been asked for <see cref="StandingFrames"/> frames in a row.</summary>
+    private bool Stands(UIFont font, int height)
+    {
+        var key = (font, height);
+        _asked.TryGetValue(key, out var seen);
+        if (seen.Frame != _frame) seen = (_frame, seen.Frame == _frame - 1 ? seen.Count + 1 : 1);
+        _asked[key] = seen;
+        return seen.Count >= StandingFrames;
+    }
+
+    /// <summary>The font's atlas closest in size to <paramref name="height"/> within <see cref="MaxBorrowRatio"/>, preferring a larger one; none if there is no such.</summary>
+    private GlyphAtlas? Nearest(UIFont font, int height)
+    {
+        GlyphAtlas? best = null;
+        float bestRatio = MaxBorrowRatio;
+        foreach (var ((f, h), atlas) in _atlases)
+        {
+            if (f != font) continue;
+            // Drawing smaller keeps edges crisper than drawing larger, so a larger atlas counts as a bit nearer.
+            float ratio = h >= height ? (float)h / height * 0.9f : (float)height / h;
+            if (ratio <= bestRatio)
+            {
+                best = atlas;
+                bestRatio = ratio;
+            }
+        }
+        return best;
     }
 
     public void Dispose()

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Engine.UI;
 
@@ -6,8 +7,8 @@ namespace Engine.Raylib.UI;
 /// <summary>
 /// One font rasterised by raylib at one pixel size, holding the characters seen so far in one
 /// texture. A text with characters it lacks has just those rasterised and copied into free
-/// space of the texture before it is drawn (the texture grows taller when full); steady frames
-/// find every character and change nothing.
+/// space of the texture before it is drawn (the texture grows taller when full, its pixels read
+/// back from it: no copy is kept in memory); steady frames find every character and change nothing.
 /// </summary>
 internal sealed class GlyphAtlas : IDisposable
 {
@@ -25,8 +26,9 @@ internal sealed class GlyphAtlas : IDisposable
     private readonly HashSet<int> _missing = new();
     private readonly List<int> _pending = new();
     private readonly ShelfPacker _packer;
-    // The atlas's pixels as grey and alpha pairs (the texture's format), kept to grow it.
-    private byte[] _pixels;
+    private readonly List<(int Index, int X, int Y)> _placed = new();
+    // One glyph's pixels as grey and alpha pairs (the texture's format), on their way to the texture.
+    private byte[] _glyphPixels = [];
     private Texture2D _texture;
     private bool _loaded;
     private bool _failed;
@@ -39,7 +41,6 @@ internal sealed class GlyphAtlas : IDisposable
         int cell = pixelHeight + 2 * Padding;
         int width = Math.Clamp((int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(cell * 16)), 256, 2048);
         _packer = new ShelfPacker(width, Math.Min(MaxHeight, Math.Max(128, cell * 4)));
-        _pixels = new byte[_packer.Width * _packer.Height * 2];
         for (int c = 0x21; c < 0x7F; c++) _pending.Add(c);
     }
 
@@ -49,7 +50,7 @@ internal sealed class GlyphAtlas : IDisposable
     public Texture2D Texture => _texture;
 
     /// <summary>Adds the characters of <paramref name="text"/> that are not rasterised yet; call before drawing it (the texture may change).</summary>
-    public void Want(string text)
+    public void Want(ReadOnlySpan<char> text)
     {
         for (int i = 0; i < text.Length; i++)
         {
@@ -81,7 +82,7 @@ internal sealed class GlyphAtlas : IDisposable
         try
         {
             bool grew = false;
-            int top = int.MaxValue, bottom = 0;
+            _placed.Clear();
             for (int i = 0; i < codepoints.Length; i++)
             {
                 var info = infos[i];
@@ -91,13 +92,12 @@ internal sealed class GlyphAtlas : IDisposable
                     Log.Warning("the glyph atlas of '" + _font.Name + "' at " + PixelHeight + " px is full; some characters are not drawn");
                     break;
                 }
-                Blit((byte*)info.Image.Data, w, h, x + Padding, y + Padding);
                 _glyphs[info.Value] = new Glyph(new Rectangle(x, y, w + 2 * Padding, h + 2 * Padding), info.OffsetX - Padding, info.OffsetY - Padding);
-                top = Math.Min(top, y);
-                bottom = Math.Max(bottom, y + h + 2 * Padding);
+                _placed.Add((i, x, y));
             }
-            if (grew || !_loaded) Upload();
-            else if (bottom > top) UpdateRows(top, bottom);
+            if (grew || !_loaded) Rebuild(infos);
+            else
+                foreach (var (i, x, y) in _placed) UploadGlyph(infos[i].Image, x, y);
         }
         finally
         {
@@ -110,41 +110,75 @@ internal sealed class GlyphAtlas : IDisposable
         while (!_packer.TryPlace(w, h, out x, out y))
         {
             if (_packer.Height >= MaxHeight || w > _packer.Width) return false;
-            int height = Math.Min(MaxHeight, _packer.Height * 2);
-            Array.Resize(ref _pixels, _packer.Width * height * 2);
-            _packer.GrowTo(height);
+            _packer.GrowTo(Math.Min(MaxHeight, _packer.Height * 2));
             grew = true;
         }
         return true;
     }
 
-    /// <summary>Copies a glyph's coverage into the atlas as white with that alpha.</summary>
-    private unsafe void Blit(byte* coverage, int w, int h, int x0, int y0)
+    /// <summary>Writes a glyph's coverage as white with that alpha into <paramref name="pixels"/> (grey and alpha pairs, <paramref name="stride"/> bytes a row) at (x0, y0).</summary>
+    private static unsafe void Blit(Image glyph, byte* pixels, int stride, int x0, int y0)
     {
+        var coverage = (byte*)glyph.Data;
         if (coverage == null) return;
-        int stride = _packer.Width * 2;
-        for (int y = 0; y < h; y++)
+        int w = glyph.Width;
+        for (int y = 0; y < glyph.Height; y++)
         {
-            int row = (y0 + y) * stride + x0 * 2;
+            byte* row = pixels + (y0 + y) * stride + x0 * 2;
             for (int x = 0; x < w; x++)
             {
-                _pixels[row + x * 2] = 255;
-                _pixels[row + x * 2 + 1] = coverage[y * w + x];
+                row[x * 2] = 255;
+                row[x * 2 + 1] = coverage[y * w + x];
             }
         }
     }
 
-    /// <summary>Makes the texture anew from the pixels (the first time, and when the atlas grew).</summary>
-    private unsafe void Upload()
+    /// <summary>Sends one new glyph, padding included, to its place in the texture; queued quads keep their glyphs, which did not move.</summary>
+    private unsafe void UploadGlyph(Image glyph, int x, int y)
     {
-        // Quads already queued with the old texture must be drawn before it goes.
-        Rlgl.DrawRenderBatchActive();
-        if (_loaded) RL.UnloadTexture(_texture);
-        _loaded = false;
-        fixed (byte* p = _pixels)
+        int w = glyph.Width + 2 * Padding, h = glyph.Height + 2 * Padding;
+        if (_glyphPixels.Length < w * h * 2) _glyphPixels = new byte[w * h * 2];
+        Array.Clear(_glyphPixels, 0, w * h * 2);
+        fixed (byte* p = _glyphPixels)
         {
-            var image = new Image { Data = p, Width = _packer.Width, Height = _packer.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            Blit(glyph, p, w * 2, Padding, Padding);
+            RL.UpdateTextureRec(_texture, new Rectangle(x, y, w, h), p);
+        }
+    }
+
+    /// <summary>
+    /// Makes the texture anew at the packer's size (the first time, and when the atlas grew): the
+    /// glyphs it held are read back from the old texture, the new ones written in, and the
+    /// pixels freed once uploaded.
+    /// </summary>
+    private unsafe void Rebuild(GlyphInfo* infos)
+    {
+        int stride = _packer.Width * 2;
+        nuint size = (nuint)(stride * _packer.Height);
+        var pixels = (byte*)NativeMemory.AllocZeroed(size);
+        try
+        {
+            if (_loaded && !ReadBack(pixels, size))
+            {
+                // The characters shown before are rasterised again when next wanted.
+                Log.Warning("cannot read back the glyph atlas of '" + _font.Name + "' at " + PixelHeight + " px; its characters are made again");
+                var kept = new Dictionary<int, Glyph>();
+                foreach (var (i, _, _) in _placed) kept[infos[i].Value] = _glyphs[infos[i].Value];
+                _glyphs.Clear();
+                foreach (var pair in kept) _glyphs[pair.Key] = pair.Value;
+            }
+            foreach (var (i, x, y) in _placed) Blit(infos[i].Image, pixels, stride, x + Padding, y + Padding);
+
+            // Quads already queued with the old texture must be drawn before it goes.
+            Rlgl.DrawRenderBatchActive();
+            if (_loaded) RL.UnloadTexture(_texture);
+            _loaded = false;
+            var image = new Image { Data = pixels, Width = _packer.Width, Height = _packer.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             _texture = RL.LoadTextureFromImage(image);
+        }
+        finally
+        {
+            NativeMemory.Free(pixels);
         }
         if (_texture.Id == 0)
         {
@@ -155,12 +189,22 @@ internal sealed class GlyphAtlas : IDisposable
         RL.SetTextureFilter(_texture, TextureFilter.Bilinear);
     }
 
-    /// <summary>Sends the rows that changed to the texture; queued quads keep their glyphs, which did not move.</summary>
-    private unsafe void UpdateRows(int top, int bottom)
+    /// <summary>Copies the texture's pixels into the top rows of <paramref name="pixels"/>; false when they cannot be read.</summary>
+    private unsafe bool ReadBack(byte* pixels, nuint size)
     {
-        int stride = _packer.Width * 2;
-        fixed (byte* p = &_pixels[top * stride])
-            RL.UpdateTextureRec(_texture, new Rectangle(0, top, _packer.Width, bottom - top), p);
+        var old = RL.LoadImageFromTexture(_texture);
+        try
+        {
+            if (old.Data == null || old.Format != PixelFormat.UncompressedGrayAlpha || old.Width != _packer.Width) return false;
+            long bytes = (long)old.Width * old.Height * 2;
+            if (bytes > (long)size) return false;
+            Buffer.MemoryCopy(old.Data, pixels, (long)size, bytes);
+            return true;
+        }
+        finally
+        {
+            RL.UnloadImage(old);
+        }
     }
 
     private void Fail()

@@ -39,6 +39,7 @@ public sealed class UIRenderer : IDisposable
 
     public void Draw(UIRoot root)
     {
+        _fonts.NextFrame();
         DrawObject(root, Matrix3x2.Identity, 1f, false);
         _gray.End();
     }
@@ -154,8 +155,8 @@ public sealed class UIRenderer : IDisposable
     private void DrawText(UIText text, in Matrix3x2 m, float alpha)
     {
         var font = text.Font;
-        string shown = text.Text;
-        if (font == null || shown.Length == 0) return;
+        var shown = text.ShownChars;
+        if (font == null || shown.IsEmpty) return;
         float size = text.DrawnFontSize;
         float pxPerUnit = ScreenQuad.VerticalScale(m);
         var atlas = _fonts.For(font, size * pxPerUnit);
@@ -181,7 +182,7 @@ public sealed class UIRenderer : IDisposable
     private static void DrawGlyphs(UIText text, GlyphAtlas atlas, in Matrix3x2 m, float k, Vector2 offset, RColor tint, float outline)
     {
         var font = text.Font!;
-        string shown = text.Text;
+        var shown = text.ShownChars;
         float size = text.DrawnFontSize, spacing = text.LetterSpacing;
         int passes = outline > 0 ? OutlineDirections.Length : 1;
         var lines = text.Lines;

@@ -6,18 +6,14 @@ namespace Engine;
 /// </summary>
 public static class DrawOrder
 {
-    private sealed class BackToFront : IComparer<Renderer>
+    // A comparison delegate made once: sorting with an IComparer wraps it in a new delegate every call.
+    private static readonly Comparison<Renderer> BackToFront = static (a, b) =>
     {
-        public int Compare(Renderer? a, Renderer? b)
-        {
-            int c = ((int)a!.sortingLayer).CompareTo((int)b!.sortingLayer);
-            if (c != 0) return c;
-            c = a.sortingOrder.CompareTo(b.sortingOrder);
-            return c != 0 ? c : a.Serial.CompareTo(b.Serial);
-        }
-    }
-
-    private static readonly BackToFront Comparer = new();
+        int c = ((int)a.sortingLayer).CompareTo((int)b.sortingLayer);
+        if (c != 0) return c;
+        c = a.sortingOrder.CompareTo(b.sortingOrder);
+        return c != 0 ? c : a.Serial.CompareTo(b.Serial);
+    };
 
     public static void Collect(Scene scene, List<Renderer> results)
     {
@@ -25,6 +21,6 @@ public static class DrawOrder
         var all = scene.Renderers;
         for (int i = 0; i < all.Count; i++)
             if (all[i].IsVisible) results.Add(all[i]);
-        results.Sort(Comparer);
+        results.Sort(BackToFront);
     }
 }

@@ -7,8 +7,9 @@ namespace Engine;
 /// </summary>
 internal sealed class TweenRunner
 {
-    private readonly List<Tween> _running = new();
-    private readonly List<Tween> _added = new();
+    // Room for a burst from the start, so the first tweens of a scene do not grow the lists mid-play.
+    private readonly List<Tween> _running = new(16);
+    private readonly List<Tween> _added = new(16);
     private bool _walking;
     private bool _closed;
 

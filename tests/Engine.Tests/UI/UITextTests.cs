@@ -61,6 +61,42 @@ public class UITextTests
         Assert.Equal(version, t.Version);
     }
 
+    [Theory]
+    [InlineData(0L, "×0 个")]
+    [InlineData(-42L, "×-42 个")]
+    [InlineData(1234567890123L, "×1234567890123 个")]
+    public void A_number_variable_shows_its_invariant_digits(long value, string shown)
+    {
+        var t = Text("×{n=?} 个");
+        t.SetVar("n", value).FlushVars();
+        Assert.Equal(shown, t.Text);
+        Assert.Equal(shown, new string(t.ShownChars));
+    }
+
+    [Fact]
+    public void A_number_changing_every_frame_makes_no_new_strings_and_is_laid_out_again_only_when_its_digits_change()
+    {
+        var t = Text("×{n}", auto: TextAutoSize.Both);
+        // The buffers grow once, to the longest text below.
+        t.SetVar("n", 999_999).FlushVars();
+        t.EnsureLayout();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 100_000; i < 100_200; i++)
+        {
+            t.SetVar("n", i).FlushVars();
+            t.EnsureLayout();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("×100199", t.Text);
+        Assert.Equal(MathF.Ceiling(TextLayout.Measure(Font, 20, 0, "×100199")), t.Width);
+
+        int version = t.Version;
+        t.SetVar("n", 100_199).FlushVars();
+        Assert.Equal(version, t.Version);
+        t.SetVar("n", 7).FlushVars();
+        Assert.Equal((version + 1, "×7"), (t.Version, t.Text));
+    }
+
     [Fact]
     public void The_font_file_is_read_in_managed_code_with_the_characters_the_game_needs()
     {

@@ -84,20 +84,8 @@ internal sealed class UiFixture : IDisposable
     public static UIRoot Root => UIRoot.Instance;
 
     /// <summary>The game's font in the repository this test was compiled from.</summary>
-    public static string ShippedFont
-    {
-        get
-        {
-            for (var dir = new DirectoryInfo(Path.GetDirectoryName(SourceFile())!); dir != null; dir = dir.Parent)
-            {
-                string font = Path.Combine(dir.FullName, "src", "KobrelGame", "Content", "Fonts", "wqy-microhei.ttf");
-                if (File.Exists(font)) return font;
-            }
-            throw new FileNotFoundException("the game's font was not found above " + SourceFile());
-        }
-    }
+    public static string ShippedFont => TestSupport.ShippedFont.Path;
 
-    private static string SourceFile([System.Runtime.CompilerServices.CallerFilePath] string path = "") => path;
 
     /// <summary>Loads the package and puts a new "Screen" on the root.</summary>
     public UIComponent AddScreen()

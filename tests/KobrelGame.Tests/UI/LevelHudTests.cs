@@ -67,6 +67,33 @@ public class LevelHudTests
         Assert.Same(firstIcon, Hud.Child<UIList>("bombList").GetChildAt(0));
     }
 
+    [Fact]
+    public void Payouts_in_the_tens_of_thousands_and_a_stock_reaching_a_new_count_allocate_nothing()
+    {
+        var f = new GameFixture();
+        StartPlaying(f);
+        var hud = FGUIConstant.GameMainBox!;
+        // The texts' buffers grow once, to the longest amounts below.
+        AreaStatic.Gold = 999_999;
+        hud.AddGold(99_999);
+        hud.Update();
+        AreaStatic.Gold = 10_000;
+        AreaStatic.BombNumber = 0;
+        hud.Update();
+        int made = Hud.Child<UIList>("bombList").ItemPool.CreatedCount;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int paid = 10_000; paid < 10_040; paid++)
+        {
+            AreaStatic.ChangeGold(paid);
+            hud.AddGold(paid);
+            if (paid % 10 == 0) AreaStatic.ChangeBomb(1);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal((10_000 + 40 * 10_000 + 39 * 40 / 2).ToString(CultureInfo.InvariantCulture), TextOf("gold"));
+        Assert.Equal("+10039", TextOf("addGold"));
+        Assert.Equal((4, made), (Hud.Child<UIList>("bombList").NumItems, Hud.Child<UIList>("bombList").ItemPool.CreatedCount));
+    }
+
     [Theory]
     [InlineData(0, 0, null)]
     [InlineData(1, 1, null)]

@@ -11,7 +11,7 @@ public static class TextLayout
 {
     /// <summary>Lays out <paramref name="text"/>; <paramref name="maxWidth"/> ≤ 0 means no wrapping.</summary>
     /// <returns>The widest line's width.</returns>
-    public static float Break(UIFont font, float size, float letterSpacing, string text, float maxWidth, List<TextLine> lines)
+    public static float Break(UIFont font, float size, float letterSpacing, ReadOnlySpan<char> text, float maxWidth, List<TextLine> lines)
     {
         lines.Clear();
         float widest = 0;
@@ -64,7 +64,7 @@ public static class TextLayout
     }
 
     /// <summary>Width of a one-line text.</summary>
-    public static float Measure(UIFont font, float size, float letterSpacing, string text)
+    public static float Measure(UIFont font, float size, float letterSpacing, ReadOnlySpan<char> text)
     {
         float w = 0;
         for (int i = 0; i < text.Length; i++) w += font.Advance(text[i], size) + letterSpacing;
@@ -78,7 +78,7 @@ public static class TextLayout
     }
 
     /// <summary>A line's width without the spaces it ends with.</summary>
-    private static float TrimWidth(UIFont font, float size, float spacing, string text, int start, int end, float width)
+    private static float TrimWidth(UIFont font, float size, float spacing, ReadOnlySpan<char> text, int start, int end, float width)
     {
         for (int i = end - 1; i >= start && text[i] == ' '; i--) width -= font.Advance(' ', size) + spacing;
         return width;

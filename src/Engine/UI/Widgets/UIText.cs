@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 
@@ -31,9 +32,12 @@ public sealed class UIText : UIObject
     private static readonly StringBuilder _builder = new();
 
     private readonly List<TextLine> _lines = new();
-    private Dictionary<string, string>? _vars;
+    private Dictionary<string, TextVar>? _vars;
     private string _template = "";
-    private string _shown = "";
+    // The shown text lives in a reused buffer; its string is made only when someone asks for it.
+    private char[] _chars = [];
+    private int _length;
+    private string? _shown = "";
     private bool _dirty = true;
     private float _fontSize = 20f;
     private float _drawnSize = 20f;
@@ -50,13 +54,17 @@ public sealed class UIText : UIObject
     /// <summary>The template as set; shown with its variables filled in.</summary>
     public string Text
     {
-        get => _shown;
+        get => _shown ??= new string(_chars, 0, _length);
         set
         {
             _template = value ?? "";
-            Show(Fill(_template));
+            if (_template.IndexOf('{') < 0) Show(_template);
+            else FlushVars();
         }
     }
+
+    /// <summary>The shown text without making a string of it: what drawing reads every frame.</summary>
+    public ReadOnlySpan<char> ShownChars => _chars.AsSpan(0, _length);
 
     /// <summary>The text as authored or last set, before variables are filled in.</summary>
     public string Template => _template;
@@ -117,12 +125,28 @@ public sealed class UIText : UIObject
     /// <summary>Stores a variable's value; the shown text changes at <see cref="FlushVars"/>.</summary>
     public UIText SetVar(string name, string value)
     {
-        (_vars ??= new Dictionary<string, string>(StringComparer.Ordinal))[name] = value;
+        (_vars ??= new Dictionary<string, TextVar>(StringComparer.Ordinal))[name] = new TextVar(value, 0);
         return this;
     }
 
-    /// <summary>Shows the template with the stored variables; no new string when nothing changed.</summary>
-    public void FlushVars() => Show(Fill(_template));
+    /// <summary>
+    /// Stores a whole number as a variable's value, shown in invariant digits; a number that
+    /// changes every frame makes no new strings (the variable's name is the caller's constant).
+    /// </summary>
+    public UIText SetVar(string name, long value)
+    {
+        (_vars ??= new Dictionary<string, TextVar>(StringComparer.Ordinal))[name] = new TextVar(null, value);
+        return this;
+    }
+
+    /// <summary>Shows the template with the stored variables; the layout is redone only when the result differs.</summary>
+    public void FlushVars()
+    {
+        var b = _builder.Clear();
+        Fill(_template, b);
+        if (b.Equals(ShownChars)) return;
+        b.CopyTo(0, Change(b.Length), b.Length);
+    }
 
     // ---- layout ----
 
@@ -182,11 +206,11 @@ public sealed class UIText : UIObject
         if (font == null)
         {
             _textWidth = 0;
-            _lines.Add(new TextLine(0, _shown.Length, 0));
+            _lines.Add(new TextLine(0, _length, 0));
             return;
         }
         bool wrap = !_singleLine && _autoSize is TextAutoSize.None or TextAutoSize.Height or TextAutoSize.Shrink;
-        _textWidth = TextLayout.Break(font, _drawnSize, _letterSpacing, _shown, wrap ? Width : 0, _lines);
+        _textWidth = TextLayout.Break(font, _drawnSize, _letterSpacing, ShownChars, wrap ? Width : 0, _lines);
         if (_autoSize == TextAutoSize.Shrink) Shrink(font, wrap);
         _fitting = true;
         if (_autoSize == TextAutoSize.Both) Size = new Vector2(MathF.Ceiling(_textWidth), MathF.Ceiling(LinesHeight(_drawnSize)));
@@ -200,7 +224,7 @@ public sealed class UIText : UIObject
         {
             if (_textWidth <= Width + 0.01f && LinesHeight(_drawnSize) <= Height + 0.01f) return;
             _drawnSize *= 0.95f;
-            _textWidth = TextLayout.Break(font, _drawnSize, _letterSpacing, _shown, wrap ? Width : 0, _lines);
+            _textWidth = TextLayout.Break(font, _drawnSize, _letterSpacing, ShownChars, wrap ? Width : 0, _lines);
         }
     }
 
@@ -218,16 +242,25 @@ public sealed class UIText : UIObject
     private void Show(string text)
     {
         if (ReferenceEquals(text, _shown)) return;
+        if (!ShownChars.SequenceEqual(text)) text.CopyTo(Change(text.Length));
         _shown = text;
-        _dirty = true;
-        Version++;
     }
 
-    /// <summary>The template with variables filled in; returns the shown string itself when the result equals it.</summary>
-    private string Fill(string template)
+    /// <summary>Makes room for a new shown text of <paramref name="length"/> characters, to be written into the span returned.</summary>
+    private Span<char> Change(int length)
     {
-        if (template.IndexOf('{') < 0) return string.Equals(template, _shown, StringComparison.Ordinal) ? _shown : template;
-        var b = _builder.Clear();
+        if (length > _chars.Length) _chars = new char[Math.Max(length, _chars.Length * 2)];
+        _length = length;
+        _shown = null;
+        _dirty = true;
+        Version++;
+        return _chars.AsSpan(0, length);
+    }
+
+    /// <summary>Appends the template with the stored variables filled in (a missing one shows its default, or nothing).</summary>
+    private void Fill(string template, StringBuilder b)
+    {
+        Span<char> digits = stackalloc char[20];
         int i = 0;
         while (i < template.Length)
         {
@@ -242,22 +275,25 @@ public sealed class UIText : UIObject
             int eq = template.IndexOf('=', i + 1, close - i - 1);
             int nameEnd = eq >= 0 ? eq : close;
             var name = template.AsSpan(i + 1, nameEnd - i - 1);
-            string? value = null;
-            if (_vars != null)
-                foreach (var pair in _vars)
-                    if (name.SequenceEqual(pair.Key)) { value = pair.Value; break; }
-            if (value != null) b.Append(value);
+            if (TryGetVar(name, out var value))
+            {
+                if (value.Text != null) b.Append(value.Text);
+                else if (value.Number.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture)) b.Append(digits[..n]);
+            }
             else if (eq >= 0) b.Append(template, eq + 1, close - eq - 1);
             i = close + 1;
         }
-        return Equals(b, _shown) ? _shown : b.ToString();
     }
 
-    private static bool Equals(StringBuilder b, string s)
+    private bool TryGetVar(ReadOnlySpan<char> name, out TextVar value)
     {
-        if (b.Length != s.Length) return false;
-        for (int i = 0; i < s.Length; i++)
-            if (b[i] != s[i]) return false;
-        return true;
+        if (_vars != null)
+            foreach (var pair in _vars)
+                if (name.SequenceEqual(pair.Key)) { value = pair.Value; return true; }
+        value = default;
+        return false;
     }
+
+    /// <summary>A variable's value: a text, or (with no text) a whole number.</summary>
+    private readonly record struct TextVar(string? Text, long Number);
 }

@@ -40,11 +40,16 @@ public sealed partial class AudioManager
     internal ReadOnlySpan<CHANNEL> VoiceChannels => m_channels1;
     internal ReadOnlySpan<CHANNEL> UIChannels => m_channels2;
 
+    /// <summary>Starts of effects remembered for the damping: more than any half second of play requests.</summary>
+    private const int PlayRecordCapacity = 128;
+
     /// <summary>
-    /// Start times (scaled seconds) of each clip played as an effect within the last half second,
-    /// plus the newest. Each list starts with room for a burst, so steady play never grows it.
+    /// The latest effect starts (clip and scaled seconds), newest at <see cref="_nextPlayRecord"/> - 1,
+    /// in one ring made up front, so the first start of a clip costs nothing either. Starts older than
+    /// half a second are still in it but no longer count.
     /// </summary>
-    private readonly Dictionary<AudioClip, List<float>> _clipPlayRecords = new();
+    private readonly (AudioClip? Clip, float Time)[] _clipPlayRecords = new (AudioClip?, float)[PlayRecordCapacity];
+    private int _nextPlayRecord;
 
     /// <summary>Scaled seconds since start: the guard and the damping window stand still while the game is paused.</summary>
     private static float Now => (float)Time.ScaledTime;
@@ -130,26 +135,18 @@ public sealed partial class AudioManager
     /// <summary>How many times <paramref name="clip"/> started as an effect within the last half second.</summary>
     public int GetRecentPlayCount(AudioClip clip)
     {
-        if (!_clipPlayRecords.TryGetValue(clip, out var times)) return 0;
         float since = Now - PLAY_RECORD_DURATION;
         int count = 0;
-        for (int i = 0; i < times.Count; i++)
-            if (times[i] >= since) count++;
+        foreach (var (played, time) in _clipPlayRecords)
+            if (played == clip && time >= since) count++;
         return count;
     }
 
-    /// <summary>Notes a start of <paramref name="clip"/> now and forgets the starts older than half a second.</summary>
+    /// <summary>Notes a start of <paramref name="clip"/> now; the oldest start remembered makes room.</summary>
     public void RecordClipPlay(AudioClip clip)
     {
-        float now = Now;
-        if (!_clipPlayRecords.TryGetValue(clip, out var times))
-        {
-            times = new List<float>(32);
-            _clipPlayRecords.Add(clip, times);
-        }
-        times.Add(now);
-        for (int i = times.Count - 1; i >= 0; i--)
-            if (now - times[i] > PLAY_RECORD_DURATION) times.RemoveAt(i);
+        _clipPlayRecords[_nextPlayRecord] = (clip, Now);
+        _nextPlayRecord = (_nextPlayRecord + 1) % PlayRecordCapacity;
     }
 
     /// <summary>The volume factor after <paramref name="recentStarts"/> starts: 1 - 0.04 n, kept within 0.7..1.</summary>

@@ -81,7 +81,7 @@ public sealed class GameMainBoxEntity : DefaultComponentEntity
     /// <summary>Floats the amount just paid out over the field.</summary>
     public void AddGold(int gold)
     {
-        _addGoldText.SetVar("value", gold.ToString(System.Globalization.CultureInfo.InvariantCulture)).FlushVars();
+        _addGoldText.SetVar("value", gold).FlushVars();
         _addGold.Play();
     }
 }

@@ -26,6 +26,11 @@ public sealed class StockRow
         _iconUrl = iconUrl;
         _countText = countText;
         _count = new NumberVar(countText, "value");
+        // Every icon the row can show is made now, so a stock that first reaches a new count mid-level makes none.
+        int authored = _list.NumItems;
+        for (int i = authored; i < MaxIcons; i++)
+            if (_list.AddItemFromPool(_iconUrl) == null) break;
+        while (_list.NumItems > authored) _list.RemoveChildToPool(_list.GetChildAt(_list.NumItems - 1));
     }
 
     /// <summary>Shows <paramref name="count"/> items (below 0 as none).</summary>

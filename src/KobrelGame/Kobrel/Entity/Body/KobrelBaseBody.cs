@@ -84,7 +84,8 @@ public sealed class KobrelBaseBody : Component
     private bool _isDying;
     private bool _isDeath;
     private int _stunFirstFrameCount;
-    private Sequence? _stunSequence;
+    private long _stunFrame = -1;
+    private double _stunEndsAt;
 
     /// <summary>Stuns that have ended (recoveries).</summary>
     public int stunCount;
@@ -162,43 +163,38 @@ public sealed class KobrelBaseBody : Component
             return;
         }
         if (!SceneObject.IsAlive) return;
+        // Further stuns in the frame of the first cry out again.
+        if (_stunFrame != Time.FrameCount)
+        {
+            _stunFrame = Time.FrameCount;
+            _stunFirstFrameCount = 0;
+        }
         if (++_stunFirstFrameCount > 1) PlayVoice(dyingSound1);
-        if (_stunFirstFrameCount == 1) StartSequence(ResetStunFirstFrame());
         if (_isStun)
         {
             PlayVoice(dyingSound2);
             return;
         }
-        StopSequence(_stunSequence);
-        _stunSequence = StartSequence(StunSequence());
-    }
-
-    private IEnumerator<Wait> ResetStunFirstFrame()
-    {
-        yield return Wait.NextFrame;
-        _stunFirstFrameCount = 0;
-    }
-
-    private IEnumerator<Wait> StunSequence()
-    {
         moveTweenerCore?.Kill();
         moveTweenerCore = null;
         _isStun = true;
+        // Timed by the scaled clock in Tick rather than by a sequence, which would be new objects every stun.
+        _stunEndsAt = Time.ScaledTime + StunSeconds;
         InterruptQueue();
         if (IsMainBody) Queue?.InterruptQueue();
         PlayVoice(dyingSound);
         _animator?.Play("Stun");
-        yield return Wait.ForSeconds(StunSeconds);
-        _stunSequence = null; // this sequence ends here; the recovery must not stop it from inside
-        StunRevive();
+    }
+
+    protected override void Tick()
+    {
+        if (_isStun && Time.ScaledTime + 1e-6 >= _stunEndsAt) StunRevive();
     }
 
     /// <summary>Ends a stun at once; nothing when the body is not stunned.</summary>
     public void StunRevive()
     {
         if (!_isStun) return;
-        StopSequence(_stunSequence);
-        _stunSequence = null;
         _isStun = false;
         _animator?.Play("Idle");
         Queue?.ExecuteNextBehavior();
