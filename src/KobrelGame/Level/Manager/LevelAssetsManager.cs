@@ -152,9 +152,9 @@ public sealed class LevelAssetsManager : Component
 
     private void ReadKeys()
     {
-        if (Input.GetKeyDown(Key.S) || Input.GetKeyDown(Key.Down)) PullHook();
-        if (Input.GetKeyDown(Key.W) || Input.GetKeyDown(Key.Up)) ThrowBomb();
-        if (Input.GetKeyDown(Key.T)) ThrowHammer();
+        if (GameInput.ShootPressed) PullHook();
+        if (GameInput.BombPressed) ThrowBomb();
+        if (GameInput.HammerPressed) ThrowHammer();
     }
 
     private void MoveHook(float dt)
