@@ -121,6 +121,12 @@ public static class Program
 
         // Facts the saved quality defaults depend on; the window's graphics device exists from here.
         if (!options.Headless) ProbeWindowGraphics();
+        if (replay != null)
+        {
+            // The facts of the machine that recorded the run, so the defaults it chose are chosen again.
+            SystemInfo.GraphicsShaderLevel = replay.ShaderLevel;
+            SystemInfo.SystemMemorySize = replay.MemoryMb;
+        }
         using (platform)
         using (AudioSystem.Install(options.Headless ? new SimulatedAudioDevice() : OpenWindowAudio()))
         {
@@ -184,7 +190,8 @@ public static class Program
         var replay = recorder.Finish();
         if (replay == null) return null;
         string? path = ReplayFolder.Keep(replay, Application.PersistentDataPath, DateTime.UtcNow);
-        if (path != null) Log.Info("this run is kept as the replay " + path);
+        // The state its playback prints at its end, to compare with.
+        if (path != null) Log.Info("this run is kept as the replay " + path + "; it ended in " + StateDump.Write());
         return path;
     }
 

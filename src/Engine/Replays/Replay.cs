@@ -5,7 +5,8 @@ namespace Engine;
 
 /// <summary>
 /// What it takes to run a game again to the same end: the seed, the platform it behaved as, the
-/// saved files it started from, and every change of input per frame. Stored as UTF-8 text: a
+/// machine's facts that settings' defaults depend on, the saved files it started from, and every
+/// change of input per frame. Stored as UTF-8 text: a
 /// header of "name value" lines, then one line per input change, each starting with the frames
 /// since the change before it.
 /// </summary>
@@ -20,8 +21,11 @@ public sealed class Replay
     public const int MaxSaveBytes = 1 << 20;
 
     public Replay(string version, string platform, ulong seed, int frames,
-                  IReadOnlyList<(string Name, byte[] Bytes)> saves, IReadOnlyList<ReplayEvent> events)
+                  IReadOnlyList<(string Name, byte[] Bytes)> saves, IReadOnlyList<ReplayEvent> events,
+                  int shaderLevel = 0, int memoryMb = 0)
     {
+        ShaderLevel = shaderLevel;
+        MemoryMb = memoryMb;
         Version = version;
         Platform = platform;
         Seed = seed;
@@ -37,6 +41,12 @@ public sealed class Replay
     public string Platform { get; }
 
     public ulong Seed { get; }
+
+    /// <summary>The run's <see cref="SystemInfo.GraphicsShaderLevel"/> (0 without a window).</summary>
+    public int ShaderLevel { get; }
+
+    /// <summary>The run's <see cref="SystemInfo.SystemMemorySize"/>.</summary>
+    public int MemoryMb { get; }
 
     /// <summary>Frames the run lasted.</summary>
     public int Frames { get; }
@@ -54,6 +64,8 @@ public sealed class Replay
         s.Append("platform ").Append(Platform).Append('\n');
         s.Append("seed ").Append(Seed.ToString(CultureInfo.InvariantCulture)).Append('\n');
         s.Append("frames ").Append(Frames.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        s.Append("shader-level ").Append(ShaderLevel.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        s.Append("memory-mb ").Append(MemoryMb.ToString(CultureInfo.InvariantCulture)).Append('\n');
         foreach (var (name, bytes) in Saves) s.Append("save ").Append(name).Append(' ').Append(Convert.ToBase64String(bytes)).Append('\n');
         s.Append("input\n");
         foreach (var e in Events)
@@ -96,6 +108,7 @@ public sealed class Replay
         string? recorded = null, platform = null;
         ulong? seed = null;
         int? frames = null;
+        int shaderLevel = 0, memoryMb = 0;
         var saves = new List<(string, byte[])>();
         int i = 1;
         for (; i < lines.Length && lines[i] != "input"; i++)
@@ -119,6 +132,8 @@ public sealed class Replay
                     frames = int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var fr) && fr <= ScriptRunner.MaxFrames
                         ? fr : throw new ReplayException(n, "frames is not a whole number up to " + ScriptRunner.MaxFrames);
                     break;
+                case "shader-level": shaderLevel = Count(n, line[..space], value); break;
+                case "memory-mb": memoryMb = Count(n, line[..space], value); break;
                 case "save": saves.Add(ParseSave(n, value)); break;
                 default: throw new ReplayException(n, "unknown header '" + TextClip.Short(line[..space]) + "'");
             }
@@ -139,8 +154,11 @@ public sealed class Replay
             if (total > frames) throw new ReplayException(i + 1, "the input goes on past the replay's " + frames + " frames");
             events.Add(e);
         }
-        return new Replay(recorded, platform, seed.Value, frames.Value, saves, events);
+        return new Replay(recorded, platform, seed.Value, frames.Value, saves, events, shaderLevel, memoryMb);
     }
+
+    private static int Count(int n, string name, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int v) ? v : throw new ReplayException(n, name + " is not a whole number");
 
     private static (string, byte[]) ParseSave(int n, string value)
     {

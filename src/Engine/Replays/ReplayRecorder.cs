@@ -56,8 +56,9 @@ public sealed class ReplayRecorder : IInputJournal
         return saves;
     }
 
-    /// <summary>The run so far as a replay; null when it outgrew what a replay keeps.</summary>
-    public Replay? Finish() => _full ? null : new Replay(_version, _platform, _seed, _frames, _saves, _events.ToArray());
+    /// <summary>The run so far as a replay, with the machine's facts as they stand; null when it outgrew what a replay keeps.</summary>
+    public Replay? Finish() => _full ? null
+        : new Replay(_version, _platform, _seed, _frames, _saves, _events.ToArray(), SystemInfo.GraphicsShaderLevel, SystemInfo.SystemMemorySize);
 
     public void Key(Key key, bool down) => Add(ReplayEventKind.Key, (int)key, down, 0, 0, null);
     public void Button(int button, bool down) => Add(ReplayEventKind.Button, button, down, 0, 0, null);

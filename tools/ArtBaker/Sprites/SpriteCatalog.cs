@@ -20,5 +20,6 @@ public static class SpriteCatalog
             .Concat(TitleBackgroundArt.Sprites())
             .Concat(CommodityArt.Sprites())
             .Concat(CursorArt.Sprites())
-            .Concat(KobrelArt.Sprites());
+            .Concat(KobrelArt.Sprites())
+            .Concat(IconArt.Sprites());
 }
