@@ -9,6 +9,9 @@ namespace Engine.Raylib;
 /// </summary>
 internal static class DeviceReader
 {
+    /// <summary>The game reads the first gamepad only.</summary>
+    private const int Pad = 0;
+
     private static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
 
     /// <param name="origin">Top-left of the game's picture in the window; the pointer is reported from there.</param>
@@ -27,6 +30,13 @@ internal static class DeviceReader
             input.SetKey(key, devices.IsKeyDown(KeyMap.ToRaylib(key)));
         for (int b = 0; b < Buttons.Length; b++)
             input.SetButton(b, devices.IsButtonDown(Buttons[b]));
+        // A pad unplugged mid-press lets go of its buttons; one plugged in later is read from its next poll.
+        if (devices.IsGamepadAvailable(Pad))
+        {
+            for (var b = PadButton.None + 1; b < PadButton.Count; b++)
+                input.SetPadButton(b, devices.IsGamepadButtonDown(Pad, PadMap.ToRaylib(b)));
+        }
+        else input.ReleasePad();
         input.SetPointer(devices.MousePosition - origin);
         float wheel = devices.WheelMove;
         if (wheel != 0) input.AddScroll(wheel);

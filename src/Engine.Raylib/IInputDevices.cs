@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Engine.Raylib;
 
-/// <summary>What raylib knows of the keyboard and mouse after one poll of its events.</summary>
+/// <summary>What raylib knows of the keyboard, mouse and gamepads after one poll of its events.</summary>
 internal interface IInputDevices
 {
     /// <summary>The next key pressed during the last poll, oldest first; <see cref="KeyboardKey.Null"/> when none is left.</summary>
@@ -11,6 +11,11 @@ internal interface IInputDevices
 
     bool IsKeyDown(KeyboardKey key);
     bool IsButtonDown(MouseButton button);
+
+    /// <summary>A gamepad is plugged in as number <paramref name="pad"/> (0 is the first).</summary>
+    bool IsGamepadAvailable(int pad);
+
+    bool IsGamepadButtonDown(int pad, GamepadButton button);
 
     /// <summary>Pointer position in window pixels.</summary>
     Vector2 MousePosition { get; }

@@ -57,11 +57,13 @@ public sealed class RaylibPlatform : IPlatform
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: the sprites' edges are smooth in their own alpha, and on a software
         // renderer 4x samples nearly double the cost of every frame.
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0));
+        // High-DPI: the window asks for a framebuffer at the display's own density, not one scaled up by the system.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (vsync ? ConfigFlags.VSyncHint : 0));
         RL.InitWindow(width, height, title);
         if (!RL.IsWindowReady())
             throw new InvalidOperationException("cannot open a window (is there a display?)");
         _windowOpen = true;
+        CentreOnMonitor(RL.GetScreenWidth(), RL.GetScreenHeight());
         ParticleDrawer.Register(_drawer);
         RL.SetWindowMinSize(MinimumWidth, MinimumHeight);
         RL.SetExitKey(KeyboardKey.Null);
@@ -135,7 +137,42 @@ public sealed class RaylibPlatform : IPlatform
             height = Math.Max(MinimumHeight, (int)(height * k));
         }
         RL.SetWindowSize(width, height);
-        if (mw > 0 && mh > 0) RL.SetWindowPosition((mw - width) / 2, (mh - height) / 2);
+        CentreOnMonitor(width, height);
+    }
+
+    /// <summary>Puts a window of <paramref name="width"/> × <paramref name="height"/> in the middle of the monitor it is on.</summary>
+    private static void CentreOnMonitor(int width, int height)
+    {
+        int monitor = RL.GetCurrentMonitor();
+        int mw = RL.GetMonitorWidth(monitor), mh = RL.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0) return;
+        var origin = RL.GetMonitorPosition(monitor);
+        RL.SetWindowPosition((int)origin.X + Math.Max(0, (mw - width) / 2), (int)origin.Y + Math.Max(0, (mh - height) / 2));
+    }
+
+    /// <summary>
+    /// Gives the window its icon, one PNG per size (the system picks the size it shows). Files that
+    /// cannot be read are left out with a warning; the window keeps the system's icon when none can.
+    /// </summary>
+    public unsafe void SetIcon(IReadOnlyList<string> pngFiles)
+    {
+        if (!_windowOpen) return;
+        var images = new List<Image>();
+        foreach (string file in pngFiles)
+        {
+            var image = File.Exists(file) ? RL.LoadImage(file) : default;
+            if (image.Data == null)
+            {
+                Log.Warning("the window icon " + file + " cannot be read");
+                continue;
+            }
+            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            images.Add(image);
+        }
+        if (images.Count == 0) return;
+        var array = images.ToArray();
+        fixed (Image* first = array) RL.SetWindowIcons(first, array.Length);
+        foreach (var image in array) RL.UnloadImage(image);
     }
 
     /// <summary>

@@ -9,6 +9,9 @@ public static class Program
     /// <summary>"info", "warning" or "error": the lowest level of log line also written to standard error.</summary>
     public const string LogLevelVariable = "KOBREL_LOG_LEVEL";
 
+    /// <summary>Exit code of a run ended by a fault that escaped the frame loop.</summary>
+    public const int FaultExitCode = 3;
+
     public static int Main(string[] args)
     {
         StartupClock.Begin();
@@ -23,21 +26,46 @@ public static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
+        if (options.ShowHelp)
+        {
+            Console.Out.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+        if (options.ShowVersion)
+        {
+            Console.Out.WriteLine("KobrelGame " + Application.Version);
+            return 0;
+        }
 
-        Application.PersistentDataPath = options.DataDir != null ? Path.GetFullPath(options.DataDir) : Application.DefaultDataPath("KobrelGame");
+        ReplayLaunch? playback = null;
+        if (options.ReplayFile != null)
+        {
+            playback = ReplayLaunch.Open(options.ReplayFile, options.DataDir, out string error);
+            if (playback == null)
+            {
+                Console.Error.WriteLine(error);
+                return 1;
+            }
+        }
+
+        Application.PersistentDataPath = playback?.DataFolder
+            ?? (options.DataDir != null ? Path.GetFullPath(options.DataDir) : Application.DefaultDataPath("KobrelGame"));
         if (Enum.TryParse(Environment.GetEnvironmentVariable(LogLevelVariable), ignoreCase: true, out LogLevel level)) Log.ConsoleLevel = level;
         Log.OpenFile(Path.Combine(Application.PersistentDataPath, "logs", "game.log"));
+        int code = 1;
         try
         {
-            return Run(options);
+            code = Run(options, playback);
+            return code;
         }
         finally
         {
             Log.CloseFile();
+            playback?.Close(keep: code == FaultExitCode);
         }
     }
 
-    private static int Run(LaunchOptions options)
+    private static int Run(LaunchOptions options, ReplayLaunch? playback)
     {
         ScriptRunner? script = null;
         string scriptName = options.ScriptFile != null ? TextClip.Short(options.ScriptFile) : "";
@@ -64,9 +92,18 @@ public static class Program
             }
         }
 
-        ulong seed = options.Seed ?? (options.Headless ? 1UL : (ulong)DateTime.UtcNow.Ticks);
+        var replay = playback?.Replay;
+        ulong seed = replay?.Seed ?? options.Seed ?? (options.Headless ? 1UL : (ulong)DateTime.UtcNow.Ticks);
+        string platformName = replay?.Platform ?? options.Platform ?? "native";
         StartupClock.Mark("options, log and script");
-        var session = new GameSession(seed, options.Platform);
+        // The saves as the run finds them, before the game's first write, so its replay starts from them.
+        var recorder = replay == null
+            ? new ReplayRecorder(Application.Version, platformName, seed, ReplayRecorder.SnapshotSaves(Application.PersistentDataPath))
+            : null;
+        var session = new GameSession(seed, platformName == "native" ? null : platformName);
+        session.Host.Input.Journal = recorder;
+        if (script != null && recorder != null) script.ExtensionRunning = recorder.Command;
+        IFrameDriver? driver = replay != null ? new ReplayPlayer(replay, new GameScriptCommands(TextWriter.Null)) : script;
         StartupClock.Mark("game state");
 
         IPlatform platform;
@@ -79,30 +116,83 @@ public static class Program
             Console.Error.WriteLine("cannot open the game window: " + e.Message + " (use --headless to run without one)");
             return 1;
         }
+        platform = FaultHook.Wrap(platform);
         StartupClock.Mark(options.Headless ? "platform" : "window");
 
         // Facts the saved quality defaults depend on; the window's graphics device exists from here.
         if (!options.Headless) ProbeWindowGraphics();
+        if (replay != null)
+        {
+            // The facts of the machine that recorded the run, so the defaults it chose are chosen again.
+            SystemInfo.GraphicsShaderLevel = replay.ShaderLevel;
+            SystemInfo.SystemMemorySize = replay.MemoryMb;
+        }
         using (platform)
         using (AudioSystem.Install(options.Headless ? new SimulatedAudioDevice() : OpenWindowAudio()))
         {
             StartupClock.Mark("graphics probe and audio");
-            session.Start();
-            StartupClock.Mark("title scene");
-            // Without a window nothing is drawn: the first frame is done once its UI has stepped.
-            if (options.Headless) session.Host.UiPhase += StartupClock.FirstFrame;
-            var loop = new GameLoop(session.Host, platform, script);
             try
             {
-                loop.Run();
+                session.Start();
+                StartupClock.Mark("title scene");
+                // Without a window nothing is drawn: the first frame is done once its UI has stepped.
+                if (options.Headless) session.Host.UiPhase += StartupClock.FirstFrame;
+                new GameLoop(session.Host, platform, driver).Run();
             }
             catch (ScriptException e)
             {
                 Console.Error.WriteLine(scriptName + ":" + e.Line + ": " + e.Message);
+                KeepReplay(recorder);
                 return 1;
             }
+            catch (ReplayException e)
+            {
+                Console.Error.WriteLine(TextClip.Short(options.ReplayFile!) + ": " + e.Message);
+                return 1;
+            }
+            catch (Exception e)
+            {
+                return Fault(e, recorder, options.ReplayFile);
+            }
         }
+        KeepReplay(recorder);
+        if (replay != null) Console.Out.WriteLine(StateDump.Write());
         return 0;
+    }
+
+    /// <summary>
+    /// The last line of defence: a fault no component hook caught. Its trace goes to the log and
+    /// to standard error, the records are saved (each write is whole or not at all), and the run's
+    /// replay is kept and named so that the fault can be played again.
+    /// </summary>
+    private static int Fault(Exception e, ReplayRecorder? recorder, string? playedReplay)
+    {
+        Log.Exception("the game stopped on a fault at frame " + Time.FrameCount, e);
+        try
+        {
+            Save.Static.SaveDataStatic.SaveAll();
+        }
+        catch (Exception saveFault)
+        {
+            Log.Exception("saving after the fault", saveFault);
+        }
+        string? replay = recorder != null ? KeepReplay(recorder) : playedReplay;
+        Log.Error(replay != null
+            ? "the run that ended in this fault is replayed by: --replay " + replay
+            : "no replay of this run could be kept");
+        return FaultExitCode;
+    }
+
+    /// <summary>Keeps the run's replay among the last few; its path, or null when there is none.</summary>
+    private static string? KeepReplay(ReplayRecorder? recorder)
+    {
+        if (recorder == null || recorder.Frames == 0) return null;
+        var replay = recorder.Finish();
+        if (replay == null) return null;
+        string? path = ReplayFolder.Keep(replay, Application.PersistentDataPath, DateTime.UtcNow);
+        // The state its playback prints at its end, to compare with.
+        if (path != null) Log.Info("this run is kept as the replay " + path + "; it ended in " + StateDump.Write());
+        return path;
     }
 
     // Apart from Run, so that a run without a window never loads the window backend.

@@ -15,6 +15,10 @@ public class DeviceReaderTests
         public KeyboardKey NextPressedKey() => Pressed.Count > 0 ? Pressed.Dequeue() : KeyboardKey.Null;
         public bool IsKeyDown(KeyboardKey key) => KeysDown.Contains(key);
         public bool IsButtonDown(MouseButton button) => ButtonsDown.Contains(button);
+        public bool PadPlugged;
+        public readonly HashSet<GamepadButton> PadDown = new();
+        public bool IsGamepadAvailable(int pad) => pad == 0 && PadPlugged;
+        public bool IsGamepadButtonDown(int pad, GamepadButton button) => pad == 0 && PadPlugged && PadDown.Contains(button);
         public Vector2 MousePosition { get; set; }
         public float WheelMove { get; set; }
     }
@@ -70,5 +74,30 @@ public class DeviceReaderTests
         input.NextFrame();
         DeviceReader.Read(new Poll(), input, origin);
         Assert.True(input.GetButtonUp(0));
+    }
+
+    [Theory]
+    [InlineData(GamepadButton.RightFaceDown, PadButton.A)]
+    [InlineData(GamepadButton.RightFaceRight, PadButton.B)]
+    [InlineData(GamepadButton.RightFaceLeft, PadButton.X)]
+    [InlineData(GamepadButton.RightFaceUp, PadButton.Y)]
+    [InlineData(GamepadButton.LeftTrigger1, PadButton.LeftBumper)]
+    [InlineData(GamepadButton.RightTrigger1, PadButton.RightBumper)]
+    [InlineData(GamepadButton.LeftFaceLeft, PadButton.DPadLeft)]
+    [InlineData(GamepadButton.LeftFaceRight, PadButton.DPadRight)]
+    [InlineData(GamepadButton.MiddleRight, PadButton.Start)]
+    public void A_pad_button_reaches_the_input_state_and_is_let_go_when_the_pad_is_unplugged(GamepadButton raylib, PadButton button)
+    {
+        var input = new InputState();
+        DeviceReader.Read(new Poll { PadPlugged = true, PadDown = { raylib } }, input, Vector2.Zero);
+        Assert.True(input.GetPadButtonDown(button));
+        for (var other = PadButton.None + 1; other < PadButton.Count; other++)
+            if (other != button) Assert.False(input.GetPadButton(other), other.ToString());
+        input.NextFrame();
+        DeviceReader.Read(new Poll { PadDown = { raylib } }, input, Vector2.Zero); // unplugged, its button still down
+        Assert.True(input.GetPadButtonUp(button));
+        input.NextFrame();
+        DeviceReader.Read(new Poll { PadPlugged = true, PadDown = { raylib } }, input, Vector2.Zero); // plugged in again
+        Assert.True(input.GetPadButtonDown(button));
     }
 }

@@ -16,6 +16,8 @@ public class ScriptTests
         { "key Q1", 1, "unknown key 'Q1'" },
         { "# comment\n\nwait x", 3, "'x' is not a number" },
         { "hold S", 1, "takes 2 arguments" },
+        { "pad Z", 1, "unknown pad button 'Z'" },
+        { "pad 3", 1, "unknown pad button '3'" },
         { "frames -2", 1, "not a whole number" },
         { "wait NaN", 1, "'NaN' is not a number" },
         { "wait -Infinity", 1, "'-Infinity' is not a number" },
@@ -48,14 +50,15 @@ public class ScriptTests
     }
 
     [Fact]
-    public void Key_is_down_for_one_frame_hold_for_its_seconds_and_commands_run_between_frames()
+    public void Key_and_pad_are_down_for_one_frame_hold_for_its_seconds_and_commands_run_between_frames()
     {
         var f = new EngineFixture();
         var probe = new Probe();
-        var script = ScriptRunner.Parse("key S\nprobe\nhold W 0.05\nframes 2\nprobe\nquit\nwait 10", probe);
+        var script = ScriptRunner.Parse("key S\nprobe\nhold W 0.05\npad start\nframes 1\nprobe\nquit\nwait 10", probe);
         var input = f.Host.Input;
         var downS = new List<bool>();
         var heldW = new List<bool>();
+        var start = new List<bool>();
         int frames = 0;
         while (true)
         {
@@ -65,10 +68,12 @@ public class ScriptTests
             frames++;
             downS.Add(Input.GetKeyDown(Key.S));
             heldW.Add(Input.GetKey(Key.W));
+            start.Add(Input.GetPadButton(PadButton.Start));
         }
         Assert.Equal(6, frames);
         Assert.Equal(new[] { true, false, false, false, false, false }, downS);
         Assert.Equal(new[] { false, true, true, true, false, false }, heldW);
+        Assert.Equal(new[] { false, false, false, false, true, false }, start);
         Assert.Equal(2, probe.Dumps);
         Assert.True(script.IsFinished);
     }

@@ -4,17 +4,8 @@ public class CommandLineTests
 {
     private static (int Code, string Errors) Run(params string[] args)
     {
-        var previous = Console.Error;
-        var errors = new StringWriter();
-        Console.SetError(errors);
-        try
-        {
-            return (Program.Main(args), errors.ToString());
-        }
-        finally
-        {
-            Console.SetError(previous);
-        }
+        var (code, _, errors) = InProcessRun.Run(args);
+        return (code, errors);
     }
 
     public static TheoryData<string[], string> BadOptions => new()
@@ -30,7 +21,20 @@ public class CommandLineTests
         { ["--seed", "1", "--headless", "--seed", "1"], "--seed is given more than once" },
         { ["--data-dir", new string('d', 1 << 20)], "longer than 4096 characters ('dddd" },
         { [new string('-', 1 << 20)], "unknown option '----" },
+        { ["--replay", "r.replay", "--seed", "2"], "--replay plays the run as it was recorded: it takes no --script, --seed or --platform" },
     };
+
+    [Theory]
+    [InlineData("--help", "usage: KobrelGame")]
+    [InlineData("--version", "KobrelGame ")]
+    public void Help_and_version_print_and_exit_0_without_starting_the_game(string option, string printed)
+    {
+        var (code, output, errors) = InProcessRun.Run(option, "--data-dir", "/nonexistent/kobrel");
+        Assert.Equal(0, code);
+        Assert.StartsWith(printed, output);
+        Assert.Equal("", errors);
+        if (option == "--version") Assert.Equal("KobrelGame " + Engine.Application.Version, output.Trim());
+    }
 
     [Theory]
     [MemberData(nameof(BadOptions))]

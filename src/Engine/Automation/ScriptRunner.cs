@@ -9,10 +9,10 @@ namespace Engine;
 /// A script is refused as it is read when a line is longer than <see cref="MaxLineChars"/> or
 /// when it would run more than <see cref="MaxFrames"/> (a day of frames), in one line or in all.
 /// </summary>
-public sealed class ScriptRunner
+public sealed class ScriptRunner : IFrameDriver
 {
     public const string Usage =
-        "wait S | frames N | key NAME | hold NAME S | pointer X Y | down | up | scroll D | touch ID X Y | lift ID | screenshot FILE | quit";
+        "wait S | frames N | key NAME | hold NAME S | pad BUTTON | pointer X Y | down | up | scroll D | touch ID X Y | lift ID | screenshot FILE | quit";
 
     public const int MaxLineChars = 4096;
     public const int MaxFileBytes = 4 * 1024 * 1024;
@@ -24,6 +24,7 @@ public sealed class ScriptRunner
     private readonly List<Line> _lines;
     private readonly List<(Key Key, int Frames)> _held = new();
     private readonly Dictionary<int, Vector2> _fingers = new();
+    private PadButton _padHeld;
     private int _next;
     private int _framesLeft;
 
@@ -37,7 +38,10 @@ public sealed class ScriptRunner
     /// <summary>Called by the "screenshot" command with the file name; returns an error or null.</summary>
     public Func<string, string?>? Screenshot { get; set; }
 
-    private enum Op { Wait, Frames, Key, Hold, Pointer, Down, Up, Scroll, Touch, Lift, Screenshot, Quit, Extension }
+    /// <summary>Called with the words of each extension's command (the game's own commands) just before it runs.</summary>
+    public Action<string>? ExtensionRunning { get; set; }
+
+    private enum Op { Wait, Frames, Key, Hold, Pad, Pointer, Down, Up, Scroll, Touch, Lift, Screenshot, Quit, Extension }
 
     private sealed record Line(int Number, Op Op, int Frames, Key Key, Vector2 Point, float Value, string Text, Action? Action);
 
@@ -77,7 +81,7 @@ public sealed class ScriptRunner
             {
                 throw new ScriptException(number, TextClip.Short(e.Message, MaxMessageChars));
             }
-            if (line.Op is Op.Wait or Op.Frames or Op.Key or Op.Hold) totalFrames += line.Frames;
+            if (line.Op is Op.Wait or Op.Frames or Op.Key or Op.Hold or Op.Pad) totalFrames += line.Frames;
             if (totalFrames > MaxFrames)
                 throw new ScriptException(number, "the script runs longer than a day of frames (" + MaxFrames + ")");
             lines.Add(line);
@@ -95,6 +99,7 @@ public sealed class ScriptRunner
             case "hold":
                 Count(cmd, a, 2);
                 return new Line(n, Op.Hold, Math.Max(1, Frames(Seconds(a[1]))), KeyName(a[0]), default, 0, "", null);
+            case "pad": Count(cmd, a, 1); return new Line(n, Op.Pad, 1, Key.None, default, (float)PadName(a[0]), "", null);
             case "pointer": Count(cmd, a, 2); return new Line(n, Op.Pointer, 0, Key.None, new Vector2(Number(a[0]), Number(a[1])), 0, "", null);
             case "down": Count(cmd, a, 0); return new Line(n, Op.Down, 0, Key.None, default, 0, "", null);
             case "up": Count(cmd, a, 0); return new Line(n, Op.Up, 0, Key.None, default, 0, "", null);
@@ -107,7 +112,7 @@ public sealed class ScriptRunner
             case "quit": Count(cmd, a, 0); return new Line(n, Op.Quit, 0, Key.None, default, 0, "", null);
         }
         var action = ext?.Bind(cmd, a) ?? throw new ArgumentException("unknown command '" + TextClip.Short(cmd) + "' (commands: " + Usage + ")");
-        return new Line(n, Op.Extension, 0, Key.None, default, 0, cmd, action);
+        return new Line(n, Op.Extension, 0, Key.None, default, 0, cmd + (a.Length > 0 ? " " + string.Join(' ', a) : ""), action);
     }
 
     private static void Count(string cmd, string[] a, int n)
@@ -154,6 +159,12 @@ public sealed class ScriptRunner
     private static Vector2 ToScreen(Vector2 reference) =>
         new(reference.X * Screen.Width / Screen.ReferenceWidth, reference.Y * Screen.Height / Screen.ReferenceHeight);
 
+    private static PadButton PadName(string s)
+    {
+        if (Enum.TryParse<PadButton>(s, ignoreCase: true, out var b) && b != PadButton.None && b != PadButton.Count && !int.TryParse(s, out _)) return b;
+        throw new ArgumentException("unknown pad button '" + TextClip.Short(s) + "' (A, B, X, Y, LeftBumper, RightBumper, DPadUp, DPadDown, DPadLeft, DPadRight, Start, Back)");
+    }
+
     /// <summary>
     /// Prepares the next frame's input, carrying out commands up to the next frame command.
     /// Returns false when the script has ended (by "quit" or its last line). Throws
@@ -170,6 +181,11 @@ public sealed class ScriptRunner
                 _held.RemoveAt(i);
             }
             else _held[i] = (key, frames - 1);
+        }
+        if (_padHeld != PadButton.None)
+        {
+            input.SetPadButton(_padHeld, false);
+            _padHeld = PadButton.None;
         }
         if (IsFinished) return false;
         if (_framesLeft > 0)
@@ -194,6 +210,10 @@ public sealed class ScriptRunner
                     _held.Add((line.Key, line.Frames - 1));
                     _framesLeft = line.Frames - 1;
                     return true;
+                case Op.Pad:
+                    _padHeld = (PadButton)(int)line.Value;
+                    input.SetPadButton(_padHeld, true);
+                    return true;
                 case Op.Pointer:
                     input.SetPointer(ToScreen(line.Point));
                     continue;
@@ -217,6 +237,7 @@ public sealed class ScriptRunner
                     IsFinished = true;
                     return false;
                 case Op.Extension:
+                    ExtensionRunning?.Invoke(line.Text);
                     try { line.Action!(); }
                     catch (InvalidOperationException e) { throw new ScriptException(line.Number, TextClip.Short(e.Message, MaxMessageChars)); }
                     continue;

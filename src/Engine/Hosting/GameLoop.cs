@@ -4,8 +4,8 @@ namespace Engine;
 /// The outer loop: polls the platform, runs the logic steps the drawn frame is owed, presents
 /// it. Logic always advances in 1/60 s steps. In a window the steps follow real time through a
 /// <see cref="FixedStepClock"/>, so a slow machine or a 30 fps limit plays the same game as a
-/// fast one; with a script every loop turn is exactly one step on every backend, so a scripted
-/// run is the same run with or without a window.
+/// fast one; with a script (or a replay) every loop turn is exactly one step on every backend, so a
+/// scripted run is the same run with or without a window.
 /// </summary>
 /// <remarks>
 /// The input the platform reports is read by the first step that follows it and by no other:
@@ -16,17 +16,18 @@ public sealed class GameLoop
 {
     private readonly GameHost _host;
     private readonly IPlatform _platform;
-    private readonly ScriptRunner? _script;
+    private readonly IFrameDriver? _script;
     private readonly FixedStepClock _clock = new();
 
-    public GameLoop(GameHost host, IPlatform platform, ScriptRunner? script)
+    /// <param name="script">Feeds each frame's input in place of the devices; null to read the devices.</param>
+    public GameLoop(GameHost host, IPlatform platform, IFrameDriver? script)
     {
         _host = host;
         _platform = platform;
         _script = script;
-        if (_script != null)
+        if (_script is ScriptRunner runner)
         {
-            _script.Screenshot = path => _platform.TrySaveScreenshot(path, out var error) ? null : error;
+            runner.Screenshot = path => _platform.TrySaveScreenshot(path, out var error) ? null : error;
         }
         _platform.BackgroundChanged += Application.RaisePaused;
     }

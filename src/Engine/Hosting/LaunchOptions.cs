@@ -9,12 +9,17 @@ namespace Engine;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: KobrelGame [--headless] [--seed N] [--script FILE] [--data-dir DIR] [--platform windows|android]\n" +
+        "usage: KobrelGame [--headless] [--seed N] [--script FILE | --replay FILE] [--data-dir DIR] [--platform windows|android]\n" +
+        "       KobrelGame --version | --help\n" +
         "  --headless        run without a window, in fixed 1/60 s steps\n" +
         "  --seed N          seed of every random draw (default: from the clock; 1 when headless)\n" +
         "  --script FILE     drive the game from a script (" + ScriptRunner.Usage + ")\n" +
+        "  --replay FILE     play a run's replay back (from the data folder's replays/) and print its end state\n" +
         "  --data-dir DIR    keep saves and logs in DIR instead of the user's data folder\n" +
-        "  --platform NAME   behave as on this platform (windows or android)";
+        "                    (with --replay: an empty folder to play back in; default a temporary one)\n" +
+        "  --platform NAME   behave as on this platform (windows or android)\n" +
+        "  --version         print the game's version\n" +
+        "  --help            print this text";
 
     public const int MaxValueChars = 4096;
 
@@ -22,6 +27,9 @@ public sealed class LaunchOptions
     public ulong? Seed { get; private set; }
     public string? ScriptFile { get; private set; }
     public string? DataDir { get; private set; }
+    public string? ReplayFile { get; private set; }
+    public bool ShowHelp { get; private set; }
+    public bool ShowVersion { get; private set; }
 
     /// <summary>"windows", "android", or null for the machine's own.</summary>
     public string? Platform { get; private set; }
@@ -52,6 +60,9 @@ public sealed class LaunchOptions
                         ? seed : throw new ArgumentException("--seed needs a whole number from 0 to " + ulong.MaxValue + ", found '" + TextClip.Short(s) + "'");
                     break;
                 case "--script": o.ScriptFile = Value(); break;
+                case "--replay": o.ReplayFile = Value(); break;
+                case "--help": o.ShowHelp = true; break;
+                case "--version": o.ShowVersion = true; break;
                 case "--data-dir": o.DataDir = Value(); break;
                 case "--platform":
                     string p = Value().ToLowerInvariant();
@@ -60,6 +71,9 @@ public sealed class LaunchOptions
                 default: throw new ArgumentException("unknown option '" + TextClip.Short(a) + "'");
             }
         }
+        // A replay brings its own seed, platform and input.
+        if (o.ReplayFile != null && (o.ScriptFile != null || o.Seed != null || o.Platform != null))
+            throw new ArgumentException("--replay plays the run as it was recorded: it takes no --script, --seed or --platform");
         return o;
     }
 }

@@ -11,6 +11,11 @@ public static class Input
     public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
     public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
 
+    /// <summary>Buttons of the first gamepad; all up while none is plugged in.</summary>
+    public static bool GetPadButton(PadButton button) => State.GetPadButton(button);
+    public static bool GetPadButtonDown(PadButton button) => State.GetPadButtonDown(button);
+    public static bool GetPadButtonUp(PadButton button) => State.GetPadButtonUp(button);
+
     /// <summary>Pointer button 0 is the primary (left) button or a touch.</summary>
     public static bool GetMouseButton(int button) => State.GetButton(button);
     public static bool GetMouseButtonDown(int button) => State.GetButtonDown(button);

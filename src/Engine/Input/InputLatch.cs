@@ -20,13 +20,14 @@ internal sealed class InputLatch
         _released = new bool[count];
     }
 
-    /// <summary>The device's state now; any number of times between frames.</summary>
-    public void Set(int i, bool down)
+    /// <summary>The device's state now; any number of times between frames. False when it is no change.</summary>
+    public bool Set(int i, bool down)
     {
-        if (_level[i] == down) return;
+        if (_level[i] == down) return false;
         _level[i] = down;
         if (down) _pressed[i] = true;
         else _released[i] = true;
+        return true;
     }
 
     /// <summary>The state last reported by the device, whatever the frame shows.</summary>

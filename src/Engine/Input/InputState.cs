@@ -4,7 +4,7 @@ namespace Engine;
 
 /// <summary>
 /// Input of one frame, filled by the backend (the window or a script) before the frame runs:
-/// which keys and pointer buttons are held, where the pointer is (screen pixels), the scroll.
+/// which keys, pointer buttons and gamepad buttons are held, where the pointer is (screen pixels), the scroll.
 /// The backend may report the devices many times between frames; every change counts: a key
 /// pressed and released again before the frame runs reads as down in that frame and as up in
 /// the next. Went-down and went-up are relative to what the previous frame read.
@@ -16,6 +16,7 @@ public sealed class InputState
     private readonly InputLatch _keys = new((int)Key.Count);
     private readonly InputLatch _buttons = new(PointerButtons);
     private readonly TouchSet _touches = new();
+    private readonly InputLatch _pad = new((int)PadButton.Count);
     private Vector2 _lastPointer;
     private bool _hasPointer;
 
@@ -26,35 +27,57 @@ public sealed class InputState
 
     public float Scroll { get; private set; }
 
+    /// <summary>Hears every change this state receives (a replay being recorded); null for none.</summary>
+    public IInputJournal? Journal { get; set; }
+
     /// <summary>Starts a new frame: what this frame read becomes the previous state; scroll and movement start from zero.</summary>
     public void NextFrame()
     {
         _keys.NextFrame();
         _buttons.NextFrame();
         _touches.NextFrame();
+        _pad.NextFrame();
         Scroll = 0;
         PointerDelta = Vector2.Zero;
+        Journal?.FrameEnded();
     }
 
     public void SetKey(Key key, bool held)
     {
-        if (IsKey(key)) _keys.Set((int)key, held);
+        if (IsKey(key) && _keys.Set((int)key, held)) Journal?.Key(key, held);
     }
 
     public void SetButton(int button, bool held)
     {
-        if (IsButton(button)) _buttons.Set(button, held);
+        if (IsButton(button) && _buttons.Set(button, held)) Journal?.Button(button, held);
+    }
+
+    public void SetPadButton(PadButton button, bool held)
+    {
+        if (IsPad(button) && _pad.Set((int)button, held)) Journal?.Pad(button, held);
+    }
+
+    /// <summary>Every gamepad button up (the pad is gone); a button held until now reads as released.</summary>
+    public void ReleasePad()
+    {
+        for (var b = PadButton.None + 1; b < PadButton.Count; b++) SetPadButton(b, false);
     }
 
     public void SetPointer(Vector2 position)
     {
+        if (_hasPointer && position == _lastPointer) return;
         if (_hasPointer) PointerDelta += position - _lastPointer;
+        Journal?.Pointer(position);
         _lastPointer = position;
         _hasPointer = true;
         PointerPosition = position;
     }
 
-    public void AddScroll(float amount) => Scroll += amount;
+    public void AddScroll(float amount)
+    {
+        Scroll += amount;
+        Journal?.Scroll(amount);
+    }
 
     /// <summary>Finger <paramref name="fingerId"/> is down at <paramref name="position"/> (screen pixels), or has lifted.</summary>
     public void SetTouch(int fingerId, Vector2 position, bool down) => _touches.Set(fingerId, position, down);
@@ -76,6 +99,8 @@ public sealed class InputState
         _keys.Clear();
         _buttons.Clear();
         _touches.Clear();
+        _pad.Clear();
+        Journal?.ReleaseAll();
     }
 
     /// <summary>The state the backend last reported for <paramref name="key"/>, which a tap may leave apart from <see cref="GetKey"/>.</summary>
@@ -89,6 +114,11 @@ public sealed class InputState
     public bool GetButtonDown(int b) => IsButton(b) && _buttons.WentDown(b);
     public bool GetButtonUp(int b) => IsButton(b) && _buttons.WentUp(b);
 
+    public bool GetPadButton(PadButton b) => IsPad(b) && _pad.Get((int)b);
+    public bool GetPadButtonDown(PadButton b) => IsPad(b) && _pad.WentDown((int)b);
+    public bool GetPadButtonUp(PadButton b) => IsPad(b) && _pad.WentUp((int)b);
+
+    private static bool IsPad(PadButton b) => b > PadButton.None && b < PadButton.Count;
     private static bool IsKey(Key key) => key > Key.None && key < Key.Count;
     private static bool IsButton(int b) => b >= 0 && b < PointerButtons;
 }

@@ -13,6 +13,8 @@ internal static class WindowFactory
         string? size = Environment.GetEnvironmentVariable(SizeVariable);
         var (width, height) = WindowSize(size);
         var platform = new Engine.Raylib.RaylibPlatform("KobrelGame", width, height);
+        string icons = Path.Combine(Application.ContentPath, "Resources", "Sprites", "Icon");
+        platform.SetIcon([Path.Combine(icons, "icon_256.png"), Path.Combine(icons, "icon_64.png"), Path.Combine(icons, "icon_32.png")]);
         Engine.Raylib.UI.UIRenderer.Attach(platform);
         // Last of the overlay: the first frame is drawn when this runs.
         platform.DrawOverlay += FirstDrawn;

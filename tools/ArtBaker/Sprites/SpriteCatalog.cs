@@ -23,5 +23,6 @@ public static class SpriteCatalog
             .Concat(CursorArt.Sprites())
             .Concat(TrophyArt.Sprites())
             .Concat(RankArt.Sprites())
-            .Concat(KobrelArt.Sprites());
+            .Concat(KobrelArt.Sprites())
+            .Concat(IconArt.Sprites());
 }

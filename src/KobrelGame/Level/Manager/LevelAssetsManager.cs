@@ -168,11 +168,11 @@ public sealed class LevelAssetsManager : Component
 
     private void ReadKeys()
     {
-        if (Input.GetKeyDown(Key.S) || Input.GetKeyDown(Key.Down)) PullHook();
-        if (Input.GetKeyDown(Key.W) || Input.GetKeyDown(Key.Up)) ThrowBomb();
-        if (Input.GetKeyDown(Key.T)) ThrowHammer();
-        if (Input.GetKeyDown(Key.A) || Input.GetKeyDown(Key.Left)) CurrentLine()?.SelectYes();
-        if (Input.GetKeyDown(Key.D) || Input.GetKeyDown(Key.Right)) CurrentLine()?.SelectNo();
+        if (GameInput.ShootPressed) PullHook();
+        if (GameInput.BombPressed) ThrowBomb();
+        if (GameInput.HammerPressed) ThrowHammer();
+        if (GameInput.AnswerYesPressed) CurrentLine()?.SelectYes();
+        if (GameInput.AnswerNoPressed) CurrentLine()?.SelectNo();
     }
 
     /// <summary>The line the character says in its queue, which the answer keys reach.</summary>

@@ -1,13 +1,15 @@
 using Engine;
 using Engine.UI;
 using FGUI.Static;
+using Game.Util;
 
 namespace FGUI.Entity.UI;
 
 /// <summary>
-/// Escape on a scene: closes the topmost thing on screen. A popup (a question, a hint, an open
-/// drop-down) goes first; then an open game menu closes; otherwise the menu opens, unless
-/// <see cref="openMenu"/> is off for the scene or a banner holds the screen.
+/// Escape (or the pad's Start) on a scene: closes the topmost thing on screen. A popup (a question,
+/// a hint, an open drop-down) goes first; then an open game menu closes; otherwise the menu opens,
+/// unless <see cref="openMenu"/> is off for the scene or a banner holds the screen. The pad's B
+/// closes the same way and never opens the menu.
 /// </summary>
 public sealed class GameMenuKeyEntity : Component
 {
@@ -16,12 +18,13 @@ public sealed class GameMenuKeyEntity : Component
 
     protected override void Tick()
     {
-        if (!Input.GetKeyDown(Key.Escape)) return;
+        bool toggle = GameInput.MenuPressed;
+        if (!toggle && !GameInput.BackPressed) return;
         if (HideShownPopup(FGUIStatic.Root)) return;
         var menu = FGUIConstant.GameMenuBox;
         if (menu == null) return;
         if (menu.isOpen) menu.Close();
-        else if (openMenu && FGUIConstant.GameTextBox?.isOpen != true) menu.Open();
+        else if (toggle && openMenu && FGUIConstant.GameTextBox?.isOpen != true) menu.Open();
     }
 
     /// <summary>Takes the topmost popup that can be seen off the screen; false when none shows.</summary>
