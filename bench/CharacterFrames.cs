@@ -43,8 +43,9 @@ internal static class CharacterFrames
             session.Host.Step(1f / 60f);
             long frame = GC.GetAllocatedBytesForCurrentThread() - before;
             driver.AfterFrame();
-            var now = KobrelBehaviorManager.Instance?.currentBehavior
-                ?? throw new InvalidOperationException("the character stopped acting");
+            if (KobrelManager.Instance?.kobrelBaseBody is not { IsDeath: false })
+                throw new InvalidOperationException("the character left the field");
+            var now = KobrelBehaviorManager.Instance?.currentBehavior;
             bool started = now != current;
             current = now;
             if (started && now is KobrelSayEntity)

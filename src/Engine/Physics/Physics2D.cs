@@ -8,9 +8,8 @@ namespace Engine;
 /// </summary>
 public static class Physics2D
 {
-    // Sized for a busy field up front: growing a set the first time more pairs touch than ever before would allocate mid-play.
-    private static HashSet<long> _contacts = new(64);
-    private static HashSet<long> _previous = new(64);
+    private static HashSet<long> _contacts = new();
+    private static HashSet<long> _previous = new();
     private static readonly List<Collider2D> _pairA = new();
     private static readonly List<Collider2D> _pairB = new();
 
