@@ -22,6 +22,7 @@ bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY
 const int Layout = 20;
 
 var headless = HeadlessFrames.Measure(Layout, frames: 3000);
+var character = CharacterFrames.Measure(Layout, frames: 3000);
 var burst = EffectBurst.Measure();
 var coldHeadless = ColdStart.Measure(window: false);
 double tableLoadMs = TableLoad.Measure();
@@ -32,6 +33,9 @@ var result = new Dictionary<string, object?>
     ["headlessFrameMedianUs"] = Math.Round(headless.MedianUs, 2),
     ["allocatedBytesPerFrame"] = Math.Round(headless.BytesPerFrame, 2),
     ["allocatedOver"] = $"Level, {headless.Frames} frames: {headless.Shots} shots, {headless.Payouts} payouts, {headless.Blasts} barrels blown",
+    ["kobrelAllocatedBytesPerFrame"] = Math.Round(character.BytesPerFrame, 2),
+    ["allocatedBytesPerLine"] = Math.Round(character.BytesPerLine, 1),
+    ["kobrelAllocatedOver"] = $"Level, hook at rest, {character.Frames} frames of the character's play: {character.Walks} wanders (a wait and a walk each); per line over {character.Lines} lines ({character.LineBytes} B in the frames they started)",
     ["coldStartHeadlessMs"] = Math.Round(coldHeadless.MedianMs, 1),
 };
 if (display)
