@@ -228,7 +228,7 @@ public class BehaviorQueueTests
         Assert.Null(KobrelBehaviorUtils.Talk(77777, SayType.Fixed, -1));
         Assert.Null(KobrelBehaviorUtils.Talk(1, SayType.None, -1));
         Assert.Null(KobrelBehaviorUtils.Handle(999, -1));
-        Assert.Null(KobrelBehaviorUtils.Shop(1, -1));
+        Assert.Null(KobrelBehaviorUtils.Shop(999, -1));
         Assert.Empty(m.queue);
         f.Frames(1);
         Assert.Equal(children, m.Transform.ChildCount);
