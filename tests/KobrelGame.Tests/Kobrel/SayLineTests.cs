@@ -286,6 +286,26 @@ public class SayLineTests
     }
 
     [Fact]
+    public void The_caption_takes_over_while_a_zoomed_view_leaves_the_speaker_out_of_sight()
+    {
+        var (f, _) = Level();
+        KobrelBehaviorUtils.Talk(401, SayType.Fixed, -1);
+        f.Frames(2);
+        var box = FGUIConstant.KobrelSayBox!;
+        var camera = Engine.Camera.Main!;
+        KobrelManager.Instance!.kobrelBaseBody!.Transform.Position = new System.Numerics.Vector2(-6f, 0f);
+        var (size, at) = (camera.orthographicSize, camera.Transform.Position);
+        camera.orthographicSize = 3f;
+        camera.Transform.Position = new System.Numerics.Vector2(4f, 0f);
+        box.UpdateSayBoxType();
+        Assert.Equal((1, true, false), (box.SayBoxType, box.captionBox.component.Visible, box.dialogBox.component.Visible));
+        camera.Transform.Position = new System.Numerics.Vector2(-5f, 0f);
+        box.UpdateSayBoxType();
+        Assert.Equal((0, false, true), (box.SayBoxType, box.captionBox.component.Visible, box.dialogBox.component.Visible));
+        (camera.orthographicSize, camera.Transform.Position) = (size, at);
+    }
+
+    [Fact]
     public void The_box_closes_when_the_character_dies()
     {
         var (f, _) = Level();
