@@ -39,9 +39,7 @@ internal static class KobrelCommands
             m.isAssign = on;
             if (on) return;
             m.ClearQueue();
-            var body = KobrelManager.Instance?.kobrelBaseBody;
-            body?.moveTweenerCore?.Kill();
-            if (body != null) body.moveTweenerCore = null;
+            KobrelManager.Instance?.kobrelBaseBody?.StopMove();
         };
     }
 }

@@ -294,7 +294,6 @@ public class SayLineTests
         var box = FGUIConstant.KobrelSayBox!;
         var camera = Engine.Camera.Main!;
         KobrelManager.Instance!.kobrelBaseBody!.Transform.Position = new System.Numerics.Vector2(-6f, 0f);
-        var (size, at) = (camera.orthographicSize, camera.Transform.Position);
         camera.orthographicSize = 3f;
         camera.Transform.Position = new System.Numerics.Vector2(4f, 0f);
         box.UpdateSayBoxType();
@@ -302,7 +301,6 @@ public class SayLineTests
         camera.Transform.Position = new System.Numerics.Vector2(-5f, 0f);
         box.UpdateSayBoxType();
         Assert.Equal((0, false, true), (box.SayBoxType, box.captionBox.component.Visible, box.dialogBox.component.Visible));
-        (camera.orthographicSize, camera.Transform.Position) = (size, at);
     }
 
     [Fact]

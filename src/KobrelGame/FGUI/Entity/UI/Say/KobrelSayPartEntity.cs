@@ -111,7 +111,7 @@ public abstract class KobrelSayPartEntity
         _addValueButton.OnTouchBegin.Set(_addValue);
         _subValueButton.OnTouchBegin.Set(_subValue);
         _textField.Text = data.content;
-        _textField.Height = data.sayType is SayType.Select or SayType.Shop ? _textHeightAboveButtons : _fullTextHeight;
+        _textField.Height = data.TakesAnswers ? _textHeightAboveButtons : _fullTextHeight;
         SetTextColor(data.colorType);
         _selectCom.Visible = false;
         _valueCom.Visible = false;
