@@ -49,8 +49,7 @@ internal sealed class GameFixture
         queue.isAssign = false;
         Level.LayoutObject?.GetComponent<LevelEntity>()?.eventIdList.Clear();
         queue.ClearQueue();
-        var body = Kobrel.Manager.KobrelManager.Instance?.kobrelBaseBody;
-        body?.moveTweenerCore?.Kill();
+        Kobrel.Manager.KobrelManager.Instance?.kobrelBaseBody?.StopMove();
         Frames(1);
     }
 

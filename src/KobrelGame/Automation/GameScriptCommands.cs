@@ -4,7 +4,7 @@ namespace KobrelGame.Automation;
 
 /// <summary>
 /// The game's own script commands: "dump", "set run.FIELD VALUE", "click PATH", and for QA of the
-/// character "say Fixed ID" / "say Select ID" (queues that line) and "assign on|off" (lets the
+/// character "say Fixed ID" / "say Select ID" / "say Shop ID" (queues that line) and "assign on|off" (lets the
 /// character wander and talk at random, or holds it where it stands).
 /// </summary>
 public sealed class GameScriptCommands : IScriptExtension

@@ -5,20 +5,25 @@ using Kobrel.Util;
 
 namespace KobrelGame.Automation;
 
-/// <summary>The character's QA commands: "say Fixed ID" / "say Select ID" and "assign on|off".</summary>
+/// <summary>The character's QA commands: "say Fixed ID" / "say Select ID" / "say Shop ID" and "assign on|off".</summary>
 internal static class KobrelCommands
 {
     public static Action BindSay(string[] args)
     {
-        if (args.Length != 2 || (args[0] != "Fixed" && args[0] != "Select"))
-            throw new ArgumentException("'say' takes a line kind and id: say Fixed 401, say Select 10001");
+        if (args.Length != 2 || (args[0] != "Fixed" && args[0] != "Select" && args[0] != "Shop"))
+            throw new ArgumentException("'say' takes a line kind and id: say Fixed 401, say Select 10001, say Shop 1");
         if (!int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out int id))
             throw new ArgumentException("'" + Engine.TextClip.Short(args[1]) + "' is not a line id");
-        var type = args[0] == "Fixed" ? SayType.Fixed : SayType.Select;
+        string kind = args[0];
         return () =>
         {
             if (KobrelBehaviorManager.Instance == null) throw new InvalidOperationException("'say' needs the character in the scene");
-            KobrelBehaviorUtils.Talk(id, type, -1);
+            if (kind == "Shop")
+            {
+                if (KobrelBehaviorUtils.Shop(id, -1) == null) throw new InvalidOperationException("'say Shop " + id + "': no shop has that id");
+                return;
+            }
+            KobrelBehaviorUtils.Talk(id, kind == "Fixed" ? SayType.Fixed : SayType.Select, -1);
         };
     }
 
@@ -34,9 +39,7 @@ internal static class KobrelCommands
             m.isAssign = on;
             if (on) return;
             m.ClearQueue();
-            var body = KobrelManager.Instance?.kobrelBaseBody;
-            body?.moveTweenerCore?.Kill();
-            if (body != null) body.moveTweenerCore = null;
+            KobrelManager.Instance?.kobrelBaseBody?.StopMove();
         };
     }
 }

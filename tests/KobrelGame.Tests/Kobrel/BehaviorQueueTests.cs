@@ -198,6 +198,27 @@ public class BehaviorQueueTests
     }
 
     [Fact]
+    public void The_idle_wander_walks_while_it_moves_and_stands_once_it_arrives()
+    {
+        var f = new GameFixture();
+        f.StartRun(mode: 1);
+        var m = KobrelBehaviorManager.Instance!;
+        var body = KobrelManager.Instance!.kobrelBaseBody!;
+        m.assignWait = new AssignBehaviorEntity(3f, 3f);
+        m.assignMove = new AssignBehaviorEntity(1f, 1f);
+        KobrelBehaviorUtils.ClearQueue();
+        f.Frames(3);
+        Assert.IsType<KobrelWaitEntity>(m.currentBehavior);
+        var from = body.Transform.Position;
+        f.Seconds(0.5f);
+        Assert.NotEqual(from, body.Transform.Position);
+        Assert.Equal("Move", body.Animator!.CurrentStateName);
+        f.Seconds(1f);
+        Assert.IsType<KobrelWaitEntity>(m.currentBehavior);
+        Assert.Equal("Idle", body.Animator.CurrentStateName);
+    }
+
+    [Fact]
     public void Bad_lines_queue_nothing_and_a_missing_handle_leaves_no_object_behind()
     {
         var (f, m) = Level();
@@ -207,7 +228,7 @@ public class BehaviorQueueTests
         Assert.Null(KobrelBehaviorUtils.Talk(77777, SayType.Fixed, -1));
         Assert.Null(KobrelBehaviorUtils.Talk(1, SayType.None, -1));
         Assert.Null(KobrelBehaviorUtils.Handle(999, -1));
-        Assert.Null(KobrelBehaviorUtils.Shop(1, -1));
+        Assert.Null(KobrelBehaviorUtils.Shop(999, -1));
         Assert.Empty(m.queue);
         f.Frames(1);
         Assert.Equal(children, m.Transform.ChildCount);

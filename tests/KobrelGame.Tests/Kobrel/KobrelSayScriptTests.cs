@@ -56,4 +56,15 @@ public class KobrelSayScriptTests
         var xs = d.Skip(2).Select(x => x.GetProperty("kobrel").GetProperty("x").GetSingle()).Distinct().Count();
         Assert.True(xs > 5, "the character stood still");
     }
+
+    [Fact]
+    public void The_screenshot_script_ends_with_the_stall_paid_and_the_caption_up_while_the_view_leaves_the_character_out()
+    {
+        var d = RunLoopScriptTests.Run("say_screenshots.txt");
+        var last = Assert.Single(d);
+        var say = Say(last);
+        Assert.Equal((401, "caption"), (say.GetProperty("id").GetInt32(), say.GetProperty("presentation").GetString()));
+        var run = last.GetProperty("run");
+        Assert.Equal((180, 2), (run.GetProperty("Gold").GetInt32(), run.GetProperty("BombNumber").GetInt32())); // the bomb was bought
+    }
 }

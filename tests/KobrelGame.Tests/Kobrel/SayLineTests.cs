@@ -4,6 +4,8 @@ using Game.Manager;
 using Kobrel.Entity.Say;
 using Kobrel.Manager;
 using Kobrel.Util;
+using Level.Manager;
+using Level.Static;
 using FGUI;
 using FGUI.Entity.UI;
 
@@ -184,6 +186,35 @@ public class SayLineTests
     }
 
     [Fact]
+    public void The_stall_marks_what_the_gold_covers_hands_it_over_on_confirm_and_sells_nothing_when_time_runs_out()
+    {
+        var (f, _) = Level();
+        var hook = LevelAssetsManager.Instance!;
+        float force = hook.tickForce;
+        (AreaStatic.Gold, AreaStatic.BombNumber, AreaStatic.HammerNumber) = (250, 1, 1);
+        var shop = KobrelBehaviorUtils.Shop(1, -1)!;
+        f.Frames(2);
+        var list = FGUIConstant.KobrelSayBox!.dialogBox.ShopList!;
+        var entries = Enumerable.Range(0, list.NumItems).Select(i => (Engine.UI.UIButton)list.GetChildAt(i)).ToArray();
+        Assert.Equal(new[] { "120", "100", "300" }, entries.Select(e => e.Child<Engine.UI.UIText>("price").Text));
+        Assert.All(entries, e => Assert.NotNull(e.Child<Engine.UI.UILoader>("icon").Image));
+
+        foreach (int i in new[] { 0, 2, 1 }) Engine.UI.UIPath.Click(Engine.UI.UIRoot.Instance, "KobrelSayBox/dialog/shopAList/" + i);
+        Assert.Equal(new[] { true, true, false }, shop.itemList.Select(item => item.isBuy)); // the 130 gold left after the bomb does not cover the hook
+        Engine.UI.UIPath.Click(Engine.UI.UIRoot.Instance, "KobrelSayBox/dialog/shopA/confirm");
+        Assert.Equal((30, 2, 2, force), (AreaStatic.Gold, AreaStatic.BombNumber, AreaStatic.HammerNumber, hook.tickForce));
+
+        AreaStatic.Gold = 1000;
+        var late = KobrelBehaviorUtils.Shop(1, -1)!;
+        f.Frames(3);
+        Engine.UI.UIPath.Click(Engine.UI.UIRoot.Instance, "KobrelSayBox/dialog/shopAList/2");
+        Assert.True(late.itemList[2].isBuy);
+        f.Seconds(Kobrel.Entity.Say.Shop.KobrelShop1.LimitSeconds + 0.1f);
+        Assert.True(late.IsCompleted);
+        Assert.Equal((1000, force), (AreaStatic.Gold, hook.tickForce));
+    }
+
+    [Fact]
     public void Pausing_stops_the_line_and_its_voice_and_resuming_goes_on()
     {
         var (f, m) = Level();
@@ -252,6 +283,24 @@ public class SayLineTests
         Assert.Equal(type, box.SayBoxType);
         Assert.Equal(type == 1, box.captionBox.component.Visible);
         Assert.Equal(type == 0, box.dialogBox.component.Visible);
+    }
+
+    [Fact]
+    public void The_caption_takes_over_while_a_zoomed_view_leaves_the_speaker_out_of_sight()
+    {
+        var (f, _) = Level();
+        KobrelBehaviorUtils.Talk(401, SayType.Fixed, -1);
+        f.Frames(2);
+        var box = FGUIConstant.KobrelSayBox!;
+        var camera = Engine.Camera.Main!;
+        KobrelManager.Instance!.kobrelBaseBody!.Transform.Position = new System.Numerics.Vector2(-6f, 0f);
+        camera.orthographicSize = 3f;
+        camera.Transform.Position = new System.Numerics.Vector2(4f, 0f);
+        box.UpdateSayBoxType();
+        Assert.Equal((1, true, false), (box.SayBoxType, box.captionBox.component.Visible, box.dialogBox.component.Visible));
+        camera.Transform.Position = new System.Numerics.Vector2(-5f, 0f);
+        box.UpdateSayBoxType();
+        Assert.Equal((0, false, true), (box.SayBoxType, box.captionBox.component.Visible, box.dialogBox.component.Visible));
     }
 
     [Fact]

@@ -251,16 +251,8 @@ public sealed class KobrelBehaviorManager : Component
 
     public void ExecuteBehavior(KobrelBehaviorEntity entity)
     {
-        if (entity is KobrelSayEntity)
-        {
-            // The character stops where it stands to speak.
-            var body = MainBody;
-            if (body?.moveTweenerCore != null)
-            {
-                body.moveTweenerCore.Kill();
-                body.moveTweenerCore = null;
-            }
-        }
+        // The character stops where it stands to speak.
+        if (entity is KobrelSayEntity) MainBody?.StopMove();
         currentBehavior = entity;
         entity.SceneObject.SetActive(true);
     }

@@ -67,6 +67,9 @@ public sealed class LevelAssetsManager : Component
     /// <summary>Pulling force; items heavier than this come back slower.</summary>
     public float tickForce = 1f;
 
+    /// <summary>What the strong hook (commodity 7) adds to <see cref="tickForce"/>.</summary>
+    public const float StrongHookForce = 5f;
+
     /// <summary>0 = not started, 1 = playing.</summary>
     public int gameStage;
 
@@ -120,7 +123,7 @@ public sealed class LevelAssetsManager : Component
 
         int bombs = AreaStatic.CountBuy(1) + AreaStatic.CountBuy(10);
         int hammers = AreaStatic.CountBuy(11) + AreaStatic.CountBuy(8);
-        if (AreaStatic.HasBuy(7)) tickForce += 5;
+        if (AreaStatic.HasBuy(7)) tickForce += StrongHookForce;
         if (AreaStatic.HasBuy(12)) tickMoveSpeed += 10;
         if (AreaStatic.HasBuy(9)) time += 10;
         AreaStatic.ChangeBomb(bombs);

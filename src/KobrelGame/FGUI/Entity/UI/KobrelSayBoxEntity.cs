@@ -6,7 +6,7 @@ namespace FGUI.Entity.UI;
 
 /// <summary>
 /// The say box: the character's current line in a bubble that follows the speaking body, or in a
-/// caption strip while that body stands outside the field's rectangle. Opened and closed by the
+/// caption strip while that body stands outside the field's rectangle or outside the view. Opened and closed by the
 /// say manager, which also refreshes it every frame; the content is filled one frame after opening.
 /// </summary>
 public sealed class KobrelSayBoxEntity : DefaultComponentEntity
@@ -81,12 +81,22 @@ public sealed class KobrelSayBoxEntity : DefaultComponentEntity
         var at = km?.kobrelObj?.Transform.Position ?? Vector2.Zero;
         var speaker = KobrelSayManager.Instance?.currentSayEntity?.KobrelBaseBody;
         if (speaker != null && !speaker.SceneObject.IsDestroyed) at = speaker.Transform.Position;
-        bool outside = at.X < _leftUpPosition.X || at.X > _rightDownPosition.X || at.Y > _leftUpPosition.Y || at.Y < _rightDownPosition.Y;
+        bool outside = at.X < _leftUpPosition.X || at.X > _rightDownPosition.X || at.Y > _leftUpPosition.Y || at.Y < _rightDownPosition.Y
+            || !InView(at);
         int type = outside ? 1 : 0;
         if (type == _sayBoxType) return;
         _sayBoxType = type;
         dialogBox.component.Visible = !outside;
         captionBox.component.Visible = outside;
+    }
+
+    /// <summary>The point is on screen: a view zoomed in or dragged away can leave a speaker inside the field unseen, and a bubble pointing at it off screen.</summary>
+    private static bool InView(Vector2 world)
+    {
+        var camera = Engine.Camera.Main;
+        if (camera == null) return true;
+        var p = camera.WorldToScreen(world);
+        return p.X >= 0 && p.X <= Engine.Screen.Width && p.Y >= 0 && p.Y <= Engine.Screen.Height;
     }
 
     /// <summary>Rebuilds the shop rows of both parts (an item was bought).</summary>

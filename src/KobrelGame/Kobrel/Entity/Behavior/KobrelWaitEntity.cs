@@ -2,13 +2,18 @@ using Engine;
 
 namespace Kobrel.Entity;
 
-/// <summary>Stands idle for <see cref="KobrelBehaviorEntity.duration"/> seconds of game time.</summary>
+/// <summary>
+/// Lasts <see cref="KobrelBehaviorEntity.duration"/> seconds of game time. The body stands idle,
+/// unless it is walking beside the queue (the idle wander starts its walk with the wait): then it
+/// goes on walking, and the walk's end turns it idle.
+/// </summary>
 public class KobrelWaitEntity : KobrelBehaviorEntity
 {
     protected override void OnBegin()
     {
         base.OnBegin();
-        PlayState(MainBody?.Animator, "Idle");
+        var body = MainBody;
+        if (body?.moveTweenerCore == null) PlayState(body?.Animator, "Idle");
     }
 
     protected override void Tick()

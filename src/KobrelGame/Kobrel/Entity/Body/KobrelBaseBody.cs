@@ -420,6 +420,15 @@ public sealed class KobrelBaseBody : Component
         return tween;
     }
 
+    /// <summary>Stops a walk where the body stands; a body that was walking turns idle.</summary>
+    public void StopMove()
+    {
+        if (moveTweenerCore == null) return;
+        moveTweenerCore.Kill();
+        moveTweenerCore = null;
+        if (_animator?.CurrentStateName == "Move") _animator.Play("Idle");
+    }
+
     internal static Vector2 ClampMoveTarget(Vector2 p) =>
         MathF.Abs(p.X) >= MoveLimit || MathF.Abs(p.Y) >= MoveLimit ? Vector2.Zero : p;
 

@@ -43,17 +43,14 @@ public sealed class KobrelSayData
     /// <summary>The value picker's current value.</summary>
     public float provideValue;
 
+    /// <summary>A question or a shop: the line waits for an answer, up to its time limit, with a countdown.</summary>
+    public bool TakesAnswers => sayType is SayType.Select or SayType.Shop;
+
     /// <summary>Empty; a shop fills it itself.</summary>
     public KobrelSayData() { }
 
-    public KobrelSayData(KobrelSaySelectEntity e)
+    public KobrelSayData(KobrelSaySelectEntity e) : this(e.Id, SayType.Select, e.Content, e.SkinName, e.BoxType, e.ColorType)
     {
-        id = e.Id;
-        sayType = SayType.Select;
-        SetText(e.Content);
-        skinName = e.SkinName;
-        boxType = e.BoxType;
-        colorType = e.ColorType;
         limitTime = e.LimitTime;
         optionATitle = string.IsNullOrEmpty(e.OptionATitle) ? DefaultOptionATitle : e.OptionATitle;
         optionBTitle = string.IsNullOrEmpty(e.OptionBTitle) ? DefaultOptionBTitle : e.OptionBTitle;
@@ -66,17 +63,22 @@ public sealed class KobrelSayData
         provideValue = e.ProvideBaseValue;
     }
 
-    public KobrelSayData(KobrelSayFixedEntity e)
+    public KobrelSayData(KobrelSayFixedEntity e) : this(e.Id, SayType.Fixed, e.Content, e.SkinName, e.BoxType, e.ColorType)
     {
-        id = e.Id;
-        sayType = SayType.Fixed;
-        SetText(e.Content);
-        skinName = e.SkinName;
-        boxType = e.BoxType;
-        colorType = e.ColorType;
         nextId = e.NextId;
         nextBehaviorType = e.NextBehaviorType;
         nextSayType = (SayType)(int)e.NextSayType;
+    }
+
+    // What the lines of both tables carry.
+    private KobrelSayData(int id, SayType sayType, string content, string skinName, int boxType, ColorType colorType)
+    {
+        this.id = id;
+        this.sayType = sayType;
+        SetText(content);
+        this.skinName = skinName;
+        this.boxType = boxType;
+        this.colorType = colorType;
     }
 
     /// <summary>Sets the text and its reading time.</summary>

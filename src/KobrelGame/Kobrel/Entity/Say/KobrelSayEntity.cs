@@ -40,7 +40,7 @@ public class KobrelSayEntity : KobrelBehaviorEntity
         }
     }
 
-    private bool TakesAnswers => sayData != null && (sayData.sayType == SayType.Select || sayData.sayType == SayType.Shop);
+    private bool TakesAnswers => sayData?.TakesAnswers == true;
 
     protected override void OnBegin()
     {

@@ -8,4 +8,7 @@ namespace Kobrel.Entity.Say;
 public abstract class KobrelShopEntity : KobrelSayEntity
 {
     public readonly List<KobrelShopItem> itemList = new();
+
+    /// <summary>Whether a click may mark <paramref name="item"/> bought; a shop that refuses says so itself.</summary>
+    public virtual bool CanBuy(KobrelShopItem item) => true;
 }

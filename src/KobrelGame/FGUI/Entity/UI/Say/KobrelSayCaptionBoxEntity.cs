@@ -18,7 +18,7 @@ public sealed class KobrelSayCaptionBoxEntity : KobrelSayPartEntity
     {
         var data = _kobrelSayEntity?.sayData;
         if (data == null) return;
-        if (data.sayType is Game.Enum.SayType.Select or Game.Enum.SayType.Shop) UpdateButtonTime();
+        if (data.TakesAnswers) UpdateButtonTime();
     }
 
     protected override void OnUnknownColor() { }

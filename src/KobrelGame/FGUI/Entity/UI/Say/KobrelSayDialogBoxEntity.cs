@@ -66,8 +66,7 @@ public sealed class KobrelSayDialogBoxEntity : KobrelSayPartEntity
         _arrowImage = _dialogPositionIndex == 1 ? _upImage : _downImage;
         _arrowImage.Visible = true;
         SetupButtons(data);
-        UpdatePosition();
-        if (data.sayType is SayType.Select or SayType.Shop) UpdateButtonTime();
+        Update();
     }
 
     public override void Update()
@@ -75,7 +74,7 @@ public sealed class KobrelSayDialogBoxEntity : KobrelSayPartEntity
         var data = _kobrelSayEntity?.sayData;
         if (data == null) return;
         UpdatePosition();
-        if (data.sayType is SayType.Select or SayType.Shop) UpdateButtonTime();
+        if (data.TakesAnswers) UpdateButtonTime();
     }
 
     protected override void OnUnknownColor() => SetWhite();

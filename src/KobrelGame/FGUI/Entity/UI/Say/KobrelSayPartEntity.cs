@@ -111,7 +111,7 @@ public abstract class KobrelSayPartEntity
         _addValueButton.OnTouchBegin.Set(_addValue);
         _subValueButton.OnTouchBegin.Set(_subValue);
         _textField.Text = data.content;
-        _textField.Height = data.sayType is SayType.Select or SayType.Shop ? _textHeightAboveButtons : _fullTextHeight;
+        _textField.Height = data.TakesAnswers ? _textHeightAboveButtons : _fullTextHeight;
         SetTextColor(data.colorType);
         _selectCom.Visible = false;
         _valueCom.Visible = false;
@@ -203,7 +203,9 @@ public abstract class KobrelSayPartEntity
     private void BuyItem(UIEventContext context)
     {
         if (_kobrelSayEntity == null || _kobrelSayEntity.IsSayEnd) return;
-        if (context.Sender.Data is KobrelShopItem item) KobrelBehaviorManager.Instance?.BuyShopItem(item);
+        if (context.Sender.Data is not KobrelShopItem item) return;
+        if (_kobrelSayEntity is KobrelShopEntity shop && !shop.CanBuy(item)) return;
+        KobrelBehaviorManager.Instance?.BuyShopItem(item);
     }
 
     /// <summary>The time left, to the nearest whole second (halves to even); written only when the second changes.</summary>
