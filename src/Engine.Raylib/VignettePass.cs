@@ -65,7 +65,7 @@ internal sealed class VignettePass : IDisposable
     }
 
     /// <summary>The shade at <paramref name="r"/> of the half-diagonal: 0 up to <paramref name="radius"/>, 1 from the corners on.</summary>
-    public static float Smooth(float radius, float r)
+    private static float Smooth(float radius, float r)
     {
         float t = Math.Clamp((r - radius) / (1f - radius), 0f, 1f);
         return t * t * (3f - 2f * t);
@@ -79,5 +79,6 @@ internal sealed class VignettePass : IDisposable
 
     private static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 
+    // Nothing of the device is held any more; the window still disposes its passes alike.
     public void Dispose() { }
 }
