@@ -18,7 +18,9 @@ namespace KobrelGame.Bench;
 /// <c>frames N</c> answers N frame times in ms; <c>alloc N</c> answers bytes per frame over N
 /// frames with the hook shooting; <c>glyphs</c> answers the time of the frame that first shows a
 /// line of unseen characters; <c>shop FILE</c> ends the level, lets the shop open and answers
-/// the peak resident size in MB, writing every texture file the run loaded to FILE.
+/// the peak resident size in MB, writing every texture file the run loaded to FILE; <c>effect on</c>
+/// sets the top quality, which turns the screen effect on, and <c>effect off</c> puts the machine's
+/// own quality back, each answering whether the effect is on.
 /// </summary>
 internal static class GameWindow
 {
@@ -109,12 +111,29 @@ internal static class GameWindow
                     answer.Append(SceneManager.ActiveScene.Name).Append(' ')
                         .Append(Memory.PeakResidentMb().ToString("0.#", CultureInfo.InvariantCulture));
                     break;
+                case "effect":
+                    SetTopQuality(args[1] == "on");
+                    var camera = Game.Manager.CameraManager.Instance;
+                    bool active = camera != null && camera.featureDic.TryGetValue(Game.Manager.CameraManager.FocusFeature, out var focus) && focus.isActive;
+                    answer.Append(active ? "on" : "off");
+                    break;
                 case "quit":
                     return 0;
             }
             ChildLink.Answer(answer.ToString().TrimEnd());
         }
         return 0;
+    }
+
+    private static (bool, bool, bool)? _ownQuality;
+
+    /// <summary>The game menu's top quality, as the player would choose it; or the quality the machine started with.</summary>
+    private static void SetTopQuality(bool top)
+    {
+        var menu = Save.Constant.SaveDataConstant.GameMenuData;
+        _ownQuality ??= (menu.lowMode0, menu.lowMode1, menu.lowMode2);
+        (menu.lowMode0, menu.lowMode1, menu.lowMode2) = top ? (true, false, false) : _ownQuality.Value;
+        Game.Manager.CameraManager.Instance?.UpdateGameMenu();
     }
 
     /// <summary>

@@ -46,6 +46,8 @@ if (display)
     result["windowFrameMedianMs"] = Math.Round(window.GameMs, 3);
     result["bareRaylibFrameMedianMs"] = Math.Round(window.BareMs, 3);
     result["windowToBare"] = Math.Round(window.GameMs / window.BareMs, 3);
+    result["windowFrameEffectMedianMs"] = Math.Round(window.EffectMs, 3);
+    result["windowEffectToBare"] = Math.Round(window.EffectMs / window.BareMs, 3);
     result["framesEach"] = window.Frames;
     result["sprites"] = window.Sprites;
     result["windowAllocatedBytesPerFrame"] = window.AllocatedBytesPerFrame;

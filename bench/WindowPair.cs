@@ -6,12 +6,14 @@ namespace KobrelGame.Bench;
 /// The game's window against a bare raylib loop drawing the same sprites at the same places,
 /// each in its own process and window, measured in alternating blocks so that whatever else
 /// the machine does falls on both alike. Also what the game's window allocates per frame, the
-/// frame that first shows unseen characters, and the peak memory of both.
+/// frame that first shows unseen characters, and the peak memory of both. The game's window is
+/// also measured with the screen effect on (top quality) in the same blocks, so what it costs is
+/// read against the same bare frames.
 /// </summary>
 internal static class WindowPair
 {
     public readonly record struct Result(
-        string Scene, double GameMs, double BareMs, int Frames, int Sprites,
+        string Scene, double GameMs, double EffectMs, double BareMs, int Frames, int Sprites,
         double AllocatedBytesPerFrame, string AllocatedOver, double NewGlyphFrameMs,
         double PeakRssMb, string RssRun, double BareRssMb, int BareTextures);
 
@@ -24,19 +26,24 @@ internal static class WindowPair
         using var bare = ChildLink.Start("--bare-window", snapshot);
 
         var gameSamples = new List<double>();
+        var effectSamples = new List<double>();
         var bareSamples = new List<double>();
+        string frames = "frames " + framesPerBlock;
         for (int b = 0; b < blocks; b++)
         {
-            // Alternate which goes first, so neither always follows the other's block.
-            if (b % 2 == 0)
+            // Turn which goes first, so none always follows another's block.
+            for (int k = 0; k < 3; k++)
             {
-                Parse(game.Ask("frames " + framesPerBlock), gameSamples);
-                Parse(bare.Ask("frames " + framesPerBlock), bareSamples);
-            }
-            else
-            {
-                Parse(bare.Ask("frames " + framesPerBlock), bareSamples);
-                Parse(game.Ask("frames " + framesPerBlock), gameSamples);
+                switch ((b + k) % 3)
+                {
+                    case 0: Parse(game.Ask(frames), gameSamples); break;
+                    case 1: Parse(bare.Ask(frames), bareSamples); break;
+                    default:
+                        Expect(game.Ask("effect on"), "on");
+                        Parse(game.Ask(frames), effectSamples);
+                        Expect(game.Ask("effect off"), "off");
+                        break;
+                }
             }
         }
 
@@ -45,12 +52,17 @@ internal static class WindowPair
         var shop = game.Ask("shop " + held).Split(' ');
         var hold = bare.Ask("hold " + held).Split(' ');
         return new Result(
-            scene, Median(gameSamples), Median(bareSamples), gameSamples.Count, File.ReadAllLines(snapshot).Length,
+            scene, Median(gameSamples), Median(effectSamples), Median(bareSamples), gameSamples.Count, File.ReadAllLines(snapshot).Length,
             double.Parse(alloc[0], CultureInfo.InvariantCulture),
             $"{scene}, 1800 frames: {alloc[1]} shots, {alloc[2]} payouts, {alloc[3]} barrels blown",
             glyphMs,
             double.Parse(shop[1], CultureInfo.InvariantCulture), "Title > " + scene + " " + layout + " > " + shop[0],
             double.Parse(hold[1], CultureInfo.InvariantCulture), int.Parse(hold[0], CultureInfo.InvariantCulture));
+    }
+
+    private static void Expect(string answer, string wanted)
+    {
+        if (answer != wanted) throw new InvalidOperationException("the screen effect is " + answer + ", not " + wanted + " as asked");
     }
 
     private static void Parse(string line, List<double> into)

@@ -3,55 +3,82 @@ using Raylib_cs;
 namespace Engine.Raylib;
 
 /// <summary>
-/// A full-screen pass that darkens the picture towards its edges: one quad over the whole
-/// picture, its shade computed per pixel from the distance to the picture's centre.
+/// Darkens the picture towards its edges: the shade grows smoothly from <see cref="ScreenEffectFeature.radius"/>
+/// of the half-diagonal to full at the corners. It is drawn as a ring of vertex-coloured triangles
+/// round the picture's centre, so the clear middle is never touched and no shader runs: on a
+/// software renderer a full-screen per-pixel pass cost a third of a frame.
 /// </summary>
 internal sealed class VignettePass : IDisposable
 {
-    private const string FragmentSource = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform float width;
-        uniform float height;
-        uniform float intensity;
-        uniform float radius;
-        out vec4 finalColor;
-        void main()
-        {
-            // Measured from the picture's centre; the picture starts at the target's first pixel.
-            vec2 size = vec2(width, height);
-            float aspect = width / height;
-            vec2 d = (gl_FragCoord.xy / size - 0.5) * 2.0 * vec2(aspect, 1.0);
-            float r = length(d) / length(vec2(aspect, 1.0));
-            float shade = smoothstep(radius, 1.0, r);
-            finalColor = vec4(0.05, 0.03, 0.02, clamp(shade * intensity, 0.0, 1.0));
-        }
-        """;
+    private const int Segments = 64;
+    private const int Bands = 8;
+    private static readonly Color Shade = new(0.05f, 0.03f, 0.02f);
 
-    private readonly FragmentShader _shader = new(FragmentSource, "the vignette shader did not compile; the picture is drawn without it");
-    private int _widthLoc = -1, _heightLoc, _intensityLoc, _radiusLoc;
+    // Unit directions round the circle, the first repeated at the end.
+    private static readonly float[] CosOf = new float[Segments + 1], SinOf = new float[Segments + 1];
+
+    static VignettePass()
+    {
+        for (int i = 0; i <= Segments; i++)
+        {
+            double a = 2 * Math.PI * i / Segments;
+            CosOf[i] = (float)Math.Cos(a);
+            SinOf[i] = (float)Math.Sin(a);
+        }
+    }
 
     /// <summary>Shades the picture of <paramref name="width"/> × <paramref name="height"/> pixels drawn from (0, 0).</summary>
     public void Draw(ScreenEffectFeature feature, int width, int height)
     {
-        if (!(feature.intensity > 0) || height <= 0 || !_shader.Begin()) return;
-        if (_widthLoc < 0)
-        {
-            _widthLoc = _shader.Location("width");
-            _heightLoc = _shader.Location("height");
-            _intensityLoc = _shader.Location("intensity");
-            _radiusLoc = _shader.Location("radius");
-        }
-        // Single floats: the picture's size, so the shade is centred on it.
-        RL.SetShaderValue(_shader.Shader, _widthLoc, (float)width, ShaderUniformDataType.Float);
-        RL.SetShaderValue(_shader.Shader, _heightLoc, (float)height, ShaderUniformDataType.Float);
-        RL.SetShaderValue(_shader.Shader, _intensityLoc, Math.Clamp(feature.intensity, 0f, 1f), ShaderUniformDataType.Float);
-        RL.SetShaderValue(_shader.Shader, _radiusLoc, Math.Clamp(feature.radius, 0f, 0.99f), ShaderUniformDataType.Float);
-        RL.DrawRectangle(0, 0, width, height, RColor.White);
+        float intensity = Math.Clamp(feature.intensity, 0f, 1f);
+        if (!(intensity > 0) || width <= 0 || height <= 0) return;
+        float radius = Math.Clamp(feature.radius, 0f, 0.99f);
+        float cx = width * 0.5f, cy = height * 0.5f;
+        float halfDiagonal = MathF.Sqrt(cx * cx + cy * cy);
+        // The polygon lies inside its circle: the last band reaches a little past the corners.
+        float outer = 1f / MathF.Cos(MathF.PI / Segments);
+        byte r = Byte(Shade.R), g = Byte(Shade.G), b = Byte(Shade.B);
+
         Rlgl.DrawRenderBatchActive();
-        _shader.End();
+        Rlgl.DisableBackfaceCulling();
+        for (int k = 0; k < Bands; k++)
+        {
+            float r0 = radius + (outer - radius) * k / Bands, r1 = radius + (outer - radius) * (k + 1) / Bands;
+            byte a0 = Byte(Smooth(radius, r0) * intensity), a1 = Byte(Smooth(radius, r1) * intensity);
+            float p0 = r0 * halfDiagonal, p1 = r1 * halfDiagonal;
+            Rlgl.CheckRenderBatchLimit(Segments * 6);
+            Rlgl.Begin(DrawMode.Triangles);
+            for (int i = 0; i < Segments; i++)
+            {
+                float c0 = CosOf[i], s0 = SinOf[i], c1 = CosOf[i + 1], s1 = SinOf[i + 1];
+                Vertex(r, g, b, a0, cx + c0 * p0, cy + s0 * p0);
+                Vertex(r, g, b, a1, cx + c0 * p1, cy + s0 * p1);
+                Vertex(r, g, b, a1, cx + c1 * p1, cy + s1 * p1);
+                Vertex(r, g, b, a0, cx + c0 * p0, cy + s0 * p0);
+                Vertex(r, g, b, a1, cx + c1 * p1, cy + s1 * p1);
+                Vertex(r, g, b, a0, cx + c1 * p0, cy + s1 * p0);
+            }
+            Rlgl.End();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
-    public void Dispose() => _shader.Dispose();
+    /// <summary>The shade at <paramref name="r"/> of the half-diagonal: 0 up to <paramref name="radius"/>, 1 from the corners on.</summary>
+    private static float Smooth(float radius, float r)
+    {
+        float t = Math.Clamp((r - radius) / (1f - radius), 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+
+    private static void Vertex(byte r, byte g, byte b, byte a, float x, float y)
+    {
+        Rlgl.Color4ub(r, g, b, a);
+        Rlgl.Vertex2f(x, y);
+    }
+
+    private static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+
+    // Nothing of the device is held any more; the window still disposes its passes alike.
+    public void Dispose() { }
 }

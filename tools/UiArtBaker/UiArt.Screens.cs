@@ -6,8 +6,7 @@ namespace UiArtBaker;
 
 /// <summary>
 /// Pictures of the title, shop and menu screens, in the same wood and brass: the offer card and
-/// its pick glow, the warm light behind an offer's icon, the four completion medals, the title
-/// emblem and the menu's section icons.
+/// its pick glow, the warm light behind an offer's icon, the title emblem and the menu's section icons.
 /// </summary>
 internal static partial class UiArt
 {
@@ -45,43 +44,6 @@ internal static partial class UiArt
     {
         c.Fill(Shapes.Circle(new Vec2(64, 64), 62), new RadialGradient(new Vec2(64, 64), 62,
             new Gradient((0f, Rgba.Hex("#FFE9A0").WithAlpha(0.55f)), (0.55f, Rgba.Hex("#F2B84B").WithAlpha(0.22f)), (1f, Rgba.Hex("#F2B84B").WithAlpha(0f)))));
-    }
-
-    /// <summary>A medal on a ribbon with one star per difficulty: bronze, silver, gold, ruby.</summary>
-    private static void Medal(Canvas c, int stars)
-    {
-        var (light, mid, dark) = stars switch
-        {
-            1 => (Rgba.Hex("#F4C08A"), Rgba.Hex("#C07A3C"), Rgba.Hex("#6E3C16")),
-            2 => (Rgba.Hex("#FFFFFF"), Rgba.Hex("#C4CBD4"), Rgba.Hex("#6A7380")),
-            3 => (Rgba.Hex("#FFF3A6"), Rgba.Hex("#F8C335"), Rgba.Hex("#A8650C")),
-            _ => (Rgba.Hex("#FFB3B8"), Rgba.Hex("#E0334A"), Rgba.Hex("#6E0F1E")),
-        };
-        var ribbon = Rgba.Hex("#B8322A");
-        foreach (var side in new[] { -1, 1 })
-        {
-            var tail = Shapes.Polygon(new Vec2(48 + side * 6, 6), new Vec2(48 + side * 30, 6), new Vec2(48 + side * 22, 58), new Vec2(48 + side * 2, 58));
-            c.Fill(tail, side < 0 ? ribbon : ribbon.Darker(0.2f));
-            c.Stroke(tail, 2, Ink);
-        }
-        c.Fill(Shapes.Rect(44, 6, 8, 50), Rgba.Hex("#F2E4C0"));
-        var centre = new Vec2(48, 78);
-        c.Fill(Shapes.Circle(centre + new Vec2(1, 4), 36), Ink.WithAlpha(0.45f));
-        c.Fill(Shapes.Circle(centre, 36), new LinearGradient(new Vec2(0, 42), new Vec2(0, 114), Gradient.Of(light, mid, dark)));
-        c.Stroke(Shapes.Circle(centre, 36), 3, Ink);
-        c.Stroke(Shapes.Circle(centre, 28), 2, dark.WithAlpha(0.8f));
-        var star = Rgba.Hex("#FFF6D8");
-        double[] xs = stars switch { 1 => [0], 2 => [-11, 11], 3 => [-17, 0, 17], _ => [-12, 12, -12, 12] };
-        double[] ys = stars switch { 4 => [-10, -10, 10, 10], 3 => [4, -8, 4], _ => xs.Select(_ => 0.0).ToArray() };
-        double r = stars switch { 1 => 17, 2 => 12, 3 => 10, _ => 9.5 };
-        for (int i = 0; i < xs.Length; i++)
-        {
-            var at = centre + new Vec2(xs[i], ys[i]);
-            var shape = Shapes.Star(at, r, r * 0.45, 5);
-            c.Fill(shape, star);
-            c.Stroke(shape, 1.6, dark);
-        }
-        c.Fill(Shapes.Ellipse(centre + new Vec2(-12, -18), 12, 5, -0.5), Cream.WithAlpha(0.35f));
     }
 
     /// <summary>Two crossed picks over a heap of gold: the title's emblem.</summary>

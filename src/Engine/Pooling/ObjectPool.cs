@@ -86,6 +86,22 @@ public sealed class ObjectPool<T> where T : class
         return true;
     }
 
+    /// <summary>
+    /// Makes new objects until <paramref name="count"/> wait idle, without taking them, so the
+    /// first takes in play make nothing. The create action must leave an object as a returned one is.
+    /// </summary>
+    public void Prewarm(int count)
+    {
+        count = Math.Min(count, MaxSize);
+        while (_idle.Count < count)
+        {
+            var item = _create();
+            CountAll++;
+            _idle.Push(item);
+            _idleSet.Add(item);
+        }
+    }
+
     /// <summary>Discards every idle object; objects handed out and not returned are left alone.</summary>
     public void Clear()
     {

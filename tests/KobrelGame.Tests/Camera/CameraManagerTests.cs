@@ -54,6 +54,42 @@ public class CameraManagerTests
         Assert.Equal(new Vector2(-76 + 8.8889f, -43 + 5), rig.Position, new Vector2Comparer(1e-3f));
     }
 
+    [Fact]
+    public void A_pinch_that_loses_a_finger_ends_and_the_next_pinch_starts_afresh()
+    {
+        var f = new GameFixture(platform: "android");
+        f.StartRun();
+        var input = f.Session.Host.Input;
+        var manager = CameraManager.Instance!;
+        int start = manager.FovIndex;
+        void Fingers(Vector2? one, Vector2? two, int frames = 1)
+        {
+            if (one is { } a) input.SetTouch(1, a, true);
+            if (two is { } b) input.SetTouch(2, b, true);
+            f.Frames(frames);
+        }
+
+        // spreading two fingers zooms in, held past the last step it stops there
+        Fingers(new Vector2(700, 450), new Vector2(900, 450));
+        Fingers(new Vector2(700, 450), new Vector2(1500, 450), 40);
+        Assert.Equal(start + 1, manager.FovIndex);
+
+        // the second finger lifts while the first keeps moving: the pinch is over, nothing zooms
+        input.SetTouch(2, new Vector2(1500, 450), false);
+        Fingers(new Vector2(100, 450), null, 40);
+        Assert.Equal((start + 1, 1, CameraManager.SizeOfStep(start + 1)), (manager.FovIndex, input.TouchCount, manager.virtualCamera!.OrthographicSize));
+
+        // a finger coming down far away starts a new pinch from here, not from the lost finger's distance
+        input.SetTouch(3, new Vector2(1590, 450), true);
+        f.Frames(40);
+        Assert.Equal(start + 1, manager.FovIndex);
+        // and that pinch zooms: closing the fingers zooms out again
+        // (a held pinch steps once per half-second tween, so this looks inside one)
+        input.SetTouch(3, new Vector2(400, 450), true);
+        f.Frames(29);
+        Assert.Equal(start, manager.FovIndex);
+    }
+
     private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;

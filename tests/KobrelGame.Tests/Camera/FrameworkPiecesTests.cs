@@ -5,7 +5,7 @@ using Game.Entity;
 
 namespace KobrelGame.Tests.Camera;
 
-/// <summary>The debug log's palette, the body ids, the value entity, the reward messages.</summary>
+/// <summary>The debug log's palette, the body ids, the value entity, the reward messages, the sprite hue.</summary>
 [Collection("debug log")]
 public class FrameworkPiecesTests
 {
@@ -104,5 +104,80 @@ public class FrameworkPiecesTests
         var copy = v.Clone();
         Assert.NotSame(v, copy);
         Assert.Equal((v.title, v.GetValue()), (copy.title, copy.GetDefaultValue(null)));
+    }
+
+    public sealed class Reward : Component
+    {
+        public List<string>? heard;
+        public bool throws;
+        public void OnRewardEnter() => heard!.Add(SceneObject.Name + " enter");
+        public void OnRewardExit() => heard!.Add(SceneObject.Name + " exit");
+        public void OnRewardClick()
+        {
+            if (throws) throw new InvalidOperationException("broken reward");
+            heard!.Add(SceneObject.Name + " click");
+        }
+    }
+
+    [Fact]
+    public void The_pointer_over_rewards_sends_enter_exit_and_click_only_to_rewards_on_the_mask()
+    {
+        var host = new GameHost();
+        SceneManager.CreateEmpty("Rewards");
+        var cam = new SceneObject("Main Camera");
+        cam.AddComponent<Engine.Camera>().orthographicSize = 4.5f; // 100 pixels to a unit at 1600 x 900
+        var heard = new List<string>();
+        SceneObject Place(string name, Vector2 at, int layer, bool throws = false)
+        {
+            var o = new SceneObject(name);
+            o.Transform.Position = at;
+            o.AddComponent<CircleCollider2D>().layer = layer;
+            var r = o.AddComponent<Reward>();
+            (r.heard, r.throws) = (heard, throws);
+            return o;
+        }
+        Place("gem", new Vector2(-3, 0), 2);
+        Place("hidden", new Vector2(0, 0), 5);
+        Place("broken", new Vector2(3, 0), 2, throws: true);
+        var detector = new SceneObject("Detector").AddComponent<RewardDetector>();
+        detector.rewardLayerMask = 1 << 2;
+        var input = host.Input;
+        void At(float x, bool button = false)
+        {
+            input.SetPointer(new Vector2(800 + x * 100, 450));
+            input.SetButton(0, button);
+            host.RunFrames(1);
+        }
+
+        At(-3);           // onto the gem
+        At(-3);           // resting there says nothing more
+        At(-3, true);     // a press on it
+        At(0);            // off it, onto a reward of another layer
+        At(3);            // onto the broken one
+        LogWatch.ExpectError("broken reward");
+        At(3, true);      // its throwing handler is logged, and the detector goes on
+        At(-3);
+        Assert.Equal(new[] { "gem enter", "gem click", "gem exit", "broken enter", "broken exit", "gem enter" }, heard);
+    }
+
+    [Fact]
+    public void The_hue_reaches_every_sprite_of_the_object_and_its_children_and_no_other()
+    {
+        _ = new GameHost();
+        SceneManager.CreateEmpty("Hue");
+        var template = new SceneObject("Tinted");
+        var own = template.AddComponent<SpriteRenderer>();
+        var child = new SceneObject("Child");
+        child.Transform.SetParent(template.Transform, keepWorld: false);
+        var hidden = new SceneObject("Hidden");
+        hidden.Transform.SetParent(child.Transform, keepWorld: false);
+        hidden.SetActive(false);
+        var childSprite = child.AddComponent<SpriteRenderer>();
+        var hiddenSprite = hidden.AddComponent<SpriteRenderer>();
+        var other = new SceneObject("Other").AddComponent<SpriteRenderer>();
+        // as a template would build it: the authored value is in place when the component is created
+        template.AddComponent(new SpriteMaterialEntity { hueValue = 120f });
+        Assert.Equal(new[] { 120f, 120f, 120f, 0f },
+            new[] { own, childSprite, hiddenSprite, other }.Select(r => r.GetFloat(SpriteMaterialEntity.HueShift)));
     }
 }

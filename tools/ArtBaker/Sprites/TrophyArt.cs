@@ -68,11 +68,14 @@ public static class TrophyArt
         var disc = Shapes.Circle(new Vec2(16, 16), 13);
         c.Stroke(disc, 3, Palette.Rim);
         c.Fill(disc, new RadialGradient(new Vec2(12, 11), 16, new Gradient((0f, m.Light), (0.6f, m.Body), (1f, m.Deep))));
-        // one pip for each step of the character's difficulty
+        // one pip for each step of the character's difficulty, large enough to count at the badge's size:
+        // a row of up to three, four as a square
         for (var i = 0; i < level; i++)
         {
-            var a = -Math.PI / 2 + (i - (level - 1) / 2.0) * 0.8;
-            c.Fill(Shapes.Circle(new Vec2(16 + Math.Cos(a) * 6, 17 + Math.Sin(a) * 6 + 3), 2.4), Palette.Rim, opacity: 0.85f);
+            var at = level == 4
+                ? new Vec2(12.5 + i % 2 * 7, 12.5 + i / 2 * 7)
+                : new Vec2(16 + (i - (level - 1) / 2.0) * 7.5, 16);
+            c.Fill(Shapes.Circle(at, 3.1), Palette.Rim, opacity: 0.9f);
         }
     }
 }

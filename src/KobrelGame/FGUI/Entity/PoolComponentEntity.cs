@@ -37,6 +37,9 @@ public abstract class PoolComponentEntity : FGUIComponentEntity
         poolUI = SceneObject.Find("PoolUI");
         if (pool == null) pool = new ObjectPool<SceneObject>(OnCreateItem, OnGetItem, OnReleaseItem, OnDestroyItem, true, 10, 10000, o => o.IsAlive);
         else pool.Clear();
+        // Copies that went with their scene are out of the pool's reach; forget them too, or every level would leave some behind.
+        foreach (var (ui, item) in _panels)
+            if (!item.IsAlive) _panels.Remove(ui);
     }
 
     public virtual SceneObject OnCreateItem()

@@ -14,6 +14,9 @@ public sealed class PayoutBoxEntity : PoolComponentEntity
     public const float RiseSeconds = 1.1f;
     public const float RiseUnits = 1.6f;
 
+    /// <summary>Copies made when the screen opens: more than a quick run of reel-ins keeps rising at once, so play makes none.</summary>
+    public const int PrewarmCopies = 4;
+
     private PayoutFloat? _lastTaken;
 
     public PayoutBoxEntity(UIComponent component) : base(component) => itemComponentName = "PayoutItem";
@@ -23,9 +26,16 @@ public sealed class PayoutBoxEntity : PoolComponentEntity
         var item = base.OnCreateItem();
         var rise = item.AddComponent<PayoutFloat>();
         rise.box = this;
-        if (item.GetComponent<UIPanel>()?.ui?.TryChild<UIText>("value") is { } text) rise.amount = new NumberVar(text, "value");
+        if (item.GetComponent<UIPanel>()?.ui?.TryChild<UIText>("value") is { } text)
+        {
+            rise.amount = new NumberVar(text, "value");
+            // Filled once while the copy is made, so its first payout costs no more than any later one.
+            rise.amount.Show(0);
+        }
         return item;
     }
+
+    public override void OnOpen() => pool?.Prewarm(PrewarmCopies);
 
     /// <summary>Floats "+<paramref name="gold"/>" up from world <paramref name="position"/>.</summary>
     public void Show(Vector2 position, int gold)
