@@ -11,16 +11,37 @@ namespace Engine.Raylib;
 /// </summary>
 public static class GraphicsProbe
 {
+    private const uint GlRenderer = 0x1F01;
     private const uint GlVersion = 0x1F02;
+
+    // Rasterisers that draw on the processor: they report a modern GL but fill pixels slowly, so a
+    // full-screen effect costs them far more than it gives.
+    private static readonly string[] SoftwareRenderers = { "llvmpipe", "softpipe", "swrast", "SwiftShader", "GDI Generic", "Basic Render" };
 
     /// <summary>Fills the graphics facts; call once the window (and its GL context) exists.</summary>
     public static void Fill()
     {
-        string? version = ReadDriverVersion();
+        string? version = ReadDriverString(GlVersion);
+        string? renderer = ReadDriverString(GlRenderer);
         int major = version != null ? MajorOf(version) : MajorOf(Rlgl.GetVersion());
         SystemInfo.GraphicsDeviceVersion = version ?? "OpenGL " + major + " (as built)";
-        SystemInfo.GraphicsShaderLevel = SystemInfo.ShaderLevelOfOpenGl(major);
-        Log.Info("graphics: " + SystemInfo.GraphicsDeviceVersion + " (shader level " + SystemInfo.GraphicsShaderLevel + "), memory " + SystemInfo.SystemMemorySize + " MB");
+        SystemInfo.GraphicsShaderLevel = ShaderLevel(major, renderer);
+        Log.Info("graphics: " + SystemInfo.GraphicsDeviceVersion + ", " + (renderer ?? "unknown renderer") + " (shader level " + SystemInfo.GraphicsShaderLevel + "), memory " + SystemInfo.SystemMemorySize + " MB");
+    }
+
+    /// <summary>The shader level of a GL major version, one step lower when the renderer draws in software.</summary>
+    public static int ShaderLevel(int major, string? renderer)
+    {
+        int level = SystemInfo.ShaderLevelOfOpenGl(major);
+        return IsSoftwareRenderer(renderer) ? Math.Min(level, SystemInfo.ShaderLevelOfOpenGl(3)) : level;
+    }
+
+    public static bool IsSoftwareRenderer(string? renderer)
+    {
+        if (renderer == null) return false;
+        foreach (string name in SoftwareRenderers)
+            if (renderer.Contains(name, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
     }
 
     /// <summary>The major version in a GL version string: "4.6 (Core Profile) Mesa 24.2" gives 4, "OpenGL ES 3.2" gives 3; 0 when there is none.</summary>
@@ -42,7 +63,7 @@ public static class GraphicsProbe
         _ => 0,
     };
 
-    private static unsafe string? ReadDriverVersion()
+    private static unsafe string? ReadDriverString(uint name)
     {
         try
         {
@@ -50,7 +71,7 @@ public static class GraphicsProbe
             if (!NativeLibrary.TryGetExport(lib, "glad_glGetString", out var slot)) return null;
             var getString = *(delegate* unmanaged<uint, byte*>*)slot;
             if (getString == null) return null;
-            byte* text = getString(GlVersion);
+            byte* text = getString(name);
             return text == null ? null : Marshal.PtrToStringUTF8((IntPtr)text);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)

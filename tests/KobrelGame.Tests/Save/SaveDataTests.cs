@@ -219,14 +219,17 @@ public class SaveDataTests
     }
 
     [Theory]
-    [InlineData("4.6 (Core Profile) Mesa 24.2.8", 50)]
-    [InlineData("4.1 Metal - 88", 50)]
-    [InlineData("3.3.0 NVIDIA 535.54", 40)]
-    [InlineData("OpenGL ES 3.2 Mesa 23.0", 40)]
-    [InlineData("2.1 INTEL-20.6", 30)]
-    [InlineData("unknown", 0)]
-    public void A_graphics_driver_version_maps_to_a_shader_level(string driver, int level)
+    [InlineData("4.6 (Core Profile) Mesa 24.2.8", "AMD Radeon RX 6600 (radeonsi, navi23)", 50)]
+    [InlineData("4.1 Metal - 88", "Apple M1", 50)]
+    [InlineData("3.3.0 NVIDIA 535.54", "NVIDIA GeForce GT 710", 40)]
+    [InlineData("OpenGL ES 3.2 Mesa 23.0", null, 40)]
+    [InlineData("2.1 INTEL-20.6", "Intel HD Graphics 3000", 30)]
+    [InlineData("unknown", null, 0)]
+    [InlineData("4.5 (Core Profile) Mesa 22.3.6", "llvmpipe (LLVM 15.0.6, 256 bits)", 40)]
+    [InlineData("4.5.0 - Build 10.0", "Microsoft Basic Render Driver", 40)]
+    [InlineData("2.1 Mesa 22.3.6", "softpipe", 30)]
+    public void A_graphics_driver_maps_to_a_shader_level_and_a_software_renderer_counts_lower(string driver, string? renderer, int level)
     {
-        Assert.Equal(level, SystemInfo.ShaderLevelOfOpenGl(GraphicsProbe.MajorOf(driver)));
+        Assert.Equal(level, GraphicsProbe.ShaderLevel(GraphicsProbe.MajorOf(driver), renderer));
     }
 }
