@@ -166,6 +166,17 @@ public class BehaviorQueueTests
         f.Seconds(0.5f);
         Assert.Equal(stoppedAt, body.Transform.Position);
 
+        // A walk begun after the move (a dodge does this) outlives the move's end.
+        var replaced = KobrelBehaviorUtils.Move(body.Transform.Position + new Vector2(6, 0), 2f, -1)!;
+        f.Seconds(0.2f);
+        var dodgeTo = body.Transform.Position + new Vector2(0, -2);
+        body.Move(dodgeTo, 0.5f);
+        replaced.ForceEnd();
+        f.Frames(1);
+        Assert.True(replaced.IsCompleted);
+        f.Seconds(0.6f);
+        Assert.Equal(dodgeTo, body.Transform.Position);
+
         var wait = KobrelBehaviorUtils.Wait(1, -1)!;
         GameManager.Instance!.Pause(this);
         f.Seconds(2f);
