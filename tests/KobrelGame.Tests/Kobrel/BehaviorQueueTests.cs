@@ -209,6 +209,39 @@ public class BehaviorQueueTests
     }
 
     [Fact]
+    public void Each_wander_runs_the_same_idle_wait_again_begun_afresh_and_completed_once_per_run()
+    {
+        var f = new GameFixture();
+        f.StartRun();
+        var m = KobrelBehaviorManager.Instance!;
+        var body = KobrelManager.Instance!.kobrelBaseBody!;
+        var first = RunUntil(f, () => m.currentBehavior as KobrelWaitEntity);
+        int ends = 0;
+        first.OnCompleted += () => ends++;
+        RunUntil(f, () => m.currentBehavior != first ? m : null);
+        Assert.Equal((1, true), (ends, first.IsCompleted));
+
+        var again = RunUntil(f, () => m.currentBehavior as KobrelWaitEntity);
+        Assert.Same(first, again);
+        Assert.Equal((false, 0f, "Move"), (again.IsCompleted, again.currentDuration, body.Animator!.CurrentStateName));
+        f.Frames(1); // it begins again before it counts: the idle pose, one frame counted
+        Assert.Equal(("Idle", 1f / 60), (body.Animator.CurrentStateName, again.currentDuration));
+        RunUntil(f, () => again.IsCompleted ? again : null);
+        Assert.Equal(1, ends); // a listener of the earlier run hears nothing of this one
+    }
+
+    /// <summary>Runs frame by frame until <paramref name="probe"/> gives something, for at most 20 s.</summary>
+    private static T RunUntil<T>(GameFixture f, Func<T?> probe) where T : class
+    {
+        for (int i = 0; i < 1200; i++)
+        {
+            if (probe() is { } found) return found;
+            f.Frames(1);
+        }
+        throw new Xunit.Sdk.XunitException("not reached in 20 s");
+    }
+
+    [Fact]
     public void Bad_lines_queue_nothing_and_a_missing_handle_leaves_no_object_behind()
     {
         var (f, m) = Level();
