@@ -286,8 +286,8 @@ public sealed class KobrelBehaviorManager : Component
         {
             if (queue.Count > 0 && queue[0] == currentBehavior) queue.RemoveAt(0);
             else queue.Remove(currentBehavior);
-            // The idle wait is kept for the next wander.
-            if (currentBehavior == _idleWait) currentBehavior.SceneObject.SetActive(false);
+            // The idle wait that ran its course is kept for the next wander.
+            if (currentBehavior == _idleWait && _idleWait.IsCompleted) currentBehavior.SceneObject.SetActive(false);
             else SceneObject.Destroy(currentBehavior.SceneObject);
         }
         currentBehavior = null;
