@@ -13,6 +13,10 @@ namespace KobrelGame.Bench;
 /// </summary>
 internal static class CharacterFrames
 {
+    // A line starts over three frames: it is made the running behaviour, it begins (voice, box)
+    // at the start of the next, and the box fills with its text in the one after.
+    private const int LineStartFrames = 3;
+
     public readonly record struct Result(double BytesPerFrame, double BytesPerLine, int Frames, int Walks, int Lines, long LineBytes);
 
     public static Result Measure(int layout, int frames)
@@ -27,7 +31,7 @@ internal static class CharacterFrames
         return new Result((double)bytes / (frames - lineFrames), lines == 0 ? 0 : (double)lineBytes / lines, frames - lineFrames, walks, lines, lineBytes);
     }
 
-    /// <summary>Returns the bytes of the frames in which no line started; those of line frames go to <paramref name="lineBytes"/>.</summary>
+    /// <summary>Returns the bytes of the frames in which no line was starting; those of line starts go to <paramref name="lineBytes"/>.</summary>
     private static long Run(GameSession session, LevelDriver driver, int frames, out int walks, out int lines, out long lineBytes, out int lineFrames)
     {
         var input = session.Host.Input;
@@ -35,6 +39,7 @@ internal static class CharacterFrames
         walks = lines = lineFrames = 0;
         lineBytes = 0;
         KobrelBehaviorEntity? current = KobrelBehaviorManager.Instance?.currentBehavior;
+        int lineStartLeft = 0;
         for (int i = 0; i < frames; i++)
         {
             input.NextFrame();
@@ -48,14 +53,19 @@ internal static class CharacterFrames
             var now = KobrelBehaviorManager.Instance?.currentBehavior;
             bool started = now != current;
             current = now;
+            if (started && now is KobrelWaitEntity) walks++;
             if (started && now is KobrelSayEntity)
             {
                 lines++;
+                lineStartLeft = LineStartFrames;
+            }
+            if (lineStartLeft > 0)
+            {
+                lineStartLeft--;
                 lineFrames++;
                 lineBytes += frame;
                 continue;
             }
-            if (started && now is KobrelWaitEntity) walks++;
             bytes += frame;
         }
         return bytes;

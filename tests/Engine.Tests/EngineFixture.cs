@@ -38,4 +38,6 @@ internal sealed class Recorder : Component
     protected override void Tick() => Journal.Add(Tag + ":tick@" + Time.FrameCount);
     protected override void OnDestroy() => Journal.Add(Tag + ":destroy@" + Time.FrameCount);
     protected override void OnTriggerEnter(Collider2D other) => Journal.Add(Tag + ":enter " + other.Name);
+
+    public void Reuse() => BeginAgain();
 }

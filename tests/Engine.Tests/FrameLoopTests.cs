@@ -48,7 +48,7 @@ public class FrameLoopTests
     }
 
     [Fact]
-    public void Components_begin_once_before_their_first_tick_and_created_ones_wait_for_the_next_frame()
+    public void Components_begin_once_before_their_first_tick_created_ones_wait_for_the_next_frame_and_reused_ones_begin_again()
     {
         var f = new EngineFixture();
         var journal = new List<string>();
@@ -59,12 +59,19 @@ public class FrameLoopTests
         f.Frames(1);
         b.SceneObject.SetActive(true);
         f.Frames(1);
+        b.SceneObject.SetActive(false);
+        b.Reuse();
+        f.Frames(1);
+        b.SceneObject.SetActive(true);
+        f.Frames(1);
 
         Assert.Equal(new[]
         {
             "a:create", "a:begin@1", "a:tick@1",
             "b:create", "a:tick@2",
             "b:begin@3", "a:tick@3", "b:tick@3",
+            "a:tick@4",
+            "b:begin@5", "a:tick@5", "b:tick@5", // begun again once active again, before the ticks
         }, journal);
     }
 

@@ -143,6 +143,40 @@ public class TweenTests
         Assert.Equal(new[] { "first", "started from a callback" }, calls);
     }
 
+    [Theory]
+    [InlineData("running")]
+    [InlineData("killed")]
+    [InlineData("completed")]
+    [InlineData("in its own completion")]
+    [InlineData("in an earlier tween's callback")]
+    public void A_restarted_tween_runs_again_from_where_its_target_stands_stepping_once_a_frame(string when)
+    {
+        var f = new EngineFixture();
+        var o = new SceneObject("o");
+        int completions = 0;
+        Tween t = null!;
+        if (when == "in an earlier tween's callback") Tweens.ActiveScene.DelayedCall(0.25f, () => t.Restart(1f));
+        t = Tweens.Of(o).To(() => o.Transform.Position.X, x => o.Transform.Position = new Vector2(x, 0), 10f, 0.5f)
+            .SetEase(Ease.Linear)
+            .OnComplete(() =>
+            {
+                if (++completions == 1 && when == "in its own completion") t.Restart(1f);
+            });
+        // Half-way, or the frame it completes in (the 30th), or one past it.
+        f.Frames(when switch { "completed" => 31, "in its own completion" => 30, _ => 15 });
+        if (when == "killed") t.Kill();
+        if (when is "running" or "killed" or "completed") t.Restart(1f);
+        int before = completions;
+        float from = o.Transform.Position.X;
+
+        f.Frames(30);
+        Assert.Equal(1, Tweens.Of(o).Count);
+        Assert.Equal(0.5f, t.Elapsed, 3); // joined at the next frame, one step a frame
+        Assert.Equal(from + (10 - from) * 0.5f, o.Transform.Position.X, 3);
+        f.Frames(31);
+        Assert.Equal((before + 1, false, 10f), (completions, t.IsActive, o.Transform.Position.X));
+    }
+
     [Fact]
     public void A_scene_change_ends_the_outgoing_scenes_tweens_and_the_ui_and_persistent_ones_go_on()
     {

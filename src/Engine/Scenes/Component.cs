@@ -10,7 +10,8 @@ namespace Engine;
 /// a scene or template file this is after the whole tree exists and every authored field is set,
 /// so references to other objects of the same file are valid.</item>
 /// <item><see cref="OnBegin"/>: once, at the start of the first frame in which the component is
-/// enabled and its object active in the hierarchy, before any <see cref="Tick"/> of that frame.</item>
+/// enabled and its object active in the hierarchy, before any <see cref="Tick"/> of that frame;
+/// again after <see cref="BeginAgain"/>.</item>
 /// <item><see cref="Tick"/>: every frame while enabled and active, after <see cref="OnBegin"/> has run.</item>
 /// <item><see cref="OnTriggerEnter"/>: when a collider starts touching one on this object.</item>
 /// <item><see cref="OnDestroy"/>: once, when the object is removed at the end of the frame or its scene unloads.</item>
@@ -54,6 +55,19 @@ public abstract class Component
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    /// <summary>
+    /// For a component reused rather than built anew: <see cref="OnBegin"/> runs again at the start
+    /// of the next frame in which the component is enabled and its object active, before any
+    /// <see cref="Tick"/> of that frame, and until then it gets no Tick. Nothing for a component
+    /// that has not begun yet or is destroyed.
+    /// </summary>
+    protected void BeginAgain()
+    {
+        if (!HasBegun || IsDestroyed) return;
+        HasBegun = false;
+        SceneObject.Scene.QueueBegin(this);
+    }
 
     /// <summary>Starts a timed sequence owned by this component; it runs until its first wait at once.</summary>
     public Sequence StartSequence(IEnumerator<Wait> routine) => SceneObject.Scene.Sequences.Start(this, routine);

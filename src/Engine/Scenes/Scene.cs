@@ -45,6 +45,9 @@ public sealed class Scene
         if (c is Camera cam) Cameras.Add(cam);
     }
 
+    /// <summary>A component that begins again goes back to wait for its <c>OnBegin</c>.</summary>
+    internal void QueueBegin(Component c) => _pendingBegin.Add(c);
+
     internal void RunCreate(Component c)
     {
         if (c.IsCreated) return;

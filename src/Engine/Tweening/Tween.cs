@@ -5,8 +5,9 @@ namespace Engine;
 /// it fluently right after creation (<see cref="SetEase"/>, <see cref="SetRealTime"/>,
 /// <see cref="OnComplete"/>). A tween whose target object is destroyed, or whose scene unloads,
 /// dies quietly, without its completion callback. One whose start, update or completion throws
-/// is logged and dropped; the frame goes on. Handles are never recycled, so holding one after
-/// it ended is safe.
+/// is logged and dropped; the frame goes on. Handles are never recycled by the engine, so holding
+/// one after it ended is safe; only an owner that keeps its tween to itself may
+/// <see cref="Restart"/> it.
 /// </summary>
 public sealed class Tween
 {
@@ -24,7 +25,7 @@ public sealed class Tween
 
     /// <summary>The object whose destruction ends the tween, or null.</summary>
     public SceneObject? Target { get; }
-    public float Duration { get; }
+    public float Duration { get; private set; }
     public float Elapsed { get; private set; }
     public Ease Ease { get; private set; } = Ease.OutQuad;
 
@@ -35,6 +36,11 @@ public sealed class Tween
     /// <summary>Reached its end and its completion callbacks returned.</summary>
     public bool IsComplete { get; private set; }
     private bool _started;
+
+    // Where the tween is stepped, and which of its listings there is the live one: a restart lists
+    // it anew, and an older listing left in the runner's walk is skipped and dropped.
+    internal TweenRunner? Runner { get; set; }
+    internal int Listing { get; set; }
 
     public Tween SetEase(Ease ease) { Ease = ease; return this; }
     public Tween SetRealTime(bool realTime = true) { IsRealTime = realTime; return this; }
@@ -50,6 +56,25 @@ public sealed class Tween
             return;
         }
         IsActive = false;
+    }
+
+    /// <summary>
+    /// Runs the tween again from its start over <paramref name="duration"/> seconds, keeping its
+    /// ease, clock and completion callbacks: it reads its start value anew and, like a new tween,
+    /// takes its first step in the next tween update. Works on a running, killed or completed
+    /// tween, also from its own completion callback. For an owner that never hands the tween to
+    /// anyone who keeps it, since every holder sees the restarted run.
+    /// </summary>
+    public Tween Restart(float duration)
+    {
+        Verify.That(Runner != null, "a tween restarts only once a tween owner has started it");
+        Duration = duration < 0 ? 0 : duration;
+        Elapsed = 0;
+        _started = false;
+        IsComplete = false;
+        IsActive = true;
+        Runner!.Add(this);
+        return this;
     }
 
     /// <summary>Advances by one frame; returns false once the tween is over.</summary>

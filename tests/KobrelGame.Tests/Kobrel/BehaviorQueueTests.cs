@@ -166,6 +166,17 @@ public class BehaviorQueueTests
         f.Seconds(0.5f);
         Assert.Equal(stoppedAt, body.Transform.Position);
 
+        // A walk begun after the move (a dodge does this) outlives the move's end.
+        var replaced = KobrelBehaviorUtils.Move(body.Transform.Position + new Vector2(6, 0), 2f, -1)!;
+        f.Seconds(0.2f);
+        var dodgeTo = body.Transform.Position + new Vector2(0, -2);
+        body.Move(dodgeTo, 0.5f);
+        replaced.ForceEnd();
+        f.Frames(1);
+        Assert.True(replaced.IsCompleted);
+        f.Seconds(0.6f);
+        Assert.Equal(dodgeTo, body.Transform.Position);
+
         var wait = KobrelBehaviorUtils.Wait(1, -1)!;
         GameManager.Instance!.Pause(this);
         f.Seconds(2f);
@@ -216,6 +227,39 @@ public class BehaviorQueueTests
         f.Seconds(1f);
         Assert.IsType<KobrelWaitEntity>(m.currentBehavior);
         Assert.Equal("Idle", body.Animator.CurrentStateName);
+    }
+
+    [Fact]
+    public void Each_wander_runs_the_same_idle_wait_again_begun_afresh_and_completed_once_per_run()
+    {
+        var f = new GameFixture();
+        f.StartRun();
+        var m = KobrelBehaviorManager.Instance!;
+        var body = KobrelManager.Instance!.kobrelBaseBody!;
+        var first = RunUntil(f, () => m.currentBehavior as KobrelWaitEntity);
+        int ends = 0;
+        first.OnCompleted += () => ends++;
+        RunUntil(f, () => m.currentBehavior != first ? m : null);
+        Assert.Equal((1, true), (ends, first.IsCompleted));
+
+        var again = RunUntil(f, () => m.currentBehavior as KobrelWaitEntity);
+        Assert.Same(first, again);
+        Assert.Equal((false, 0f, "Move"), (again.IsCompleted, again.currentDuration, body.Animator!.CurrentStateName));
+        f.Frames(1); // it begins again before it counts; the walk it waits through keeps its pose
+        Assert.Equal(("Move", 1f / 60), (body.Animator.CurrentStateName, again.currentDuration));
+        RunUntil(f, () => again.IsCompleted ? again : null);
+        Assert.Equal(1, ends); // a listener of the earlier run hears nothing of this one
+    }
+
+    /// <summary>Runs frame by frame until <paramref name="probe"/> gives something, for at most 20 s.</summary>
+    private static T RunUntil<T>(GameFixture f, Func<T?> probe) where T : class
+    {
+        for (int i = 0; i < 1200; i++)
+        {
+            if (probe() is { } found) return found;
+            f.Frames(1);
+        }
+        throw new Xunit.Sdk.XunitException("not reached in 20 s");
     }
 
     [Fact]

@@ -102,9 +102,23 @@ public sealed class KobrelBehaviorManager : Component
             }
         }
         if (currentBehavior != null || queue.Count > 0) return;
-        _idleWait = KobrelBehaviorUtils.Wait(assignWait.Draw(), -1);
+        _idleWait = IdleWait(assignWait.Draw());
+        PushBehavior(_idleWait, -1);
         var point = new Vector2(Rng.Range(WanderMinX, WanderMaxX), Rng.Range(WanderMinY, WanderMaxY));
         KobrelBehaviorUtils.MoveDirect(point, assignMove.Draw());
+    }
+
+    /// <summary>
+    /// The idle wait of a wander: the last one, kept when it ended, runs again; a new copy only
+    /// the first time or when the last was dropped from the queue.
+    /// </summary>
+    private KobrelWaitEntity? IdleWait(float duration)
+    {
+        var wait = _idleWait;
+        if (wait == null || !wait.IsCompleted || !wait.SceneObject.IsAlive) return CreateWait(duration);
+        wait.Reuse();
+        wait.duration = duration;
+        return wait;
     }
 
     // ---- factories: copies under the manager, inactive until they start ----
@@ -264,7 +278,9 @@ public sealed class KobrelBehaviorManager : Component
         {
             if (queue.Count > 0 && queue[0] == currentBehavior) queue.RemoveAt(0);
             else queue.Remove(currentBehavior);
-            SceneObject.Destroy(currentBehavior.SceneObject);
+            // The idle wait that ran its course is kept for the next wander.
+            if (currentBehavior == _idleWait && _idleWait.IsCompleted) currentBehavior.SceneObject.SetActive(false);
+            else SceneObject.Destroy(currentBehavior.SceneObject);
         }
         currentBehavior = null;
         if (queue.Count == 0) MainBody?.SetHand(null);

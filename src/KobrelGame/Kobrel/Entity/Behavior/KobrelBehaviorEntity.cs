@@ -9,7 +9,8 @@ namespace Kobrel.Entity;
 /// of the behaviour queue or directly on a body beside the queue (<see cref="isDirectSay"/>), and
 /// completes exactly once through <see cref="End"/>: <see cref="OnEnd"/>, then
 /// <see cref="OnCompleted"/>, then the queue advances (or the direct behaviour removes itself).
-/// Its scene object is destroyed at its end.
+/// Its scene object is destroyed at its end, except where the manager keeps it to run again
+/// (<see cref="Reuse"/>); each run completes exactly once.
 /// </summary>
 public abstract class KobrelBehaviorEntity : Component
 {
@@ -85,6 +86,20 @@ public abstract class KobrelBehaviorEntity : Component
     }
 
     protected virtual void OnEnd() { }
+
+    /// <summary>
+    /// Readies an ended behaviour to run again as a fresh copy would: not completed, no time
+    /// counted, no listeners, acting on the main body, and beginning again when it next starts.
+    /// Only for a behaviour its owner keeps to itself; the caller sets its new length.
+    /// </summary>
+    internal void Reuse()
+    {
+        _isCompleted = false;
+        currentDuration = 0;
+        OnCompleted = null;
+        _kobrelBaseBody = MainBody;
+        BeginAgain();
+    }
 
     /// <summary>Cuts the behaviour short.</summary>
     public virtual void ForceEnd() { }

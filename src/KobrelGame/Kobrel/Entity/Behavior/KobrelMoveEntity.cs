@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Kobrel.Entity.Body;
 
 namespace Kobrel.Entity;
 
@@ -12,7 +13,10 @@ public class KobrelMoveEntity : KobrelBehaviorEntity
     /// <summary>Where it walks to, in world units.</summary>
     public Vector2 targetPosition;
 
+    // The body's walk, shared with its later moves: the end stops it only while it is still this move.
     private Tween? _tweenerCore;
+    private KobrelBaseBody? _walker;
+    private int _moveNumber;
 
     protected override void OnBegin()
     {
@@ -22,6 +26,8 @@ public class KobrelMoveEntity : KobrelBehaviorEntity
         startPosition = body.Transform.Position;
         PlayState(body.Animator, "Move");
         _tweenerCore = body.Move(targetPosition, duration);
+        _walker = body;
+        _moveNumber = body.MoveNumber;
     }
 
     protected override void Tick()
@@ -34,8 +40,9 @@ public class KobrelMoveEntity : KobrelBehaviorEntity
 
     protected override void OnEnd()
     {
-        _tweenerCore?.Kill();
+        if (_tweenerCore != null) _walker?.StopMove(_moveNumber);
         _tweenerCore = null;
+        _walker = null;
         var animator = MainBody?.Animator;
         if (animator != null) animator.Play("Idle");
     }

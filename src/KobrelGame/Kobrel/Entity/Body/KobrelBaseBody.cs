@@ -68,7 +68,9 @@ public sealed class KobrelBaseBody : Component
     /// <summary>The helmet looks, chosen by index.</summary>
     public List<Sprite> helmetSpriteList = new();
 
+    /// <summary>The walk in progress, or none; killing it stops the body where it stands.</summary>
     public Tween? moveTweenerCore;
+    private KobrelWalk? _walk;
 
     private readonly List<SpriteRenderer> _spriteRendererList = new();
     private Animator? _animator;
@@ -402,6 +404,8 @@ public sealed class KobrelBaseBody : Component
     /// <summary>
     /// Walks to a point in <paramref name="duration"/> seconds, facing the way; a target with a
     /// coordinate of magnitude <see cref="MoveLimit"/> or more becomes the origin. Ends a stun.
+    /// The tween returned is the body's own walk, which the next move restarts: to stop this move
+    /// later and not a newer one, keep <see cref="MoveNumber"/> and call <see cref="StopMove"/>.
     /// </summary>
     public Tween Move(Vector2 position, float duration)
     {
@@ -410,14 +414,25 @@ public sealed class KobrelBaseBody : Component
         moveTweenerCore?.Kill();
         SetFlipX(target.X < Transform.Position.X);
         _animator?.Play("Move");
-        var tween = Transform.MoveTo(target, duration);
-        tween.OnComplete(() =>
-        {
-            if (moveTweenerCore == tween) moveTweenerCore = null;
-            if (IsAvailable && _animator?.CurrentStateName == "Move") _animator.Play("Idle");
-        });
-        moveTweenerCore = tween;
-        return tween;
+        _walk ??= new KobrelWalk(Transform, OnWalkArrive);
+        moveTweenerCore = _walk.Start(target, duration);
+        return moveTweenerCore;
+    }
+
+    /// <summary>Moves begun so far; the number of the latest, 0 before the first.</summary>
+    public int MoveNumber => _walk?.Number ?? 0;
+
+    /// <summary>Stops the walk where the body stands if move <paramref name="moveNumber"/> is still the one walking; a later move goes on.</summary>
+    public void StopMove(int moveNumber)
+    {
+        if (_walk == null || !_walk.Stop(moveNumber)) return;
+        if (moveTweenerCore == _walk.Tween) moveTweenerCore = null;
+    }
+
+    private void OnWalkArrive()
+    {
+        if (moveTweenerCore == _walk?.Tween) moveTweenerCore = null;
+        if (IsAvailable && _animator?.CurrentStateName == "Move") _animator.Play("Idle");
     }
 
     /// <summary>Stops a walk where the body stands; a body that was walking turns idle.</summary>

@@ -33,6 +33,7 @@ public sealed class KobrelCloneBody : Component
     private Sequence? _stunSequence;
     private SpriteRenderer? _handSpriteRenderer;
     public Tween? moveTweenerCore;
+    private KobrelWalk? _walk;
     private Animator? _animator;
     private KobrelBaseBody? _kobrelBaseBody;
     private SceneObject? _helmetObj;
@@ -104,13 +105,14 @@ public sealed class KobrelCloneBody : Component
         skin.SceneObject.SetActive(true);
     }
 
-    /// <summary>Walks to a point, facing the way; a far target becomes the origin. A knock-out goes on.</summary>
+    /// <summary>Walks to a point, facing the way; a far target becomes the origin. A knock-out goes on. The tween is the clone's own walk, which the next move restarts.</summary>
     public Tween Move(Vector2 position, float duration)
     {
         var target = KobrelBaseBody.ClampMoveTarget(position);
         moveTweenerCore?.Kill();
         SetFlipX(target.X < Transform.Position.X);
-        moveTweenerCore = Transform.MoveTo(target, duration);
+        _walk ??= new KobrelWalk(Transform, null);
+        moveTweenerCore = _walk.Start(target, duration);
         return moveTweenerCore;
     }
 
