@@ -13,9 +13,6 @@ namespace KobrelGame.Bench;
 /// </summary>
 internal static class CharacterFrames
 {
-    // A line starts over three frames: it is made the running behaviour, it begins (voice, box)
-    // at the start of the next, and the box fills with its text in the one after.
-    private const int LineStartFrames = 3;
 
     public readonly record struct Result(double BytesPerFrame, double BytesPerLine, int Frames, int Walks, int Lines, long LineBytes);
 
@@ -38,8 +35,7 @@ internal static class CharacterFrames
         long bytes = 0;
         walks = lines = lineFrames = 0;
         lineBytes = 0;
-        KobrelBehaviorEntity? current = KobrelBehaviorManager.Instance?.currentBehavior;
-        int lineStartLeft = 0;
+        var starts = new LineStarts();
         for (int i = 0; i < frames; i++)
         {
             input.NextFrame();
@@ -50,24 +46,16 @@ internal static class CharacterFrames
             driver.AfterFrame();
             if (KobrelManager.Instance?.kobrelBaseBody is not { IsDeath: false })
                 throw new InvalidOperationException("the character left the field");
-            var now = KobrelBehaviorManager.Instance?.currentBehavior;
-            bool started = now != current;
-            current = now;
-            if (started && now is KobrelWaitEntity) walks++;
-            if (started && now is KobrelSayEntity)
+            if (starts.AfterFrame())
             {
-                lines++;
-                lineStartLeft = LineStartFrames;
-            }
-            if (lineStartLeft > 0)
-            {
-                lineStartLeft--;
                 lineFrames++;
                 lineBytes += frame;
                 continue;
             }
             bytes += frame;
         }
+        walks = starts.Walks;
+        lines = starts.Lines;
         return bytes;
     }
 }

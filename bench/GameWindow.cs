@@ -89,10 +89,20 @@ internal static class GameWindow
                     for (int i = 0; i < 600; i++) Frame(true);
                     driver.ResetCounts();
                     long total = 0;
-                    for (int i = 0; i < frames; i++) { Frame(true); total += allocated; }
+                    int counted = 0;
+                    var starts = new LineStarts();
+                    for (int i = 0; i < frames; i++)
+                    {
+                        Frame(true);
+                        // A line's start is measured per line, headless (allocatedBytesPerLine).
+                        if (starts.AfterFrame()) continue;
+                        total += allocated;
+                        counted++;
+                    }
                     session.Host.Input.SetKey(Key.S, false);
-                    answer.Append(((double)total / frames).ToString("0.##", CultureInfo.InvariantCulture))
-                        .Append(' ').Append(driver.Shots).Append(' ').Append(driver.Payouts).Append(' ').Append(driver.Blasts);
+                    answer.Append(((double)total / Math.Max(1, counted)).ToString("0.##", CultureInfo.InvariantCulture))
+                        .Append(' ').Append(driver.Shots).Append(' ').Append(driver.Payouts).Append(' ').Append(driver.Blasts)
+                        .Append(' ').Append(counted).Append(' ').Append(starts.Lines);
                     break;
                 case "glyphs":
                     var text = UnseenLine(30);
