@@ -1,5 +1,3 @@
-using Kobrel.Entity;
-using Kobrel.Entity.Say;
 using Kobrel.Manager;
 using KobrelGame.Hosting;
 
@@ -13,16 +11,11 @@ namespace KobrelGame.Bench;
 /// </summary>
 internal static class CharacterFrames
 {
-
     public readonly record struct Result(double BytesPerFrame, double BytesPerLine, int Frames, int Walks, int Lines, long LineBytes);
 
     public static Result Measure(int layout, int frames)
     {
-        var session = new GameSession(seed: 7);
-        session.Start();
-        session.RunFrames(2);
-        var driver = new LevelDriver(session);
-        driver.EnterLevel(layout, session.RunFrames);
+        var (session, driver) = LevelDriver.StartHeadless(layout);
         Run(session, driver, 600, out _, out _, out _, out _);
         long bytes = Run(session, driver, frames, out int walks, out int lines, out long lineBytes, out int lineFrames);
         return new Result((double)bytes / (frames - lineFrames), lines == 0 ? 0 : (double)lineBytes / lines, frames - lineFrames, walks, lines, lineBytes);

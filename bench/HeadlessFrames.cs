@@ -13,11 +13,7 @@ internal static class HeadlessFrames
 
     public static Result Measure(int layout, int frames)
     {
-        var session = new GameSession(seed: 7);
-        session.Start();
-        session.RunFrames(2);
-        var driver = new LevelDriver(session);
-        driver.EnterLevel(layout, session.RunFrames);
+        var (session, driver) = LevelDriver.StartHeadless(layout);
 
         // Warm up: let the JIT settle and every lazily built cache fill (first grab, payout, blast).
         Run(session, driver, 600, null);

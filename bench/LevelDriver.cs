@@ -19,6 +19,17 @@ internal sealed class LevelDriver
 
     public LevelDriver(Hosting.GameSession session) => _session = session;
 
+    /// <summary>A headless session past the title and into <paramref name="layout"/>, with its driver.</summary>
+    public static (Hosting.GameSession Session, LevelDriver Driver) StartHeadless(int layout)
+    {
+        var session = new Hosting.GameSession(seed: 7);
+        session.Start();
+        session.RunFrames(2);
+        var driver = new LevelDriver(session);
+        driver.EnterLevel(layout, session.RunFrames);
+        return (session, driver);
+    }
+
     public int Shots { get; private set; }
     public int Payouts { get; private set; }
     public int Blasts { get; private set; }
