@@ -49,34 +49,21 @@ internal static class BareWindow
         for (int i = 0; i < 30; i++) Frame();
         ChildLink.Ready();
 
-        string? line;
-        var answer = new StringBuilder();
-        while ((line = Console.ReadLine()) != null)
+        ChildLink.Serve((args, answer) =>
         {
-            var args = line.Split(' ');
-            answer.Clear();
             switch (args[0])
             {
                 case "frames":
-                    int count = int.Parse(args[1], CultureInfo.InvariantCulture);
-                    for (int i = 0; i < count; i++)
-                    {
-                        Frame();
-                        answer.Append(sw.Elapsed.TotalMilliseconds.ToString("0.###", CultureInfo.InvariantCulture)).Append(' ');
-                    }
+                    ChildLink.TimeFrames(int.Parse(args[1], CultureInfo.InvariantCulture), Frame, sw, answer);
                     break;
                 case "hold":
                     foreach (var file in File.ReadAllLines(args[1])) Load(file);
                     for (int i = 0; i < 10; i++) Frame();
                     answer.Append(textures.Count).Append(' ').Append(Memory.PeakResidentMb().ToString("0.#", CultureInfo.InvariantCulture));
                     break;
-                case "quit":
-                    foreach (var t in textures.Values) RL.UnloadTexture(t);
-                    RL.CloseWindow();
-                    return 0;
             }
-            ChildLink.Answer(answer.ToString().TrimEnd());
-        }
+        });
+        foreach (var t in textures.Values) RL.UnloadTexture(t);
         RL.CloseWindow();
         return 0;
     }

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text;
 
 namespace KobrelGame.Bench;
 
@@ -23,6 +25,31 @@ internal sealed class ChildLink : IDisposable
     }
 
     public static void Ready() => Answer("ready");
+
+    /// <summary>In the child: handles each command read until "quit" or the end of input, answering each.</summary>
+    public static void Serve(Action<string[], StringBuilder> handle)
+    {
+        string? line;
+        var answer = new StringBuilder();
+        while ((line = Console.ReadLine()) != null)
+        {
+            var args = line.Split(' ');
+            if (args[0] == "quit") return;
+            answer.Clear();
+            handle(args, answer);
+            Answer(answer.ToString().TrimEnd());
+        }
+    }
+
+    /// <summary>Runs <paramref name="count"/> frames and answers the time of each in ms, as <paramref name="sw"/> measured it.</summary>
+    public static void TimeFrames(int count, Action frame, Stopwatch sw, StringBuilder answer)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            frame();
+            answer.Append(sw.Elapsed.TotalMilliseconds.ToString("0.###", CultureInfo.InvariantCulture)).Append(' ');
+        }
+    }
 
     public static void Answer(string text)
     {

@@ -60,12 +60,8 @@ internal static class GameWindow
         platform.TargetFps = 0;
         ChildLink.Ready();
 
-        string? line;
-        var answer = new StringBuilder();
-        while ((line = Console.ReadLine()) != null)
+        ChildLink.Serve((args, answer) =>
         {
-            var args = line.Split(' ');
-            answer.Clear();
             switch (args[0])
             {
                 case "level":
@@ -76,12 +72,7 @@ internal static class GameWindow
                     answer.Append(SceneManager.ActiveScene.Name);
                     break;
                 case "frames":
-                    int n = int.Parse(args[1], CultureInfo.InvariantCulture);
-                    for (int i = 0; i < n; i++)
-                    {
-                        Frame(false);
-                        answer.Append(sw.Elapsed.TotalMilliseconds.ToString("0.###", CultureInfo.InvariantCulture)).Append(' ');
-                    }
+                    ChildLink.TimeFrames(int.Parse(args[1], CultureInfo.InvariantCulture), () => Frame(false), sw, answer);
                     break;
                 case "alloc":
                     int frames = int.Parse(args[1], CultureInfo.InvariantCulture);
@@ -127,11 +118,8 @@ internal static class GameWindow
                     bool active = camera != null && camera.featureDic.TryGetValue(Game.Manager.CameraManager.FocusFeature, out var focus) && focus.isActive;
                     answer.Append(active ? "on" : "off");
                     break;
-                case "quit":
-                    return 0;
             }
-            ChildLink.Answer(answer.ToString().TrimEnd());
-        }
+        });
         return 0;
     }
 
