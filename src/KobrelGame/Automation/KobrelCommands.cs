@@ -5,7 +5,7 @@ using Kobrel.Util;
 
 namespace KobrelGame.Automation;
 
-/// <summary>The character's QA commands: "say Fixed ID" / "say Select ID" / "say Shop ID" and "assign on|off".</summary>
+/// <summary>The character's QA commands: "say Fixed ID" / "say Select ID" (the line comes at once, the queue cleared) / "say Shop ID" and "assign on|off".</summary>
 internal static class KobrelCommands
 {
     public static Action BindSay(string[] args)
@@ -23,8 +23,18 @@ internal static class KobrelCommands
                 if (KobrelBehaviorUtils.Shop(id, -1) == null) throw new InvalidOperationException("'say Shop " + id + "': no shop has that id");
                 return;
             }
-            KobrelBehaviorUtils.Talk(id, kind == "Fixed" ? SayType.Fixed : SayType.Select, -1);
+            var type = kind == "Fixed" ? SayType.Fixed : SayType.Select;
+            if (!LineExists(id, type)) throw new InvalidOperationException("'say " + kind + " " + id + "': the " + kind + " table has no line " + id);
+            // The line comes at once: whatever the character was doing or had queued is dropped.
+            KobrelBehaviorUtils.ClearQueue();
+            KobrelBehaviorUtils.Talk(id, type, -1);
         };
+    }
+
+    private static bool LineExists(int id, SayType type)
+    {
+        var tables = global::LubanUtils.Tables;
+        return type == SayType.Fixed ? tables.KobrelSayFixed.GetOrDefault(id) != null : tables.KobrelSaySelect.GetOrDefault(id) != null;
     }
 
     /// <summary>"assign off" also stops a wander in progress, so the character stays where it stands.</summary>

@@ -41,6 +41,9 @@ public sealed class KobrelBaseBody : Component
     /// <summary>Dodges left: while above 0 and not stunned, the hook's touch makes the body dodge.</summary>
     public int dodgeNumber = 1;
 
+    /// <summary>The shared line effects and props of this body, on its own object.</summary>
+    public KobrelCommonHandle? handle;
+
     /// <summary>Behaviours running on this body beside the queue.</summary>
     public readonly List<KobrelBehaviorEntity> directBehaviorList = new();
 
@@ -139,6 +142,7 @@ public sealed class KobrelBaseBody : Component
         _rigidbody = GetComponent<Rigidbody2D>();
         kobrelRootTransform?.SceneObject.GetComponentsInChildren(_spriteRendererList, includeInactive: true);
         _handSpriteRenderer = handTransform?.SceneObject.GetComponent<SpriteRenderer>();
+        handle ??= GetComponent<KobrelCommonHandle>();
         if (_animator == null) return;
         var figure = _animator.Transform;
         for (int n = 1; n <= MaxSkins; n++)
