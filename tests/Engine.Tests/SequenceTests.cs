@@ -57,16 +57,21 @@ public class SequenceTests
         var log = new List<string>();
         var s1 = destroyed.StartSequence(Mark(log, "d", Wait.ForSeconds(0.1f)));
         var s2 = hidden.StartSequence(Mark(log, "h", Wait.ForSeconds(0.1f)));
+        // Due in the very frame its object is destroyed, before the destruction is carried out.
+        var due = EngineFixture.Add("due", new Host());
+        var s3 = due.StartSequence(Mark(log, "n", Wait.NextFrame));
 
         SceneObject.Destroy(destroyed.SceneObject);
+        SceneObject.Destroy(due.SceneObject);
         parent.SetActive(false);
         f.Frames(1);
         Assert.False(s1.IsRunning);
         Assert.False(s2.IsRunning);
+        Assert.False(s3.IsRunning);
 
         parent.SetActive(true);
         f.Frames(20);
-        Assert.Equal(new[] { "d:start@0", "h:start@0" }, log);
+        Assert.Equal(new[] { "d:start@0", "h:start@0", "n:start@0" }, log);
     }
 
     [Fact]

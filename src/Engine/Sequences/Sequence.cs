@@ -45,7 +45,14 @@ public sealed class Sequence : IWait
     /// <summary>Resumes the routine when what it waits on is over.</summary>
     internal void Step()
     {
-        if (!IsRunning || Time.FrameCount < _earliestFrame) return;
+        if (!IsRunning) return;
+        // An object whose destruction is pending is gone for its sequences already, as for its ticks.
+        if (Owner != null && Owner.SceneObject.IsDestroyRequested)
+        {
+            Stop();
+            return;
+        }
+        if (Time.FrameCount < _earliestFrame) return;
         if (!IsSatisfied()) return;
         _child = null;
         Advance();

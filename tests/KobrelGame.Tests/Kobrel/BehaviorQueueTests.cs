@@ -35,8 +35,8 @@ public class BehaviorQueueTests
         Assert.Equal(new[] { "KobrelWaitEntity", "Fixed 14", "Fixed 601", "KobrelWaitEntity", "Fixed 417", "Select 4" }, Queue(m));
         Assert.Same(running, m.currentBehavior);
 
-        KobrelBehaviorUtils.Talk(509, SayType.Fixed, -1); // 509 chains to handle 1, which no class supplies yet
-        Assert.Equal("Fixed 509", Queue(m)[^1]);
+        KobrelBehaviorUtils.Talk(509, SayType.Fixed, -1); // 509 chains to handle 1
+        Assert.Equal(new[] { "Fixed 509", "KobrelHandle1" }, Queue(m)[^2..]);
     }
 
     [Fact]

@@ -24,10 +24,10 @@ public class KobrelSayScriptTests
         Assert.Equal(new[] { "行", "不行" }, first.GetProperty("answers").EnumerateArray().Select(a => a.GetString()));
         Assert.Equal(new[] { 10001, 3, 5 }, Queue(d[0]));
 
-        Assert.Equal(3, Current(d[1])); // yes: the next line
-        Assert.Equal(new[] { 5, 10001, 13 }, Queue(d[2])); // Fixed 3 ended on its reading time
-        Assert.Equal(10001, Current(d[3]));
-        Assert.Equal(13, Current(d[4])); // no: the next line
+        Assert.Equal(new[] { 1001, 3, 5 }, Queue(d[1])); // yes: its script queues Fixed 1001 next
+        Assert.Equal(new[] { 10001 }, Queue(d[2])); // "say" cleared the queue
+        Assert.Equal(new[] { 1002, 603 }, Queue(d[3])); // no: Fixed 1002 and its follow-up
+        Assert.Equal(13, Current(d[4]));
 
         // the menu holds the line's time and its voice; closing it lets both go on
         Assert.True(d[5].GetProperty("paused").GetBoolean());

@@ -75,8 +75,9 @@ public class RunLoopScriptTests
         var level2 = d[6];
         Assert.Equal(("Level", 2), (Scene(level2), Run(level2, "LevelId")));
         Assert.Equal(Run(d[1], "TargetGold") + (int)(BaseTarget(2) * 1.8f), Run(level2, "TargetGold"));
-        Assert.Equal(1 + bought.Count(id => id is 1 or 10), Run(level2, "BombNumber"));
-        Assert.Equal(1 + bought.Count(id => id is 8 or 11), Run(level2, "HammerNumber"));
+        // what the character gave or took in level 1 stays; the shop's purchases come on top
+        Assert.Equal(Run(d[2], "BombNumber") + bought.Count(id => id is 1 or 10), Run(level2, "BombNumber"));
+        Assert.Equal(Run(d[2], "HammerNumber") + bought.Count(id => id is 8 or 11), Run(level2, "HammerNumber"));
         var hook1 = d[1].GetProperty("level");
         var hook2 = level2.GetProperty("level");
         Assert.Equal(hook1.GetProperty("tickForce").GetSingle() + (bought.Contains(7) ? 5 : 0), hook2.GetProperty("tickForce").GetSingle());

@@ -1,0 +1,17 @@
+using Engine;
+using Level.Manager;
+using Level.Static;
+
+namespace Kobrel.Entity.Say.Select;
+
+/// <summary>Sells a stronger hook for 100.</summary>
+public sealed class KobrelSelect4 : KobrelSelectEventEntity
+{
+    protected override IEnumerator<Wait> Effect1()
+    {
+        if (!IsYes) yield break;
+        yield return GoodLine(KobrelLineTargets.Hook);
+        AreaStatic.ChangeGold(-100);
+        if (LevelAssetsManager.Instance is { } hook) hook.tickForce += 5f;
+    }
+}

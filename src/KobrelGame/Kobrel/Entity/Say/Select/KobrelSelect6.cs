@@ -1,0 +1,17 @@
+using Engine;
+using Level.Manager;
+using Level.Static;
+
+namespace Kobrel.Entity.Say.Select;
+
+/// <summary>Sells ten seconds of level time for 50.</summary>
+public sealed class KobrelSelect6 : KobrelSelectEventEntity
+{
+    protected override IEnumerator<Wait> Effect1()
+    {
+        if (!IsYes) yield break;
+        yield return GoodLine(KobrelLineTargets.Time);
+        AreaStatic.ChangeGold(-50);
+        if (LevelAssetsManager.Instance is { } hook) hook.time += 10f;
+    }
+}

@@ -1,0 +1,16 @@
+using Engine;
+using Level.Static;
+
+namespace Kobrel.Entity.Say.Select;
+
+/// <summary>Sells a bomb for 50.</summary>
+public sealed class KobrelSelect7 : KobrelSelectEventEntity
+{
+    protected override IEnumerator<Wait> Effect1()
+    {
+        if (!IsYes) yield break;
+        yield return GoodLine(KobrelLineTargets.Stock);
+        AreaStatic.ChangeGold(-50);
+        AreaStatic.ChangeBomb(1);
+    }
+}

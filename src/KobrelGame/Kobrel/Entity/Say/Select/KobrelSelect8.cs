@@ -1,0 +1,16 @@
+using Engine;
+using Level.Static;
+
+namespace Kobrel.Entity.Say.Select;
+
+/// <summary>Sells a hammer for 50.</summary>
+public sealed class KobrelSelect8 : KobrelSelectEventEntity
+{
+    protected override IEnumerator<Wait> Effect1()
+    {
+        if (!IsYes) yield break;
+        yield return GoodLine(KobrelLineTargets.Stock);
+        AreaStatic.ChangeGold(-50);
+        AreaStatic.ChangeHammer(1);
+    }
+}
