@@ -100,6 +100,9 @@ public class RunValueTests
     [InlineData("set run.Nope 3", "no whole-number field 'Nope'")]
     [InlineData("set run.buyIdList 3", "no whole-number field 'buyIdList'")]
     [InlineData("set run.Gold lots", "not a whole number")]
+    [InlineData("set level.time soon", "not a number")]
+    [InlineData("set level.time NaN", "not a number")]
+    [InlineData("set level.tickObj 3", "no number field 'tickObj'")]
     public void A_bad_set_line_is_refused_when_the_script_is_read(string line, string message)
     {
         var e = Assert.Throws<Engine.ScriptException>(() => Engine.ScriptRunner.Parse(line, new Automation.GameScriptCommands(TextWriter.Null)));

@@ -5,7 +5,7 @@ using Kobrel.Util;
 
 namespace KobrelGame.Automation;
 
-/// <summary>The character's QA commands: "say Fixed ID" / "say Select ID" (the line comes at once, the queue cleared) / "say Shop ID" and "assign on|off".</summary>
+/// <summary>The character's QA commands: "say Fixed ID" / "say Select ID" / "say Shop ID" (the line comes at once, the queue cleared) and "assign on|off".</summary>
 internal static class KobrelCommands
 {
     public static Action BindSay(string[] args)
@@ -20,6 +20,7 @@ internal static class KobrelCommands
             if (KobrelBehaviorManager.Instance == null) throw new InvalidOperationException("'say' needs the character in the scene");
             if (kind == "Shop")
             {
+                KobrelBehaviorUtils.ClearQueue();
                 if (KobrelBehaviorUtils.Shop(id, -1) == null) throw new InvalidOperationException("'say Shop " + id + "': no shop has that id");
                 return;
             }

@@ -1,34 +1,61 @@
 using System.Globalization;
 using System.Reflection;
+using Level.Manager;
 using Level.Static;
 
 namespace KobrelGame.Automation;
 
 /// <summary>
-/// The script command "set run.FIELD VALUE": sets a whole-number field of the run state, so QA
-/// can reach a shop or a late level without playing well. Only the run state can be set.
+/// The script command "set run.FIELD VALUE" (a whole-number field of the run state) and "set
+/// level.FIELD VALUE" (a number field of the level's hook controller, such as its time), so QA
+/// can reach a shop or a late level, or play long, without playing well. Nothing else can be set.
 /// </summary>
 internal static class RunValueSetter
 {
-    private const string Prefix = "run.";
+    private const string RunPrefix = "run.";
+    private const string LevelPrefix = "level.";
 
     public static Action Bind(string[] args)
     {
-        if (args.Length != 2) throw new ArgumentException("'set' takes a field and a value: set run.Gold 5000");
-        if (!args[0].StartsWith(Prefix, StringComparison.Ordinal))
-            throw new ArgumentException("'set' only sets run values (run.Gold, run.LevelId, ...), found '" + Engine.TextClip.Short(args[0]) + "'");
-        string name = args[0][Prefix.Length..];
+        if (args.Length != 2) throw new ArgumentException("'set' takes a field and a value: set run.Gold 5000, set level.time 120");
+        if (args[0].StartsWith(RunPrefix, StringComparison.Ordinal)) return BindRun(args[0][RunPrefix.Length..], args[1]);
+        if (args[0].StartsWith(LevelPrefix, StringComparison.Ordinal)) return BindLevel(args[0][LevelPrefix.Length..], args[1]);
+        throw new ArgumentException("'set' only sets run values (run.Gold, run.LevelId, ...) and level values (level.time, ...), found '" + Engine.TextClip.Short(args[0]) + "'");
+    }
+
+    private static Action BindRun(string name, string text)
+    {
         var field = typeof(AreaStatic).GetField(name, BindingFlags.Public | BindingFlags.Static);
         if (field == null || field.FieldType != typeof(int) || field.IsLiteral || field.IsInitOnly)
-            throw new ArgumentException("the run has no whole-number field '" + Engine.TextClip.Short(name) + "' (" + string.Join(", ", Names()) + ")");
-        if (!int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
-            throw new ArgumentException("'" + Engine.TextClip.Short(args[1]) + "' is not a whole number");
+            throw new ArgumentException("the run has no whole-number field '" + Engine.TextClip.Short(name) + "' (" + string.Join(", ", Names(typeof(AreaStatic), BindingFlags.Static, typeof(int))) + ")");
+        int value = ParseInt(text);
         return () => field.SetValue(null, value);
     }
 
-    private static IEnumerable<string> Names()
+    private static Action BindLevel(string name, string text)
     {
-        foreach (var f in typeof(AreaStatic).GetFields(BindingFlags.Public | BindingFlags.Static))
-            if (f.FieldType == typeof(int) && !f.IsLiteral && !f.IsInitOnly) yield return f.Name;
+        var field = typeof(LevelAssetsManager).GetField(name, BindingFlags.Public | BindingFlags.Instance);
+        if (field == null || (field.FieldType != typeof(float) && field.FieldType != typeof(int)) || field.IsInitOnly)
+            throw new ArgumentException("the level has no number field '" + Engine.TextClip.Short(name) + "' (" + string.Join(", ", Names(typeof(LevelAssetsManager), BindingFlags.Instance, typeof(float), typeof(int))) + ")");
+        object value = field.FieldType == typeof(int) ? ParseInt(text) : ParseFloat(text);
+        return () =>
+        {
+            var level = LevelAssetsManager.Instance ?? throw new InvalidOperationException("'set level." + name + "' needs a level");
+            field.SetValue(level, value);
+        };
+    }
+
+    private static int ParseInt(string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value
+            : throw new ArgumentException("'" + Engine.TextClip.Short(text) + "' is not a whole number");
+
+    private static float ParseFloat(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && float.IsFinite(value) ? value
+            : throw new ArgumentException("'" + Engine.TextClip.Short(text) + "' is not a number");
+
+    private static IEnumerable<string> Names(Type type, BindingFlags kind, params Type[] types)
+    {
+        foreach (var f in type.GetFields(BindingFlags.Public | kind))
+            if (Array.IndexOf(types, f.FieldType) >= 0 && !f.IsLiteral && !f.IsInitOnly) yield return f.Name;
     }
 }

@@ -10,7 +10,9 @@ public class AutomationTests
     [InlineData("click GameMainBox/b1", "'GameMainBox/b1' is hidden")]
     [InlineData("click GameMainBox/nothing", "'GameMainBox' has no child 'nothing'")]
     [InlineData("click NoSuchBox/start", "no screen 'NoSuchBox'")]
-    public void A_click_on_a_hidden_or_missing_object_is_a_script_error_on_its_line(string line, string fault)
+    [InlineData("say Fixed 99999", "'say Fixed 99999': the Fixed table has no line 99999")]
+    [InlineData("say Select 401", "'say Select 401': the Select table has no line 401")]
+    public void A_command_on_a_hidden_or_missing_object_is_a_script_error_on_its_line(string line, string fault)
     {
         var f = new GameFixture();
         f.StartRun();
