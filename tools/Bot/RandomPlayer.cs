@@ -11,8 +11,7 @@ namespace KobrelGame.Bot;
 /// </summary>
 internal sealed class RandomPlayer
 {
-    /// <summary>Average frames between two actions.</summary>
-    public const int FramesPerAction = 20;
+    private readonly int _framesPerAction;
 
     private static readonly Key[] Keys =
     {
@@ -26,8 +25,10 @@ internal sealed class RandomPlayer
     private int _dragFrames;
     private Vector2 _dragAt;
 
-    public RandomPlayer(InputState state, Random rng)
+    /// <param name="framesPerAction">average frames between two actions</param>
+    public RandomPlayer(InputState state, Random rng, int framesPerAction)
     {
+        _framesPerAction = framesPerAction;
         _state = state;
         _input = new BotInput(state);
         _rng = rng;
@@ -43,7 +44,7 @@ internal sealed class RandomPlayer
             return;
         }
         _input.BeginFrame();
-        if (_rng.Next(FramesPerAction) != 0) return;
+        if (_rng.Next(_framesPerAction) != 0) return;
         int roll = _rng.Next(100);
         if (roll < 35) ClickSomething();
         else if (roll < 45) _input.ClickAt(RandomPoint());

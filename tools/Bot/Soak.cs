@@ -9,6 +9,8 @@ namespace KobrelGame.Bot;
 /// Random input over every screen for a stretch of game time: counts the frames run, the faults
 /// that escaped a frame and the errors logged, and samples the process's memory at each tenth of
 /// the run. A session the input ends (the title's exit) or a fault ends is replaced by a new one.
+/// Every other session the bot plays along under the random input, so the shop and the later
+/// levels are reached too, not only the first level's game over.
 /// </summary>
 internal sealed class Soak
 {
@@ -40,18 +42,24 @@ internal sealed class Soak
         var rng = new Random(unchecked((int)seed));
         GameSession? session = null;
         RandomPlayer? player = null;
+        BotPlayer? bot = null;
         for (long f = 0; f < total; f++)
         {
             if (session == null)
             {
                 session = GameRunner.NewSession(seed + (ulong)soak.Sessions);
-                player = new RandomPlayer(session.Host.Input, rng);
+                bool guided = soak.Sessions % 2 == 1;
+                player = new RandomPlayer(session.Host.Input, rng, guided ? 90 : 20);
+                bot = guided ? NewBot(session, rng) : null;
                 soak.Sessions++;
             }
             string scene = SceneManager.ActiveSceneOrNull?.Name ?? "none";
+            // A guided session's bot starts another run once the last has come back to the title.
+            if (bot is { Finished: true } && scene == "Title") bot = NewBot(session, rng);
             soak.SceneFrames[scene] = soak.SceneFrames.GetValueOrDefault(scene) + 1;
             try
             {
+                if (bot is { Finished: false }) bot.BeforeFrame();
                 player!.BeforeFrame();
                 GameRunner.Frame(session);
             }
@@ -74,6 +82,9 @@ internal sealed class Soak
         soak.WallSeconds = Math.Round(clock.Elapsed.TotalSeconds, 1);
         return soak;
     }
+
+    private static BotPlayer NewBot(GameSession session, Random rng) =>
+        new(new BotInput(session.Host.Input), (ulong)rng.Next(), 1 + rng.Next(4), rng.Next(2), int.MaxValue);
 
     private static void Collect(Soak soak)
     {
