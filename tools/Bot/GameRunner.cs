@@ -31,20 +31,33 @@ internal static class GameRunner
         {
             _dataRoot = Path.Combine(Path.GetTempPath(), "kobrel-bot-" + Environment.ProcessId);
             AppDomain.CurrentDomain.ProcessExit += (_, _) => RemoveData();
-            // The game's lines go nowhere but here: errors are counted and reported, warnings dropped.
+            // Errors are collected and reported in the bot's own output; the console stays quiet.
             Log.ConsoleLevel = LogLevel.Error + 1;
-            Log.Sink = (level, message) =>
-            {
-                if (level != LogLevel.Error) return;
-                lock (Logged) Logged.Add(message);
-            };
         }
+        HearLog();
         RemoveData();
         Application.PersistentDataPath = _dataRoot;
         SaveStore.Reset();
         var session = new GameSession(seed);
         session.Start();
         return session;
+    }
+
+    private static Action<LogLevel, string>? _sink;
+    private static Action<LogLevel, string>? _passOn;
+
+    /// <summary>Listens to the log, passing each line on to whoever listened before (a test's watch).</summary>
+    private static void HearLog()
+    {
+        if (_sink != null && Log.Sink == _sink) return;
+        _passOn = Log.Sink;
+        _sink = (level, message) =>
+        {
+            if (level == LogLevel.Error)
+                lock (Logged) Logged.Add(message);
+            _passOn?.Invoke(level, message);
+        };
+        Log.Sink = _sink;
     }
 
     /// <summary>Runs one frame: the driver's input, the step, then the input moves on.</summary>
