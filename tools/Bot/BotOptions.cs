@@ -1,0 +1,64 @@
+using System.Globalization;
+
+namespace KobrelGame.Bot;
+
+/// <summary>The bot's command line.</summary>
+internal sealed class BotOptions
+{
+    public const string Usage =
+        "usage: KobrelGame.Bot [--difficulty 1-4] [--runs N] [--seed S] [--mode campaign|endless] [--max-level N] [--jobs N]\n" +
+        "       KobrelGame.Bot --soak HOURS [--seed S]";
+
+    public int Difficulty { get; private set; } = 1;
+    public int Runs { get; private set; } = 20;
+    public ulong Seed { get; private set; } = 1;
+    public string Mode { get; private set; } = "campaign";
+
+    /// <summary>An endless run stops counting here (it could otherwise go on for ever).</summary>
+    public int MaxLevel { get; private set; } = 60;
+    public int Jobs { get; private set; } = 1;
+    public double? SoakHours { get; private set; }
+
+    /// <summary>Set in a child process: the first run's index; the child prints one record a line.</summary>
+    public int? ChildFirst { get; private set; }
+
+    public int ModeNumber => Mode == "endless" ? 1 : 0;
+
+    /// <summary>The options, or an <see cref="ArgumentException"/> saying what is wrong.</summary>
+    public static BotOptions Parse(string[] args)
+    {
+        var o = new BotOptions();
+        var seen = new HashSet<string>();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string name = args[i];
+            if (!seen.Add(name)) throw new ArgumentException(name + " is given twice");
+            if (i + 1 >= args.Length) throw new ArgumentException(name + " needs a value");
+            string v = args[++i];
+            switch (name)
+            {
+                case "--difficulty": o.Difficulty = Whole(name, v, 1, 4); break;
+                case "--runs": o.Runs = Whole(name, v, 1, 1_000_000); break;
+                case "--seed":
+                    o.Seed = ulong.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out ulong s) ? s : throw new ArgumentException("--seed takes a whole number, not '" + v + "'");
+                    break;
+                case "--mode":
+                    o.Mode = v is "campaign" or "endless" ? v : throw new ArgumentException("--mode takes campaign or endless, not '" + v + "'");
+                    break;
+                case "--max-level": o.MaxLevel = Whole(name, v, 1, 10_000); break;
+                case "--jobs": o.Jobs = Whole(name, v, 1, 256); break;
+                case "--soak":
+                    o.SoakHours = double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double h) && h > 0 && h <= 1000
+                        ? h : throw new ArgumentException("--soak takes game hours above 0 and at most 1000, not '" + v + "'");
+                    break;
+                case "--child": o.ChildFirst = Whole(name, v, 0, int.MaxValue); break;
+                default: throw new ArgumentException("unknown option '" + name + "'");
+            }
+        }
+        return o;
+    }
+
+    private static int Whole(string name, string v, int min, int max) =>
+        int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= min && n <= max
+            ? n : throw new ArgumentException(name + " takes a whole number from " + min + " to " + max + ", not '" + v + "'");
+}

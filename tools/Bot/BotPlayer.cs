@@ -1,0 +1,372 @@
+using Engine;
+using Engine.UI;
+using Game.Enum;
+using Game.Manager;
+using Kobrel.Entity.Say;
+using Kobrel.Manager;
+using Level.Entity;
+using Level.Manager;
+using Level.Static;
+using Save.Constant;
+
+namespace KobrelGame.Bot;
+
+/// <summary>
+/// Plays one run through the player's input only: picks the difficulty and starts the run on the
+/// title, aims and shoots the hook, bombs worthless heavy catches, answers the character and buys
+/// what pays in the shop. It reads the game, never writes it; its own random draws (reaction
+/// times, aiming noise) come from its own seeded source, so a run is the same for the same seed.
+/// </summary>
+internal sealed class BotPlayer
+{
+    /// <summary>Standard deviation of the aim, in degrees of swing.</summary>
+    public const float AimNoiseDegrees = 1.2f;
+
+    private const float PlanStepDegrees = 0.25f;
+    private const int ReplanFrames = 20;
+
+    private readonly BotInput _input;
+    private readonly Random _rng;
+    private readonly int _difficulty;
+    private readonly int _mode;
+    private readonly int _maxLevel;
+    private readonly FieldView _field = new();
+    private readonly List<Key> _taps = new();
+
+    private int _frame;
+    private bool _started;
+    private bool _leftTitle;
+    private int _readyAt;
+
+    // Level play.
+    private LevelAssetsManager? _level;
+    private int _levelStartGold;
+    private float _lastLevelGold = 400f;
+    private int _restSince = -1;
+    private GoldEntity? _target;
+    private float _aim;
+    private int _planAt = -1;
+    private float _bestRate;
+    private GoldEntity? _judged;
+    private int _judgeAt;
+
+    // The character's line.
+    private KobrelSayEntity? _line;
+    private int _answerAt;
+    private bool _answered;
+    private int _marked;
+
+    // Shop.
+    private ShopManager? _shop;
+
+    public BotPlayer(BotInput input, ulong seed, int difficulty, int mode, int maxLevel)
+    {
+        _input = input;
+        _rng = new Random(unchecked((int)seed ^ (int)(seed >> 32) ^ 0x5bd1e995));
+        _difficulty = difficulty;
+        _mode = mode;
+        _maxLevel = maxLevel;
+    }
+
+    public RunRecord Record { get; } = new();
+
+    public bool Finished { get; private set; }
+
+    /// <summary>Decides this frame's input; call before each frame.</summary>
+    public void BeforeFrame()
+    {
+        _input.BeginFrame();
+        _frame++;
+        string? scene = SceneManager.ActiveSceneOrNull?.Name;
+        if (scene != "Title" && _started) _leftTitle = true;
+        switch (scene)
+        {
+            case "Title": Title(); break;
+            case "Level": Level(); break;
+            case "Shop": Shop(); break;
+        }
+        foreach (var k in _taps) _input.Tap(k);
+        _taps.Clear();
+    }
+
+    private int Frames(float meanSeconds, float spread) =>
+        Math.Max(1, (int)MathF.Round(60f * MathF.Max(0.05f, meanSeconds + spread * Gaussian())));
+
+    private float Gaussian()
+    {
+        double u = 1.0 - _rng.NextDouble(), v = _rng.NextDouble();
+        return (float)(Math.Sqrt(-2.0 * Math.Log(u)) * Math.Cos(2.0 * Math.PI * v));
+    }
+
+    /// <summary>Clicks when the object can be clicked and the bot's hand is ready; true once clicked.</summary>
+    private bool TryClick(UIObject? target)
+    {
+        if (_frame < _readyAt || _input.Busy || !UiView.IsClickable(target)) return false;
+        _input.Click(target!);
+        _readyAt = _frame + Frames(0.45f, 0.1f);
+        return true;
+    }
+
+    private void Title()
+    {
+        if (_started && _leftTitle)
+        {
+            // Back at the title without a verdict (the run was left some other way).
+            Record.Faults.Add("the run came back to the title without a verdict at level " + AreaStatic.LevelId);
+            Finished = true;
+            return;
+        }
+        if (SaveDataConstant.ConstantData.difficulty != _difficulty)
+        {
+            TryClick(UiView.Find("TitleBox", "difficulty", "list", (_difficulty - 1).ToString()));
+            return;
+        }
+        if (!_started && TryClick(UiView.Find("TitleBox", _mode == 0 ? "start" : "start1"))) _started = true;
+    }
+
+    private void Level()
+    {
+        var level = LevelAssetsManager.Instance;
+        if (level == null) return;
+        if (level != _level) BeginLevel(level);
+        if (level.gameStage != 1 || GameManager.Instance?.isPaused == true) return;
+        if (!_field.Read()) return;
+        Listen();
+        Hook(level);
+    }
+
+    private void BeginLevel(LevelAssetsManager level)
+    {
+        _level = level;
+        _levelStartGold = AreaStatic.Gold;
+        _restSince = -1;
+        _target = null;
+        _judged = null;
+        _line = null;
+        Record.LevelReached = AreaStatic.LevelId;
+    }
+
+    private void Hook(LevelAssetsManager level)
+    {
+        if (level.isTick)
+        {
+            _restSince = -1;
+            _target = null;
+            var held = level.HeldItem;
+            if (held == null || held == _judged) return;
+            if (_judgeAt < 0) _judgeAt = _frame + Frames(0.3f, 0.08f);
+            if (_frame < _judgeAt) return;
+            _judged = held;
+            _judgeAt = -1;
+            if (ShouldBomb(level, held)) _taps.Add(Key.W);
+            return;
+        }
+        _judgeAt = -1;
+        if (_restSince < 0) _restSince = _frame;
+        // The hand needs a moment after the hook comes back before it can shoot again.
+        if (_frame < _restSince + 12) return;
+        bool targetGone = _target != null && (_target.isDeath || !_target.SceneObject.IsAlive);
+        if (_planAt < 0 || _frame >= _planAt || targetGone) Plan(level);
+        if (_planAt < 0) return;
+
+        float now = level.tickRotationZ;
+        float step = level.tickRotationSpeed / 60f * (level.tickRotationMode == 1 ? 1f : -1f);
+        float next = now + step;
+        if (MathF.Abs(now - _aim) <= MathF.Abs(next - _aim) && MathF.Abs(now - _aim) <= MathF.Abs(step))
+        {
+            _taps.Add(Key.S);
+            _planAt = -1;
+            _target = null;
+        }
+    }
+
+    /// <summary>Chooses the shot that pays most gold per second from now (the wait for the swing included) and where to aim it.</summary>
+    private void Plan(LevelAssetsManager level)
+    {
+        float now = level.tickRotationZ;
+        int dir = level.tickRotationMode == 1 ? 1 : -1;
+        float speed = level.tickRotationSpeed;
+        float timeLeft = level.time;
+        GoldEntity? bestTarget = null;
+        float bestScore = 0, bestAim = 0;
+
+        GoldEntity? runTarget = null;
+        float runStart = 0;
+        bool inRun = false;
+        float limit = LevelAssetsManager.SwingLimit;
+        for (float a = -limit; a <= limit + 1e-3f; a += PlanStepDegrees)
+        {
+            var shot = _field.Cast(a);
+            bool end = a + PlanStepDegrees > limit + 1e-3f;
+            if (inRun && shot.Target != runTarget)
+            {
+                Score(runTarget!, (runStart + a - PlanStepDegrees) / 2f);
+                inRun = false;
+            }
+            if (!inRun && shot.Target != null)
+            {
+                inRun = true;
+                runTarget = shot.Target;
+                runStart = a;
+            }
+            if (end && inRun) Score(runTarget!, (runStart + a) / 2f);
+        }
+
+        void Score(GoldEntity target, float mid)
+        {
+            var shot = _field.Cast(mid);
+            if (shot.Target != target) return;
+            float wait = SwingWait(now, dir, mid, speed);
+            float total = wait + shot.OutSeconds + shot.BackSeconds;
+            if (total > timeLeft - 0.1f) return;
+            float score = FieldView.ValueOf(target) / (total + 0.2f);
+            if (score > bestScore)
+            {
+                bestScore = score;
+                bestTarget = target;
+                bestAim = mid;
+            }
+        }
+
+        _planAt = _frame + ReplanFrames;
+        if (bestTarget == null)
+        {
+            _target = null;
+            _planAt = -1;
+            _restSince = _frame - 12 + ReplanFrames;
+            return;
+        }
+        if (bestTarget != _target) _aim = bestAim + AimNoiseDegrees * Gaussian();
+        else _aim += bestAim - _aimCentre;
+        _aimCentre = bestAim;
+        _target = bestTarget;
+        _bestRate = bestScore;
+    }
+
+    private float _aimCentre;
+
+    /// <summary>Seconds until the swing reaches <paramref name="to"/> from <paramref name="from"/> going in <paramref name="dir"/>.</summary>
+    private static float SwingWait(float from, int dir, float to, float speed)
+    {
+        float limit = LevelAssetsManager.SwingLimit;
+        float degrees = dir > 0
+            ? (to >= from ? to - from : (limit - from) + (limit - to))
+            : (to <= from ? from - to : (from + limit) + (to + limit));
+        return degrees / speed;
+    }
+
+    /// <summary>A catch is bombed when the time its reel still takes is worth more than it and a bomb, or when it would not come in before the end.</summary>
+    private bool ShouldBomb(LevelAssetsManager level, GoldEntity held)
+    {
+        if (AreaStatic.BombNumber <= 0) return false;
+        float left = _field.ReelSecondsLeft();
+        if (left > level.time) return level.time > 2.5f;
+        float rate = MathF.Max(_bestRate, 15f);
+        return left * rate - FieldView.ValueOf(held) > BotValues.Bomb;
+    }
+
+    /// <summary>Notes each line the character begins and answers the ones that ask.</summary>
+    private void Listen()
+    {
+        var line = KobrelBehaviorManager.Instance?.currentBehavior as KobrelSayEntity;
+        if (line?.sayData == null || line.IsSayEnd) return;
+        var data = line.sayData;
+        if (line != _line)
+        {
+            _line = line;
+            _answered = !data.TakesAnswers;
+            _marked = 0;
+            string key = data.sayType + " " + data.id;
+            Record.Lines[key] = Record.Lines.GetValueOrDefault(key) + 1;
+            // Reading the question takes a moment; the answer comes well before the time runs out.
+            _answerAt = _frame + Math.Min(Frames(1.0f, 0.3f), Math.Max(1, (int)(60 * (data.limitTime - 0.6f))));
+            if (!_answered && data.sayType == SayType.Select && !LinePolicy.Knows(data.id))
+            {
+                Record.Faults.Add("no answer for Select " + data.id);
+                _answered = true;
+            }
+        }
+        if (_answered || _frame < _answerAt) return;
+        var situation = LineSituation.Now(_field);
+        if (line is KobrelShopEntity shop)
+        {
+            if (MarkAtStall(shop, situation)) return;
+            _taps.Add(_marked > 0 ? Key.A : Key.D);
+            _answered = true;
+            return;
+        }
+        if (data.sayType == SayType.Shop)
+        {
+            Record.Faults.Add("no answer for Shop " + data.id);
+            _answered = true;
+            return;
+        }
+        bool? yes = LinePolicy.Answer(data.sayType, data.id, data.defaultOption, situation);
+        if (yes == null) Record.Faults.Add("no answer for " + data.sayType + " " + data.id);
+        else _taps.Add(yes.Value ? Key.A : Key.D);
+        _answered = true;
+    }
+
+    /// <summary>Clicks the next stall item worth having; false once there is none left to click.</summary>
+    private bool MarkAtStall(KobrelShopEntity shop, LineSituation situation)
+    {
+        int markedPrice = 0;
+        foreach (var item in shop.itemList) if (item.isBuy) markedPrice += item.price;
+        foreach (var item in shop.itemList)
+        {
+            if (item.isBuy || !ShopPolicy.WantsAtStall(item, situation, markedPrice)) continue;
+            var say = UIRoot.Instance.GetChild("KobrelSayBox") as UIComponent;
+            var button = say == null ? null : UiView.FindButtonWithData<KobrelShopItem>(say, i => i == item);
+            if (button == null) return false;
+            if (TryClick(button)) _marked++;
+            return true;
+        }
+        return false;
+    }
+
+    private void Shop()
+    {
+        var shop = ShopManager.Instance;
+        if (shop == null) return;
+        if (shop != _shop)
+        {
+            _shop = shop;
+            Judge();
+            if (Finished) return;
+        }
+        if (_frame < _readyAt || _input.Busy) return;
+        var next = UiView.Find("ShopBox", "next");
+        if (!UiView.IsClickable(next)) return;
+        var pick = ShopPolicy.Pick(shop.commodityList, ShopPolicy.Layout.Of(NextLayout()), _lastLevelGold);
+        if (pick == null)
+        {
+            TryClick(next);
+            return;
+        }
+        if (shop.currentCommodity != pick)
+        {
+            int index = shop.commodityList.IndexOf(pick);
+            TryClick(UiView.Find("ShopBox", "list", index.ToString()));
+        }
+        else TryClick(UiView.Find("ShopBox", "buy"));
+    }
+
+    /// <summary>The layout the next level plays in campaign order; beyond the twentieth it is drawn, so the first stands for it.</summary>
+    private static int NextLayout() => AreaStatic.LevelId + 1 <= 20 ? AreaStatic.LevelId + 1 : 1;
+
+    /// <summary>The shop's verdict on the level just played.</summary>
+    private void Judge()
+    {
+        int level = AreaStatic.LevelId;
+        _lastLevelGold = MathF.Max(100f, AreaStatic.Gold - _levelStartGold);
+        Record.Levels.Add(new LevelResult(level, AreaStatic.LevelEntity?.id ?? 0, AreaStatic.Gold, AreaStatic.TargetGold));
+        Record.LevelReached = level;
+        if (AreaStatic.Gold < AreaStatic.TargetGold) Finished = true;
+        else if (_mode == 0 && level > 9)
+        {
+            Record.Won = true;
+            Finished = true;
+        }
+        else if (level >= _maxLevel) Finished = true;
+    }
+}

@@ -1,0 +1,89 @@
+using Engine;
+using Kobrel.Entity.Say;
+using Level.Entity;
+using Level.Manager;
+using Level.Static;
+
+namespace KobrelGame.Bot;
+
+/// <summary>
+/// Which offers pay: each commodity's gain is estimated from the next level's layout and the gold
+/// the bot took in its last level, and the best offer whose gain beats its price is bought first.
+/// </summary>
+internal static class ShopPolicy
+{
+    /// <summary>Gold of the next layout by value class (1 rocks, 2 gold, 3 gems, 4 bones), its bags, and whether it has heavy gold.</summary>
+    public readonly record struct Layout(float[] ClassGold, int Bags, bool HeavyGold)
+    {
+        private static readonly Dictionary<int, Layout> Cache = new();
+
+        public static Layout Of(int layout)
+        {
+            if (Cache.TryGetValue(layout, out var known)) return known;
+            var classGold = new float[5];
+            int bags = 0;
+            bool heavy = false;
+            var root = Resources.Load<Template>("Prefabs/Level/" + layout)?.Prototype;
+            if (root == null) return new Layout(classGold, 0, false);
+            var items = new List<GoldEntity>();
+            root.GetComponentsInChildren(items, includeInactive: true);
+            foreach (var e in items)
+            {
+                if (e is BagGoldEntity) bags++;
+                else if (e is not TntGoldEntity && e.type is >= 1 and <= 4) classGold[e.type] += e.gold;
+                if (e is not BagGoldEntity && e.weight >= LineSituation.Heavy && e.gold >= 200) heavy = true;
+            }
+            return Cache[layout] = new Layout(classGold, bags, heavy);
+        }
+    }
+
+    /// <summary>The gold a commodity is expected to add in the next level.</summary>
+    public static float Gain(int id, Layout next, float expectedGold, int bombs)
+    {
+        return id switch
+        {
+            1 => bombs < 2 ? BotValues.Bomb : BotValues.Bomb * 0.3f,
+            2 => next.Bags * 0.8f * (0.5f * 500f + 0.5f * (BotValues.Bomb + BotValues.Hammer)),
+            3 => next.ClassGold[1] * 0.5f * 2f,
+            4 => next.ClassGold[2] * 0.6f * 0.2f,
+            5 => next.ClassGold[3] * 0.9f * 0.5f,
+            6 => next.ClassGold[4] * 0.6f * 1f,
+            7 => next.HeavyGold ? expectedGold * 0.3f : expectedGold * 0.1f,
+            9 => expectedGold / 6f,
+            10 => BotValues.Bomb * 2.5f,
+            12 => expectedGold * 0.3f,
+            _ => 0f, // hammers: the bot seldom needs one
+        };
+    }
+
+    /// <summary>The offer to buy next, or null when none pays.</summary>
+    public static CommodityEntity? Pick(IReadOnlyList<CommodityEntity> offers, Layout next, float expectedGold)
+    {
+        CommodityEntity? best = null;
+        float bestProfit = 0;
+        foreach (var offer in offers)
+        {
+            if (offer.isBuy || AreaStatic.Gold < offer.price) continue;
+            float profit = Gain(offer.id, next, expectedGold, AreaStatic.BombNumber) - offer.price * BotValues.PriceMargin;
+            if (profit > bestProfit)
+            {
+                bestProfit = profit;
+                best = offer;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The shop's name of a commodity, as the stall shows it.</summary>
+    private static string? TitleOf(int id) =>
+        Resources.Load<Template>(ShopManager.CommodityFolder + "/" + id)?.GetComponent<CommodityEntity>()?.title;
+
+    /// <summary>What to mark at the character's stall: the strong hook when heavy gold is left, a bomb when short of them.</summary>
+    public static bool WantsAtStall(KobrelShopItem item, LineSituation s, int markedSoFar)
+    {
+        if (s.Gold < markedSoFar + item.price) return false;
+        if (item.title == TitleOf(7)) return s.HeavyGoldLeft && s.SecondsLeft > 20;
+        if (item.title == TitleOf(1)) return s.Bombs < 2 && item.price <= BotValues.Bomb * 2;
+        return false;
+    }
+}
