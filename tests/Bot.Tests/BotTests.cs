@@ -8,8 +8,8 @@ public class BotTests
     [Fact]
     public void A_short_campaign_plays_its_levels_through_the_shops_and_repeats_under_its_seed()
     {
-        var first = BotRun.Play(seed: 5, difficulty: 1, mode: 0, maxLevel: 3);
-        var again = BotRun.Play(seed: 5, difficulty: 1, mode: 0, maxLevel: 3);
+        var first = BotRun.Play(seed: 5, difficulty: 1, mode: 0, maxLevel: 3, PlayerProfile.Best);
+        var again = BotRun.Play(seed: 5, difficulty: 1, mode: 0, maxLevel: 3, PlayerProfile.Best);
 
         Assert.Empty(first.Faults);
         Assert.Empty(first.Errors);
