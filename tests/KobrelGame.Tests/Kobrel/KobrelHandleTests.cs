@@ -166,7 +166,7 @@ public class KobrelHandleTests
     }
 
     [Fact]
-    public void The_after_image_trails_the_character_by_about_half_a_second_facing_its_way_and_freezes_while_it_is_gone()
+    public void The_after_image_trails_the_character_by_about_half_a_second_facing_its_way_and_freezes_unseen_while_it_is_gone()
     {
         var (f, body, _) = Level();
         var ghost = SceneManager.ActiveScene.Find("KobrelGhost")!.GetComponent<KobrelGhostEntity>()!;
@@ -194,11 +194,17 @@ public class KobrelHandleTests
         Walk(1f, -4f);
         Assert.False(renderer.flipX);
         Assert.Equal(5, ghost.GhostPosList.Count);
+        body.SetFlipX(false);
+        f.Seconds(1f); // standing: it catches up and faces the way the character does
+        Assert.Equal((body.Transform.Position, true), (ghost.Transform.Position, renderer.flipX));
 
+        body.Transform.Position += new Vector2(1, 0);
+        f.Seconds(0.2f);
         var frozen = ghost.Transform.Position;
         body.Death();
         f.Seconds(1f);
         Assert.Equal(frozen, ghost.Transform.Position);
+        Assert.False(renderer.IsVisible);
     }
 
     [Theory]

@@ -49,14 +49,11 @@ public static class HandleArt
 
     // ---------------------------------------------------------------- line flashes
 
-    private static void Glow(Canvas c, Vec2 centre, double r, Rgba color, float opacity) =>
-        c.Fill(Shapes.Circle(centre, r), new RadialGradient(centre, r, new Gradient((0f, color), (0.45f, color.WithAlpha(0.4f)), (1f, color.WithAlpha(0f)))), opacity: opacity);
-
     private static void GoodStar(Canvas c, (double Size, double Turn, double Glow) pose)
     {
         var centre = new Vec2(c.Width / 2.0, c.Height / 2.0);
         var r = 50 * pose.Size;
-        Glow(c, centre, r * 1.6, Palette.GoldLight, (float)pose.Glow * 0.8f);
+        EffectArt.Glow(c, centre, r * 1.6, Palette.GoldLight, (float)pose.Glow * 0.8f);
         // four rays behind the star, a quarter turn off its tips
         c.Fill(Shapes.Twinkle(centre, r * 1.55, r * 0.12, pose.Turn + Math.PI / 4), Palette.HighlightWhite, opacity: (float)pose.Glow * 0.75f);
         var star = Shapes.Star(centre, r, r * 0.5, 5, pose.Turn);
@@ -88,7 +85,7 @@ public static class HandleArt
     {
         var centre = new Vec2(c.Width / 2.0, c.Height / 2.0);
         var r = 52 * pose.Size;
-        Glow(c, centre, r * 1.5, Violet, (float)pose.Glow * 0.7f);
+        EffectArt.Glow(c, centre, r * 1.5, Violet, (float)pose.Glow * 0.7f);
         var burst = Jagged(centre, r, pose.Turn, 700 + frame % 3);
         Toon.Shaded(c, burst, Violet, 2.4, 0.35f, 0.16, VioletDeep);
         var heart = Jagged(centre, r * 0.55, pose.Turn + 0.3, 710 + frame % 3);
@@ -108,7 +105,7 @@ public static class HandleArt
     private static void GoodTrail(Canvas c)
     {
         var centre = new Vec2(c.Width / 2.0, c.Height / 2.0);
-        Glow(c, centre, 17, Palette.HighlightWhite, 0.6f);
+        EffectArt.Glow(c, centre, 17, Palette.HighlightWhite, 0.6f);
         c.Fill(Shapes.Twinkle(centre, 16, 2.2), Palette.HighlightWhite);
         c.Fill(Shapes.Circle(centre, 3.4), Palette.HighlightWhite);
     }
@@ -116,7 +113,7 @@ public static class HandleArt
     private static void BadTrail(Canvas c)
     {
         var centre = new Vec2(c.Width / 2.0, c.Height / 2.0);
-        Glow(c, centre, 16, Palette.HighlightWhite, 0.45f);
+        EffectArt.Glow(c, centre, 16, Palette.HighlightWhite, 0.45f);
         var shard = Shapes.Polygon(centre + new Vec2(0, -15), centre + new Vec2(6, -3), centre + new Vec2(3, 1),
             centre + new Vec2(8, 13), centre + new Vec2(-4, 2), centre + new Vec2(-1, -2), centre + new Vec2(-7, -9));
         c.Fill(shard, Palette.HighlightWhite);
