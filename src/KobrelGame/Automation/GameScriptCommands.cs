@@ -4,8 +4,8 @@ namespace KobrelGame.Automation;
 
 /// <summary>
 /// The game's own script commands: "dump", "set run.FIELD VALUE", "click PATH", and for QA of the
-/// character "say Fixed ID" / "say Select ID" / "say Shop ID" (queues that line) and "assign on|off" (lets the
-/// character wander and talk at random, or holds it where it stands).
+/// character "say Fixed ID" / "say Select ID" / "say Shop ID" (queues that line), "assign on|off" (lets the
+/// character wander and talk at random, or holds it where it stands) and "effect ..." (plays a line effect).
 /// </summary>
 public sealed class GameScriptCommands : IScriptExtension
 {
@@ -30,6 +30,8 @@ public sealed class GameScriptCommands : IScriptExtension
                 return KobrelCommands.BindSay(args);
             case "assign":
                 return KobrelCommands.BindAssign(args);
+            case "effect":
+                return HandleCommands.Bind(args);
             default:
                 return null;
         }

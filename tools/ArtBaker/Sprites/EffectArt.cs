@@ -68,7 +68,8 @@ public static class EffectArt
         }
     }
 
-    private static void Glow(Canvas c, Vec2 centre, double r, Rgba color, float opacity) =>
+    /// <summary>A soft round glow fading out from its centre.</summary>
+    internal static void Glow(Canvas c, Vec2 centre, double r, Rgba color, float opacity) =>
         c.Fill(Shapes.Circle(centre, r), new RadialGradient(centre, r, new Gradient((0f, color), (0.5f, color.WithAlpha(0.45f)), (1f, color.WithAlpha(0f)))), opacity: opacity);
 
     /// <summary>A puffy round cloud: a ring of lobes around a core.</summary>

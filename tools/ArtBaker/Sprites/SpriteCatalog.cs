@@ -24,5 +24,6 @@ public static class SpriteCatalog
             .Concat(TrophyArt.Sprites())
             .Concat(RankArt.Sprites())
             .Concat(KobrelArt.Sprites())
+            .Concat(HandleArt.Sprites())
             .Concat(IconArt.Sprites());
 }

@@ -4,5 +4,5 @@ namespace SoundBaker.Bank;
 public static class Catalogue
 {
     public static IEnumerable<Recipe> All() =>
-        HookSounds.All().Concat(ItemSounds.All()).Concat(UiSounds.All()).Concat(KobrelSounds.All()).Concat(MusicTracks.All());
+        HookSounds.All().Concat(ItemSounds.All()).Concat(UiSounds.All()).Concat(KobrelSounds.All()).Concat(HandleSounds.All()).Concat(MusicTracks.All());
 }

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Engine;
+using Kobrel.Manager;
+
+namespace Kobrel.Entity.Body;
+
+/// <summary>
+/// An after-image of the main character on its own sprite: every <see cref="ghostTime"/> seconds
+/// it samples where the character stands and moves to the oldest of its last <see cref="ghostStep"/>
+/// samples, so it trails by about ghostStep × ghostTime seconds, in steps. It freezes, unseen,
+/// while the character is gone (dead or caught).
+/// </summary>
+public sealed class KobrelGhostEntity : Component
+{
+    /// <summary>Samples in the trail; at least 1.</summary>
+    public int ghostStep = 5;
+
+    /// <summary>Seconds between samples.</summary>
+    [NonNegative] public float ghostTime = 0.1f;
+
+    private float _currentTime;
+
+    // Oldest first; holds at most ghostStep points, so once full it never grows again.
+    private readonly List<Vector2> _ghostPosList = new();
+    private SpriteRenderer? _spriteRenderer;
+
+    /// <summary>The trail's samples, oldest first.</summary>
+    public IReadOnlyList<Vector2> GhostPosList => _ghostPosList;
+
+    private static SceneObject? KobrelObj => KobrelManager.Instance?.kobrelObj;
+
+    protected override void OnCreate()
+    {
+        _spriteRenderer = GetComponent<SpriteRenderer>();
+        if (ghostStep < 1)
+        {
+            Log.Error(Name + ": ghostStep " + ghostStep + " is below 1; the after-image keeps 1 sample");
+            ghostStep = 1;
+        }
+        _ghostPosList.Capacity = ghostStep;
+    }
+
+    // The character may have been placed after this object was made.
+    protected override void OnBegin() => Reset();
+
+    protected override void Tick()
+    {
+        var kobrel = KobrelObj;
+        // A copy left standing where the character was would read as a second character.
+        if (_spriteRenderer != null && _spriteRenderer.Enabled != (kobrel != null)) _spriteRenderer.Enabled = kobrel != null;
+        if (kobrel == null) return;
+        _currentTime += Time.DeltaTime;
+        if (!(_currentTime > ghostTime)) return;
+        _currentTime = 0;
+        var sample = kobrel.Transform.Position;
+        if (_ghostPosList.Count < ghostStep) _ghostPosList.Add(sample);
+        else
+        {
+            for (int i = 1; i < _ghostPosList.Count; i++) _ghostPosList[i - 1] = _ghostPosList[i];
+            _ghostPosList[^1] = sample;
+        }
+        MoveTo(_ghostPosList[0], kobrel.Transform);
+    }
+
+    /// <summary>Restarts the trail at the character's current position; nothing while the character is gone.</summary>
+    public void Reset()
+    {
+        var kobrel = KobrelObj;
+        if (kobrel == null) return;
+        _ghostPosList.Clear();
+        Transform.Position = kobrel.Transform.Position;
+    }
+
+    // The figure is drawn facing left: a step to the left shows it as drawn, one to the right
+    // mirrored. Without a step sideways it faces the way the character does, so that once it has
+    // caught up it lines up with the figure in front of it (a positive scale faces left).
+    private void MoveTo(Vector2 point, Transform kobrel)
+    {
+        float from = Transform.Position.X;
+        if (_spriteRenderer != null) _spriteRenderer.flipX = point.X != from ? point.X > from : kobrel.LossyScale.X < 0;
+        Transform.Position = point;
+    }
+}
