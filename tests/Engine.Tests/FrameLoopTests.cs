@@ -102,6 +102,21 @@ public class FrameLoopTests
     }
 
     [Fact]
+    public void Destroying_every_object_of_a_scene_in_one_frame_allocates_nothing()
+    {
+        var f = new EngineFixture();
+        var objects = new List<SceneObject>();
+        for (int i = 0; i < 100; i++) objects.Add(new SceneObject("o" + i));
+        f.Frames(1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var o in objects) SceneObject.Destroy(o);
+        f.Frames(1);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(objects, o => Assert.True(o.IsDestroyed));
+    }
+
+    [Fact]
     public void Scaled_time_stops_at_time_scale_zero_and_real_time_goes_on()
     {
         var f = new EngineFixture();

@@ -49,6 +49,34 @@ public class PhysicsTests
         Assert.DoesNotContain(journal, j => j.Contains("enter"));
     }
 
+    private sealed class Touches : Component
+    {
+        public int Count;
+        protected override void OnTriggerEnter(Collider2D other) => Count++;
+    }
+
+    [Fact]
+    public void Contacts_beginning_by_the_dozen_after_the_first_step_allocate_nothing()
+    {
+        var f = new EngineFixture();
+        var hook = EngineFixture.Add("hook", new Touches());
+        hook.SceneObject.AddComponent(new CircleCollider2D { radius = 0.5f });
+        hook.SceneObject.AddComponent(new Rigidbody2D());
+        hook.Transform.Position = new Vector2(-50, 0);
+        for (int i = 0; i < 64; i++) EngineFixture.Add("item" + i, new CircleCollider2D { radius = 0.5f });
+        f.Frames(1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        hook.Transform.Position = Vector2.Zero;
+        f.Frames(1);
+        hook.Transform.Position = new Vector2(-50, 0);
+        f.Frames(1);
+        hook.Transform.Position = Vector2.Zero;
+        f.Frames(1);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(128, hook.Count);
+    }
+
     [Theory]
     [InlineData(2.4f, true)]
     [InlineData(2.6f, false)]

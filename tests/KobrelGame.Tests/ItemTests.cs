@@ -50,6 +50,28 @@ public class ItemTests
     }
 
     [Fact]
+    public void Every_barrel_of_a_layout_going_off_at_once_makes_nothing_new_once_the_level_has_started()
+    {
+        var f = new GameFixture();
+        AreaStatic.StartRun(1);
+        f.Frames(2);
+        AreaStatic.LevelId = 19;
+        AreaStatic.NextLevel();
+        f.Frames(2);
+        f.SkipBanner();
+        f.HoldKobrel();
+        var barrels = new List<TntGoldEntity>();
+        SceneManager.ActiveScene.FindObjectsOfType(barrels);
+        Assert.Equal(6, barrels.Count);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var barrel in barrels) barrel.Death();
+        f.Frames(2);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(barrels, b => Assert.True(b.SceneObject.IsDestroyed));
+    }
+
+    [Fact]
     public void The_hook_touching_a_barrel_sets_it_off_and_comes_back_empty_but_not_while_it_holds_an_item()
     {
         var f = new GameFixture();

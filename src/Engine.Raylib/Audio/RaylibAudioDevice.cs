@@ -57,7 +57,12 @@ public sealed class RaylibAudioDevice : IAudioDevice
         for (int i = 0; i < _voices.Count; i++) _voices[i].Update();
     }
 
-    /// <summary>The device's copy of a clip, loaded at its first play.</summary>
+    public void Prepare(AudioClip clip)
+    {
+        if (_open) Load(clip);
+    }
+
+    /// <summary>The device's copy of a clip, loaded at its first play (or when prepared).</summary>
     internal RaylibClip Load(AudioClip clip)
     {
         if (clip.BackendHandle is RaylibClip loaded && _clips.Contains(loaded)) return loaded;

@@ -26,6 +26,12 @@ public static class AudioSystem
         return new Installation(device);
     }
 
+    /// <summary>Readies a clip on the device ahead of its first play (while a level loads, say); nothing for none.</summary>
+    public static void Prepare(AudioClip? clip)
+    {
+        if (clip != null) _device.Prepare(clip);
+    }
+
     /// <summary>Keeps the device going; call once a frame.</summary>
     public static void Update() => _device.Update();
 

@@ -18,4 +18,7 @@ public interface IAudioDevice : IDisposable
 
     /// <summary>Once a frame: refills streamed music and restarts looping sounds. Allocates nothing.</summary>
     void Update();
+
+    /// <summary>Readies a clip ahead of its first play, so that play reads no file; a device that keeps nothing does nothing.</summary>
+    void Prepare(AudioClip clip) { }
 }

@@ -12,6 +12,11 @@ public static class Physics2D
     private static HashSet<long> _previous = new();
     private static readonly List<Collider2D> _pairA = new();
     private static readonly List<Collider2D> _pairB = new();
+    // Contacts the sets and lists have room for: at most one per pair of a body and a collider.
+    private static int _contactRoom;
+
+    /// <summary>Colliders of the active scene, live or not: room enough for any query's results.</summary>
+    public static int ColliderCount => SceneManager.ActiveSceneOrNull?.Colliders.Count ?? 0;
 
     /// <summary>Clears <paramref name="results"/> and adds every live collider overlapping the circle; returns the count.</summary>
     public static int OverlapCircleAll(Vector2 center, float radius, List<Collider2D> results)
@@ -48,15 +53,34 @@ public static class Physics2D
         _previous.Clear();
     }
 
+    /// <summary>
+    /// Gives the contact sets room for every pair of a body with a collider, so a step never grows
+    /// them however many contacts begin; they grow only when bodies or colliders are added.
+    /// </summary>
+    private static void EnsureContactRoom(int bodies, int colliders)
+    {
+        int most = bodies * colliders;
+        if (most <= _contactRoom) return;
+        _contactRoom = Math.Max(most, _contactRoom * 2);
+        _contacts.EnsureCapacity(_contactRoom);
+        _previous.EnsureCapacity(_contactRoom);
+        _pairA.EnsureCapacity(_contactRoom);
+        _pairB.EnsureCapacity(_contactRoom);
+    }
+
     /// <summary>Moves the dynamic bodies, then finds new contacts and notifies both sides.</summary>
     internal static void Step(Scene scene, float dt)
     {
         var cols = scene.Colliders;
+        int bodies = 0;
         for (int i = 0; i < cols.Count; i++)
         {
             var body = cols[i].CachedBody;
-            if (body != null && cols[i].IsLive && body.Enabled) body.Integrate(dt);
+            if (body == null) continue;
+            bodies++;
+            if (cols[i].IsLive && body.Enabled) body.Integrate(dt);
         }
+        EnsureContactRoom(bodies, cols.Count);
 
         (_previous, _contacts) = (_contacts, _previous);
         _contacts.Clear();

@@ -34,7 +34,16 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> Objects => _objects;
 
-    internal void Register(SceneObject obj) => _objects.Add(obj);
+    internal void Register(SceneObject obj)
+    {
+        _objects.Add(obj);
+        // The destruction lists keep room for every object, so destroying many in one frame makes nothing new.
+        if (_destroyQueue.Capacity < _objects.Capacity)
+        {
+            _destroyQueue.Capacity = _objects.Capacity;
+            _destroyBatch.Capacity = _objects.Capacity;
+        }
+    }
 
     internal void Register(Component c)
     {

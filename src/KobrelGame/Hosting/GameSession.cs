@@ -17,6 +17,7 @@ public sealed class GameSession
     public GameSession(ulong seed, string? platform = null)
     {
         TypeRegistry.Register(typeof(GameSession).Assembly);
+        RuntimeWarmUp.FillCastCache(typeof(GameSession).Assembly, typeof(GameHost).Assembly);
         Host = new GameHost(seed);
         Application.Platform = platform switch
         {

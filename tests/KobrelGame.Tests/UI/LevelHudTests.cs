@@ -187,6 +187,22 @@ public class LevelHudTests
         Assert.Equal(0f, Hud.Child<UIText>("addGold").Alpha);
     }
 
+    [Fact]
+    public void A_shown_number_gaining_digits_makes_no_new_buffer()
+    {
+        var payout = new UIText { Text = "+{value}" };
+        var clock = new UIText();
+        var (paid, left) = (new NumberVar(payout, "value"), new NumberVar(clock, null));
+        paid.Show(0);
+        left.Show(9);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        paid.Show(1_250);
+        paid.Show(long.MinValue);
+        left.Show(long.MaxValue);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(("+" + long.MinValue.ToString(CultureInfo.InvariantCulture), long.MaxValue.ToString(CultureInfo.InvariantCulture)), (payout.Text, clock.Text));
+    }
+
     [Theory]
     [InlineData("windows", false)]
     [InlineData("android", true)]

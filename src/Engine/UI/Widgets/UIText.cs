@@ -29,7 +29,8 @@ public enum TextAutoSize
 /// </summary>
 public sealed class UIText : UIObject
 {
-    private static readonly StringBuilder _builder = new();
+    // Shared by every fill; room for any short line from the start, so that a first long number does not grow it.
+    private static readonly StringBuilder _builder = new(256);
 
     private readonly List<TextLine> _lines = new();
     private Dictionary<string, TextVar>? _vars;
@@ -137,6 +138,15 @@ public sealed class UIText : UIObject
     {
         (_vars ??= new Dictionary<string, TextVar>(StringComparer.Ordinal))[name] = new TextVar(null, value);
         return this;
+    }
+
+    /// <summary>Makes room for shown texts of up to <paramref name="length"/> characters, so showing one later makes no new buffer.</summary>
+    public void Reserve(int length)
+    {
+        if (length <= _chars.Length) return;
+        var chars = new char[length];
+        ShownChars.CopyTo(chars);
+        _chars = chars;
     }
 
     /// <summary>Shows the template with the stored variables; the layout is redone only when the result differs.</summary>

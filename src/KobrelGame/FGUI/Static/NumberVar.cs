@@ -23,7 +23,12 @@ public sealed class NumberVar
         _field = field;
         _variable = variable ?? WholeText;
         if (variable == null) field.Text = "{" + WholeText + "}";
+        // Room for the template with the longest number in it: more digits later (a gold count passing 999) need no new buffer.
+        field.Reserve(field.Template.Length + MaxDigits);
     }
+
+    // Characters of the longest number shown, long.MinValue.
+    private const int MaxDigits = 20;
 
     public void Show(long value)
     {

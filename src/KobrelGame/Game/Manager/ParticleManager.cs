@@ -45,6 +45,8 @@ public sealed class ParticleManager : Component
                 var obj = SceneObject.Instantiate(template, parent)!;
                 var c = obj.GetComponent<AutoDestroyController>();
                 if (c != null) c.autoId = key;
+                // Made as a returned copy is, idle until taken, so a prewarmed one waits unseen.
+                obj.SetActive(false);
                 return obj;
             },
             onTake: obj =>
@@ -63,6 +65,16 @@ public sealed class ParticleManager : Component
             isUsable: obj => obj.IsAlive);
         _particlePoolDic[key] = pool;
         return pool;
+    }
+
+    /// <summary>
+    /// Readies <paramref name="count"/> idle copies of a pooled effect, so that many playing at once
+    /// make nothing in play; nothing for a template without a pool.
+    /// </summary>
+    public void Prewarm(Template? template, int count)
+    {
+        if (template?.GetComponent<AutoDestroyController>() is not { isUsePool: true }) return;
+        InitPool(template).Prewarm(count);
     }
 
     public void ReleaseParticle(int autoId, SceneObject obj)

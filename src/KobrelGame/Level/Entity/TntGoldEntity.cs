@@ -55,6 +55,16 @@ public sealed class TntGoldEntity : GoldEntity
     // One list for each depth of blasts setting off blasts, kept for the next barrel.
     private static readonly Stack<List<Collider2D>> HitLists = new();
 
+    /// <summary>
+    /// Readies a hit list for each of <paramref name="barrels"/> (a chain of blasts goes no deeper),
+    /// each with room for <paramref name="colliders"/>, so no blast in play makes or grows one.
+    /// </summary>
+    public static void PrepareBlasts(int barrels, int colliders)
+    {
+        foreach (var hits in HitLists) hits.EnsureCapacity(colliders);
+        while (HitLists.Count < barrels) HitLists.Push(new List<Collider2D>(colliders));
+    }
+
     /// <summary>A barrel that is reeled in after all (by an event) pays its gold, unboosted.</summary>
     public override void PickEffect()
     {

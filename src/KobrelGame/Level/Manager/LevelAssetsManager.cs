@@ -130,6 +130,7 @@ public sealed class LevelAssetsManager : Component
         AreaStatic.ChangeHammer(hammers);
         FGUI.FGUIConstant.GameMainBox?.Update();
         if (AreaStatic.Mode == 0) StartSequence(QueueEventLines());
+        LevelWarmUp.Run(this);
     }
 
     /// <summary>Seconds into a campaign level at which the layout's lines are queued.</summary>
