@@ -20,11 +20,11 @@ public static class FieldEventArt
             var lit = i == 0;
             yield return new SpriteDef($"Items/gadget_{i}.png", 0.7, 0.7, 128, 0.5, 0.5, c => Toon.Item(c, g => Gadget(g, lit)));
         }
-        yield return new SpriteDef("Effects/payout_mark.png", 0.42, 0.42, 128, 0.5, 0.5, c => Toon.Item(c, PayoutBadge, shadowDx: 1, shadowDy: 2));
+        yield return new SpriteDef("Effects/payout_mark.png", 0.5, 0.5, 128, 0.5, 0.5, c => Toon.Item(c, PayoutBadge, shadowDx: 1, shadowDy: 2));
         for (var i = 0; i < 4; i++)
         {
             var frame = i;
-            yield return new SpriteDef($"Effects/defuse_{i}.png", 1.2, 1.2, 128, 0.5, 0.5, c => Fizzle(c, frame));
+            yield return new SpriteDef($"Effects/defuse_{i}.png", 1.6, 1.6, 128, 0.5, 0.5, c => Fizzle(c, frame));
         }
     }
 
@@ -34,6 +34,7 @@ public static class FieldEventArt
     private static readonly Rgba Brass = Rgba.Hex("#D9A53A");
     private static readonly Rgba Lamp = Rgba.Hex("#FF4A3A");
     private static readonly Rgba Steam = Rgba.Hex("#E4E6EA");
+    private static readonly Rgba BadgeGreen = Rgba.Hex("#3DBA5A");
 
     // ---------------------------------------------------------------- dynamite
 
@@ -112,26 +113,30 @@ public static class FieldEventArt
 
     // ---------------------------------------------------------------- payout badge
 
-    /// <summary>A round gold badge with a raised plus and a twinkle: this item pays more.</summary>
+    /// <summary>A round badge, a green face in a gold rim with a raised white plus and a twinkle: this item pays more.
+    /// Green against the field's gold and earth, so it reads on a nugget as well as on a rock.</summary>
     private static void PayoutBadge(Canvas c)
     {
         var f = new Frame(c, 5);
-        var centre = f.P(0, 0.05);
-        var r = f.X(0.78);
-        var coin = Shapes.Circle(centre, r);
-        c.Stroke(coin, 2.4 * 2, Palette.GoldOutline);
-        c.Fill(coin, new RadialGradient(centre + new Vec2(-r * 0.35, -r * 0.35), r * 1.5, new Gradient(
+        var centre = f.P(-0.05, 0.08);
+        var r = f.X(0.8);
+        var rim = Shapes.Circle(centre, r);
+        c.Stroke(rim, 2.4 * 2, Palette.GoldOutline);
+        c.Fill(rim, new RadialGradient(centre + new Vec2(-r * 0.35, -r * 0.35), r * 1.5, new Gradient(
             (0f, Palette.GoldLight), (0.45f, Palette.Gold), (1f, Palette.GoldDeep))));
-        c.Stroke(Shapes.Circle(centre, r * 0.78), 1.6, Palette.GoldDeep, 0.8f);
+        var face = Shapes.Circle(centre, r * 0.74);
+        c.Fill(face, new RadialGradient(centre + new Vec2(-r * 0.25, -r * 0.3), r * 1.1, new Gradient(
+            (0f, BadgeGreen.Lighter(0.35f)), (0.55f, BadgeGreen), (1f, BadgeGreen.Darker(0.35f)))));
+        c.Stroke(face, 1.8, BadgeGreen.Darker(0.55f), 0.9f);
         var arm = r * 0.5;
-        var w = r * 0.2;
+        var w = r * 0.17;
         var plus = new Figure()
             .Append(Shapes.RoundRect(centre.X - arm, centre.Y - w, arm * 2, w * 2, w * 0.5))
             .Append(Shapes.RoundRect(centre.X - w, centre.Y - arm, w * 2, arm * 2, w * 0.5));
-        c.Stroke(plus, 2.0 * 2, Palette.GoldOutline);
-        c.Fill(plus, new LinearGradient(centre - new Vec2(0, arm), centre + new Vec2(0, arm), Gradient.Of(Palette.HighlightWhite, Palette.GoldLight)));
-        Toon.Gloss(c, centre + new Vec2(-r * 0.42, -r * 0.45), r * 0.22, r * 0.12, -0.7, 0.7f);
-        Toon.Glint(c, f.P(0.62, -0.62), f.X(0.3));
+        c.Stroke(plus, 1.8 * 2, BadgeGreen.Darker(0.6f));
+        c.Fill(plus, Palette.HighlightWhite);
+        Toon.Gloss(c, centre + new Vec2(-r * 0.4, -r * 0.45), r * 0.22, r * 0.11, -0.7, 0.6f);
+        Toon.Glint(c, f.P(0.6, -0.6), f.X(0.32));
     }
 
     // ---------------------------------------------------------------- defuse fizzle
@@ -139,14 +144,14 @@ public static class FieldEventArt
     /// <summary>A snuffed fuse: a hiss of steam with a few dying sparks, rising and thinning over four frames.</summary>
     private static void Fizzle(Canvas c, int frame)
     {
-        var centre = new Vec2(c.Width / 2.0, c.Height / 2.0 + 14);
+        var centre = new Vec2(c.Width / 2.0, c.Height / 2.0 + 22);
         var rng = new Rng(700 + frame);
         var (radius, rise, opacity, sparks) = frame switch
         {
-            0 => (26.0, 0.0, 1.0f, 6),
-            1 => (38.0, 8.0, 0.95f, 4),
-            2 => (46.0, 16.0, 0.75f, 2),
-            _ => (50.0, 24.0, 0.4f, 0),
+            0 => (42.0, 0.0, 1.0f, 7),
+            1 => (56.0, 10.0, 0.95f, 5),
+            2 => (64.0, 20.0, 0.75f, 3),
+            _ => (68.0, 30.0, 0.4f, 0),
         };
         // one soft cloud: a round core with lobes about it, outlined once, so it reads as steam, not stones
         var core = centre + new Vec2(0, -rise);
@@ -172,9 +177,9 @@ public static class FieldEventArt
         for (var i = 0; i < sparks; i++)
         {
             var a = Math.PI * 2 * (i + rng.Range(-0.3, 0.3)) / Math.Max(1, sparks);
-            var p = centre + Vec2.Polar(a, radius * rng.Range(0.7, 1.0) + frame * 10);
-            c.Fill(Shapes.Circle(p, 7), new RadialGradient(p, 7, new Gradient((0f, Palette.FireCore.WithAlpha(0.9f)), (1f, Palette.Fire.WithAlpha(0f)))));
-            c.Fill(Shapes.Star(p, 5, 1.6, 4, a), Palette.FireCore);
+            var p = centre + Vec2.Polar(a, radius * rng.Range(0.75, 0.95) + frame * 8);
+            c.Fill(Shapes.Circle(p, 9), new RadialGradient(p, 9, new Gradient((0f, Palette.FireCore.WithAlpha(0.9f)), (1f, Palette.Fire.WithAlpha(0f)))));
+            c.Fill(Shapes.Star(p, 7, 2, 4, a), Palette.FireCore);
         }
     }
 }
