@@ -44,13 +44,14 @@ public class FieldScriptFaultTests
         KobrelBehaviorManager.Instance!.queue.Any(b => b is KobrelSayEntity { sayData.id: var x } && x == id);
 
     [Theory]
-    [InlineData(SayType.Select, 40001, 0.55f, "gem_red", 1, -100)] // after the first of three
-    [InlineData(SayType.Fixed, 1, 1.05f, "tnt", 2, 0)] // after the second of three
-    [InlineData(SayType.Fixed, 3001, 0.3f, "gadget", 0, 0)] // during the walk: neither the gadget nor its later line
-    public void A_forced_end_between_placements_keeps_what_was_taken_and_placed_and_makes_no_more(SayType type, int id, float cutAfter, string template, int placed, int gold)
+    [InlineData(SayType.Select, 40001, true, 0.55f, "gem_red", 1, -100)] // after the first of three
+    [InlineData(SayType.Fixed, 1, true, 1.05f, "tnt", 2, 0)] // after the second of three
+    [InlineData(SayType.Fixed, 3001, true, 0.3f, "gadget", 0, 0)] // during the walk: neither the gadget nor its later line
+    [InlineData(SayType.Select, 9, false, 1f, "gold_medium", 2, 0)] // during its forced-sale line: nothing sold (the layout's two stay)
+    public void A_forced_end_between_placements_keeps_what_was_taken_and_placed_and_makes_no_more(SayType type, int id, bool yes, float cutAfter, string template, int placed, int gold)
     {
         var (f, _) = Level();
-        Say(f, type, id);
+        Say(f, type, id, yes);
         f.Seconds(cutAfter);
         KobrelBehaviorUtils.ClearQueue();
         f.Seconds(16);
