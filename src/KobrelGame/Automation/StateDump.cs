@@ -74,6 +74,8 @@ public static class StateDump
         w.WriteNumber(nameof(m.tickForce), m.tickForce);
         w.WriteNumber(nameof(m.gameStage), m.gameStage);
         w.WriteNumber(nameof(m.time), m.time);
+        // A defused barrel is gone from the field, so the level counts them.
+        w.WriteNumber("defused", m.defusedCount);
         w.WriteNumber("hookY", m.HookY);
         w.WritePropertyName("held");
         var held = m.HeldItem;
@@ -130,6 +132,10 @@ public static class StateDump
         var p = item.Transform.Position;
         w.WriteNumber("x", MathF.Round(p.X, 3));
         w.WriteNumber("y", MathF.Round(p.Y, 3));
+        var sprite = item.GetComponent<SpriteRenderer>();
+        w.WriteBoolean("visible", item.SceneObject.ActiveInHierarchy && (sprite == null || sprite.color.A > 0f));
+        w.WriteNumber("scale", MathF.Round(item.Transform.LocalScale.Y, 3));
+        w.WriteNumber("boosted", item.boostCount);
         w.WriteEndObject();
     }
 }

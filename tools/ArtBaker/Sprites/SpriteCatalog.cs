@@ -14,6 +14,7 @@ public static class SpriteCatalog
             .Concat(HookArt.Sprites())
             .Concat(WinchArt.Sprites())
             .Concat(ThrowArt.Sprites())
+            .Concat(FieldEventArt.Sprites())
             .Concat(EffectArt.Sprites())
             .Concat(PlayerArt.Sprites())
             .Concat(LevelBackgroundArt.Sprites())

@@ -3,7 +3,7 @@ using SoundBaker.Sfx;
 
 namespace SoundBaker.Bank;
 
-/// <summary>The hook grabbing an item, one sound per kind of item, and the two blasts and the hammer's impact.</summary>
+/// <summary>The hook grabbing an item, one sound per kind of item, the two blasts, a defused barrel's fizzle and the hammer's impact.</summary>
 internal static class ItemSounds
 {
     public static IEnumerable<Recipe> All()
@@ -62,6 +62,12 @@ internal static class ItemSounds
                 s.Mix(SfxRenderer.Render(new SfxVoice { Wave = Wave.Noise, Hz = rng.Range(1500, 4000), Attack = 0.001, Sustain = 0.004, Decay = 0.03, HighPassHz = 900, Gain = rng.Range(0.1, 0.25) }, rng), rng.Range(0.25, 0.95));
             return s;
         });
+
+        // A barrel defused: the fuse hisses out (a falling noise sweep) and its cap pops off softly.
+        yield return new Recipe("Effect/Defuse/fizzle", Loudness.Effect, rng => Layers.Of(rng,
+            (new SfxVoice { Wave = Wave.Noise, Hz = 6000, Attack = 0.01, Sustain = 0.12, Decay = 0.35, HighPassHz = 2500, LowPassHz = 9000, LowPassSweep = -1.8, Gain = 0.8 }, 0),
+            (new SfxVoice { Wave = Wave.Sine, Hz = 700, Slide = -2.5, Attack = 0.002, Sustain = 0.02, Decay = 0.09, Gain = 0.5 }, 0.18),
+            (new SfxVoice { Wave = Wave.Noise, Hz = 1500, Attack = 0.002, Sustain = 0.01, Decay = 0.05, LowPassHz = 1800, Gain = 0.35 }, 0.18)));
 
         // A hammer on the character's head: a cartoon bonk with a wobble.
         yield return new Recipe("Effect/Impact/hammer", Loudness.Effect, rng => Layers.Of(rng,

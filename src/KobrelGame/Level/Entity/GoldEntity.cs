@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Kobrel.Entity.Body;
 using Level.Manager;
@@ -24,6 +25,16 @@ public class GoldEntity : Component
 
     /// <summary>Set once the item is being removed.</summary>
     public bool isDeath;
+
+    /// <summary>The mark an item wears once an event has raised its payout.</summary>
+    public const string PayoutMarkPath = "Prefabs/Effects/PayoutMark";
+
+    /// <summary>Times an event has raised the payout.</summary>
+    public int boostCount;
+
+    private SceneObject? _payoutMark;
+
+    private static readonly Color HiddenGlint = new(0.85f, 0.95f, 1f, 0.45f);
 
     /// <summary>Pays the item into the run, with the boost of its value class when it was bought.</summary>
     public virtual void PickEffect()
@@ -69,6 +80,27 @@ public class GoldEntity : Component
             body.Stun();
         }
         hook.TickSuccess(this);
+        ShimmerIfHidden();
+    }
+
+    /// <summary>
+    /// Adds trunc(<see cref="gold"/> × <paramref name="factor"/>), in single precision, to the payout
+    /// and marks the item so the player sees it is worth more.
+    /// </summary>
+    public void RaisePayout(float factor)
+    {
+        gold = GoldMath.Add(gold, GoldMath.Scale(gold, factor));
+        boostCount++;
+        if (_payoutMark == null || !_payoutMark.IsAlive) _payoutMark = PayoutMark.Attach(this);
+        _payoutMark?.Transform.PunchScale(new Vector2(0.6f, 0.6f), 0.4f, 4);
+    }
+
+    // An item made invisible glints faintly when the hook takes it, so the catch does not look empty.
+    private void ShimmerIfHidden()
+    {
+        var sprite = GetComponent<SpriteRenderer>();
+        if (sprite == null || sprite.color.A > 0f) return;
+        sprite.ColorTo(HiddenGlint, 0.2f).OnComplete(() => sprite.ColorTo(Color.Clear, 0.4f));
     }
 
     /// <summary>Removes the item without paying; a second call does nothing.</summary>

@@ -20,6 +20,9 @@ public sealed class TntGoldEntity : GoldEntity
     /// <summary>The explosion.</summary>
     public EffectEntity? effectEntity;
 
+    /// <summary>The fizzle of a barrel taken off the field without its blast.</summary>
+    public EffectEntity? defuseEffectEntity;
+
     protected override void OnTriggerEnter(Collider2D other)
     {
         var hook = LevelAssetsManager.Instance;
@@ -49,6 +52,19 @@ public sealed class TntGoldEntity : GoldEntity
         }
         hits.Clear();
         HitLists.Push(hits);
+        SceneObject.Destroy(SceneObject);
+    }
+
+    /// <summary>
+    /// Takes the barrel off the field without a blast and without pay: its fuse fizzles out where it
+    /// stood. Counted on the level. A barrel already going off or gone is left alone.
+    /// </summary>
+    public void Defuse()
+    {
+        if (isDeath || !SceneObject.IsAlive) return;
+        isDeath = true;
+        GameUtils.CreateEffect(defuseEffectEntity, Transform.Position, 0f, 1f);
+        if (LevelAssetsManager.Instance is { } level) level.defusedCount++;
         SceneObject.Destroy(SceneObject);
     }
 

@@ -75,6 +75,9 @@ public sealed class LevelAssetsManager : Component
 
     /// <summary>Seconds left in the level.</summary>
     public float time;
+
+    /// <summary>Barrels defused on this field: taken off without a blast.</summary>
+    public int defusedCount;
     public AudioClip? startSound;
 
     /// <summary>The instance of the layout placed on the field.</summary>

@@ -12,7 +12,7 @@ namespace Kobrel.Entity.Say;
 /// forced end destroys the object and with it the sequence, wherever it stands. Concrete scripts
 /// are named after their line (KobrelSelect{id}, KobrelFixed{id}) and found by that name.
 /// </summary>
-public abstract class KobrelEventSayEntity : KobrelSayEntity
+public abstract partial class KobrelEventSayEntity : KobrelSayEntity
 {
     /// <summary>The script's steps, from the end of its line; the behaviour ends after the last.</summary>
     protected abstract IEnumerator<Wait> CreateEffect();
@@ -20,12 +20,18 @@ public abstract class KobrelEventSayEntity : KobrelSayEntity
     public sealed override void BeforeEnd() => StartSequence(RunThenEnd());
 
     // Stepped by hand rather than as a child sequence, so a script with nothing to do ends in
-    // the frame its line ended.
+    // the frame its line ended. A forced end stops the sequence with its object.
     private IEnumerator<Wait> RunThenEnd()
     {
         var steps = CreateEffect();
         while (steps.MoveNext()) yield return steps.Current;
         End();
+    }
+
+    /// <summary>The steps of a script that has nothing to do: it ends in the frame its line ended.</summary>
+    protected static IEnumerator<Wait> Done()
+    {
+        yield break;
     }
 
     protected override void OnEnd()
