@@ -169,6 +169,7 @@ public class HookTests
     {
         var f = new GameFixture();
         var level = f.StartRun();
+        f.HoldKobrel(); // nothing it says may lay new items on the emptied field
         f.Seconds(20);
         Assert.InRange(level.time, 39.9f, 40.1f);
         f.ClearField(keepOne: false);
