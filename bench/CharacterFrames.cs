@@ -6,8 +6,8 @@ namespace KobrelGame.Bench;
 /// <summary>
 /// What the character's own play allocates: a level in an endless run with the hook at rest, so
 /// the character is never caught and keeps wandering (a wait, then a walk) and saying a random
-/// line now and then. The frames in which a line starts are counted apart, per line, since a new
-/// line's text is new to the frame by nature; every other frame is the character's steady play.
+/// line now and then. The frames of a line (its start, and its script's work once its text is
+/// over) are counted apart, per line; every other frame is the character's steady play.
 /// </summary>
 internal static class CharacterFrames
 {
@@ -21,14 +21,14 @@ internal static class CharacterFrames
         return new Result((double)bytes / (frames - lineFrames), lines == 0 ? 0 : (double)lineBytes / lines, frames - lineFrames, walks, lines, lineBytes);
     }
 
-    /// <summary>Returns the bytes of the frames in which no line was starting; those of line starts go to <paramref name="lineBytes"/>.</summary>
+    /// <summary>Returns the bytes of the frames that belong to no line; those of lines go to <paramref name="lineBytes"/>.</summary>
     private static long Run(GameSession session, LevelDriver driver, int frames, out int walks, out int lines, out long lineBytes, out int lineFrames)
     {
         var input = session.Host.Input;
         long bytes = 0;
         walks = lines = lineFrames = 0;
         lineBytes = 0;
-        var starts = new LineStarts();
+        var starts = new LineFrames();
         for (int i = 0; i < frames; i++)
         {
             input.NextFrame();

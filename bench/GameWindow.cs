@@ -81,11 +81,11 @@ internal static class GameWindow
                     driver.ResetCounts();
                     long total = 0;
                     int counted = 0;
-                    var starts = new LineStarts();
+                    var starts = new LineFrames();
                     for (int i = 0; i < frames; i++)
                     {
                         Frame(true);
-                        // A line's start is measured per line, headless (allocatedBytesPerLine).
+                        // A line's frames are measured per line, headless (allocatedBytesPerLine).
                         if (starts.AfterFrame()) continue;
                         total += allocated;
                         counted++;

@@ -165,10 +165,33 @@ public class HookTests
     }
 
     [Fact]
+    public void A_catch_makes_nothing_new_once_one_catch_has_gone_before()
+    {
+        var f = new GameFixture();
+        var level = f.StartRun();
+        f.HoldKobrel();
+        f.ClearField();
+        GameFixture.HoldSwingAtZero();
+        for (int round = 0; round < 2; round++)
+        {
+            var rock = GameFixture.Place("rock_small", GameFixture.Pivot + new Vector2(0, -3));
+            f.Frames(1);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            f.Press(Key.S);
+            for (int i = 0; i < 120 && level.HeldItem != rock; i++) f.Frames(1);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Same(rock, level.HeldItem);
+            if (round == 1) Assert.Equal(0, bytes);
+            for (int i = 0; i < 600 && level.isTick; i++) f.Frames(1);
+        }
+    }
+
+    [Fact]
     public void An_empty_field_cuts_the_clock_to_one_second_and_the_end_of_the_clock_loads_the_shop()
     {
         var f = new GameFixture();
         var level = f.StartRun();
+        f.HoldKobrel(); // nothing it says may lay new items on the emptied field
         f.Seconds(20);
         Assert.InRange(level.time, 39.9f, 40.1f);
         f.ClearField(keepOne: false);

@@ -5,6 +5,7 @@ using Kobrel.Entity;
 using Kobrel.Entity.Say;
 using Kobrel.Manager;
 using Kobrel.Util;
+using Level.Entity;
 
 namespace KobrelGame.Tests.Character;
 
@@ -234,6 +235,7 @@ public class BehaviorQueueTests
     {
         var f = new GameFixture();
         f.StartRun();
+        GameFixture.Level.LayoutObject!.GetComponent<LevelEntity>()!.eventIdList.Clear(); // wanders only
         var m = KobrelBehaviorManager.Instance!;
         var body = KobrelManager.Instance!.kobrelBaseBody!;
         var first = RunUntil(f, () => m.currentBehavior as KobrelWaitEntity);

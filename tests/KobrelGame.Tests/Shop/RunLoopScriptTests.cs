@@ -112,6 +112,19 @@ public class RunLoopScriptTests
     }
 
     [Fact]
+    public void A_campaign_at_difficulty_2_plays_every_level_with_its_lines_and_their_consequences_without_an_error()
+    {
+        var d = Run("campaign_events.txt");
+        Assert.Equal(10, d.Count);
+        for (int level = 1; level <= 9; level++)
+            Assert.Equal(("Shop", level), (Scene(d[level - 1]), Run(d[level - 1], "LevelId")));
+        Assert.Equal("Title", Scene(d[9]));
+        Assert.Equal(2, d[9].GetProperty("save").GetProperty("ConstantData").GetProperty("star").GetInt32());
+        // the lines' trades took gold and stock: the run is not the one a silent character gives
+        Assert.NotEqual(100000, Run(d[9], "Gold"));
+    }
+
+    [Fact]
     public void An_endless_run_keeps_shopping_past_the_tenth_level()
     {
         var d = Run("endless.txt");

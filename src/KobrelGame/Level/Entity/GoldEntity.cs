@@ -99,9 +99,13 @@ public class GoldEntity : Component
     private void ShimmerIfHidden()
     {
         var sprite = GetComponent<SpriteRenderer>();
-        if (sprite == null || sprite.color.A > 0f) return;
-        sprite.ColorTo(HiddenGlint, 0.2f).OnComplete(() => sprite.ColorTo(Color.Clear, 0.4f));
+        if (sprite != null && sprite.color.A <= 0f) Shimmer(sprite);
     }
+
+    // Apart from the test above: the closure is made on entry to the method that captures, so
+    // only a hidden item's catch pays for it.
+    private static void Shimmer(SpriteRenderer sprite) =>
+        sprite.ColorTo(HiddenGlint, 0.2f).OnComplete(() => sprite.ColorTo(Color.Clear, 0.4f));
 
     /// <summary>Removes the item without paying; a second call does nothing.</summary>
     public virtual void Death()
