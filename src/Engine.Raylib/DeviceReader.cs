@@ -14,8 +14,8 @@ internal static class DeviceReader
 
     private static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
 
-    /// <param name="origin">Top-left of the game's picture in the window; the pointer is reported from there.</param>
-    public static void Read(IInputDevices devices, InputState input, Vector2 origin)
+    /// <param name="window">The window as measured in this poll; the pointer is reported in the picture's pixels from its top-left.</param>
+    public static void Read(IInputDevices devices, InputState input, in WindowMetrics window)
     {
         // raylib's key state only holds where a key ended the poll; its queue has every press,
         // so a tap shorter than the poll and a release and press again are both seen.
@@ -37,12 +37,12 @@ internal static class DeviceReader
                 input.SetPadButton(b, devices.IsGamepadButtonDown(Pad, PadMap.ToRaylib(b)));
         }
         else input.ReleasePad();
-        input.SetPointer(devices.MousePosition - origin);
+        input.SetPointer(window.ToPicture(devices.MousePosition));
         float wheel = devices.WheelMove;
         if (wheel != 0) input.AddScroll(wheel);
         input.BeginTouchReport();
         int touches = devices.TouchCount;
-        for (int i = 0; i < touches; i++) input.SetTouch(devices.TouchId(i), devices.TouchPosition(i) - origin, true);
+        for (int i = 0; i < touches; i++) input.SetTouch(devices.TouchId(i), window.ToPicture(devices.TouchPosition(i)), true);
         input.EndTouchReport();
     }
 }

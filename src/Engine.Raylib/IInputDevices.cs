@@ -17,7 +17,7 @@ internal interface IInputDevices
 
     bool IsGamepadButtonDown(int pad, GamepadButton button);
 
-    /// <summary>Pointer position in window pixels.</summary>
+    /// <summary>Pointer position in window units (pixels on Windows and X11, points on macOS).</summary>
     Vector2 MousePosition { get; }
 
     /// <summary>Wheel movement during the last poll.</summary>
@@ -28,6 +28,6 @@ internal interface IInputDevices
 
     int TouchId(int index) => index;
 
-    /// <summary>Finger <paramref name="index"/>'s position in window pixels.</summary>
+    /// <summary>Finger <paramref name="index"/>'s position in window units.</summary>
     Vector2 TouchPosition(int index) => Vector2.Zero;
 }

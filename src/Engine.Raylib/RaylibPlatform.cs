@@ -6,7 +6,7 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// The window backend: a resizable raylib window in which the game's 16:9 picture is
-/// letterboxed, drawn at the window's own resolution straight into the window. A screenshot
+/// letterboxed, drawn at the framebuffer's own resolution straight into the window. A screenshot
 /// draws the same frame again off-screen and saves that picture.
 /// </summary>
 /// <remarks>
@@ -14,6 +14,9 @@ namespace Engine.Raylib;
 /// devices about every millisecond, so a click shorter than a frame is still seen (raylib
 /// compares the buttons only from one poll to the next). While the window is minimised
 /// nothing runs: <see cref="Poll"/> reports the background, then waits for the window to return.
+/// On a high-DPI display the picture is laid out in framebuffer pixels (a "200 %" display gives
+/// it twice the pixels of the window's logical size, so text and sprites are drawn at that
+/// density); window sizes stay logical, and the pointer is mapped from window units to pixels.
 /// </remarks>
 public sealed class RaylibPlatform : IPlatform
 {
@@ -31,6 +34,8 @@ public sealed class RaylibPlatform : IPlatform
     private bool _hasPicture;
     private (int Width, int Height)? _presentedSize;
     private Viewport _viewport;
+    private readonly IDisplayScale _display = new RaylibDisplayScale();
+    private WindowMetrics _window;
     private bool _eventsPolled;
     private bool _background;
     private bool _windowOpen;
@@ -47,7 +52,10 @@ public sealed class RaylibPlatform : IPlatform
     /// <summary>How often the events are polled while the window is minimised.</summary>
     private const int MinimisedPollMs = 50;
 
-    /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when no window can be opened.</summary>
+    /// <summary>
+    /// Opens a window of <paramref name="width"/> × <paramref name="height"/> logical units; throws
+    /// <see cref="InvalidOperationException"/> when no window can be opened.
+    /// </summary>
     /// <param name="vsync">
     /// Wait for the display's refresh in each swap. Off by default: the swap's wait cannot poll the
     /// devices, so clicks shorter than a frame would be lost in it; the frame limit paces the drawing.
@@ -63,14 +71,20 @@ public sealed class RaylibPlatform : IPlatform
         if (!RL.IsWindowReady())
             throw new InvalidOperationException("cannot open a window (is there a display?)");
         _windowOpen = true;
-        CentreOnMonitor(RL.GetScreenWidth(), RL.GetScreenHeight());
+        // raylib scales the pointer to its logical screen size, and keeps the scale it had when
+        // the window opened through every resize; the backend maps the window's own units instead.
+        RL.SetMouseScale(1, 1);
+        _window = WindowMetrics.Measure(_display);
+        var (ww, wh) = _window.WindowSize;
+        CentreOnMonitor(ww, wh);
         ParticleDrawer.Register(_drawer);
-        RL.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        var (minW, minH) = _window.ToWindowUnits(MinimumWidth, MinimumHeight);
+        RL.SetWindowMinSize(minW, minH);
         RL.SetExitKey(KeyboardKey.Null);
         // Poll waits for the frame itself; raylib neither waits nor stops in its own poll while minimised.
         RL.SetTargetFPS(0);
         RL.SetWindowState(ConfigFlags.AlwaysRunWindow);
-        _viewport = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
+        _viewport = _window.Picture;
     }
 
     public bool IsHeadless => false;
@@ -97,7 +111,7 @@ public sealed class RaylibPlatform : IPlatform
     /// <summary>Draws the sprites and lines; renderer kinds added later register with it.</summary>
     public WorldDrawer World => _drawer;
 
-    /// <summary>Where the game's picture is in the window, as of the last poll.</summary>
+    /// <summary>Where the game's picture is in the window, in framebuffer pixels, as of the last poll.</summary>
     public Viewport Viewport => _viewport;
 
     /// <summary>Colour of the bars beside or above and below the picture.</summary>
@@ -112,13 +126,14 @@ public sealed class RaylibPlatform : IPlatform
 
     /// <summary>
     /// Full screen at <paramref name="width"/> × <paramref name="height"/>, or a window of that size
-    /// centred on its monitor (made smaller, in proportion, when the monitor cannot hold it).
+    /// centred on its monitor (made smaller, in proportion, when the monitor cannot hold it). The
+    /// size is logical: a scaled display makes the window as much larger in pixels.
     /// </summary>
     public void SetWindowMode(int width, int height, bool fullScreen)
     {
         if (!_windowOpen) return;
-        width = Math.Max(MinimumWidth, width);
-        height = Math.Max(MinimumHeight, height);
+        (width, height) = _window.ToWindowUnits(Math.Max(MinimumWidth, width), Math.Max(MinimumHeight, height));
+        var (minW, minH) = _window.ToWindowUnits(MinimumWidth, MinimumHeight);
         bool isFull = RL.IsWindowFullscreen();
         if (fullScreen)
         {
@@ -133,14 +148,14 @@ public sealed class RaylibPlatform : IPlatform
         if (mw > 0 && mh > 0 && (width > mw || height > mh))
         {
             float k = MathF.Min((float)mw / width, (float)mh / height);
-            width = Math.Max(MinimumWidth, (int)(width * k));
-            height = Math.Max(MinimumHeight, (int)(height * k));
+            width = Math.Max(minW, (int)(width * k));
+            height = Math.Max(minH, (int)(height * k));
         }
         RL.SetWindowSize(width, height);
         CentreOnMonitor(width, height);
     }
 
-    /// <summary>Puts a window of <paramref name="width"/> × <paramref name="height"/> in the middle of the monitor it is on.</summary>
+    /// <summary>Puts a window of <paramref name="width"/> × <paramref name="height"/> window units in the middle of the monitor it is on.</summary>
     private static void CentreOnMonitor(int width, int height)
     {
         int monitor = RL.GetCurrentMonitor();
@@ -201,8 +216,9 @@ public sealed class RaylibPlatform : IPlatform
     private void TakeEvents(InputState input, bool readDevices)
     {
         if (RL.WindowShouldClose()) _closeRequested = true;
-        _viewport = RL.IsWindowMinimized() ? default : Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
-        if (readDevices) DeviceReader.Read(_devices, input, new Vector2(_viewport.X, _viewport.Y));
+        _window = WindowMetrics.Measure(_display);
+        _viewport = RL.IsWindowMinimized() ? default : _window.Picture;
+        if (readDevices) DeviceReader.Read(_devices, input, _window);
     }
 
     private void PollEvents(InputState input, bool readDevices)
@@ -268,18 +284,19 @@ public sealed class RaylibPlatform : IPlatform
 
     /// <summary>
     /// Draws the frame straight into the window: the picture is clipped to the viewport and
-    /// shifted to its offset, so it is drawn once, at the window's own resolution.
+    /// shifted to its offset, so it is drawn once, at the framebuffer's own resolution.
     /// </summary>
     public void Present()
     {
         var vp = _viewport;
         RL.BeginDrawing();
+        FramebufferSpace.Begin(_window.PixelWidth, _window.PixelHeight);
         // One clear paints the picture's background; the bars, if any, are painted over it.
         RL.ClearBackground(PictureBackground());
         if (!vp.IsEmpty)
         {
             DrawBars(vp);
-            RL.BeginScissorMode(vp.X, vp.Y, vp.Width, vp.Height);
+            FramebufferSpace.BeginScissor(_window, vp);
             Rlgl.PushMatrix();
             Rlgl.Translatef(vp.X, vp.Y, 0);
             DrawPicture(vp.Width, vp.Height);
@@ -330,7 +347,10 @@ public sealed class RaylibPlatform : IPlatform
         }
     }
 
-    /// <summary>The game's cursor picture on the pointer, over everything; the system cursor while none is set.</summary>
+    /// <summary>
+    /// The game's cursor picture on the pointer, over everything, at the display's scale like the
+    /// system's cursor; the system cursor while none is set.
+    /// </summary>
     private void DrawCursor()
     {
         var picture = Cursor.Picture;
@@ -342,8 +362,12 @@ public sealed class RaylibPlatform : IPlatform
             _cursorHidden = draw;
         }
         if (!draw || !_drawer.TryGetTexture(picture!, out var texture)) return;
-        var at = RL.GetMousePosition() - Cursor.Hotspot;
-        RL.DrawTexture(texture, (int)MathF.Round(at.X), (int)MathF.Round(at.Y), RColor.White);
+        var scale = _window.DpiScale;
+        var at = _window.ToPixels(RL.GetMousePosition()) - Cursor.Hotspot * scale;
+        float x = MathF.Round(at.X), y = MathF.Round(at.Y);
+        if (scale == Vector2.One) RL.DrawTexture(texture, (int)x, (int)y, RColor.White);
+        else RL.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height),
+            new Rectangle(x, y, texture.Width * scale.X, texture.Height * scale.Y), Vector2.Zero, 0, RColor.White);
     }
 
     private static RColor PictureBackground()
@@ -355,7 +379,7 @@ public sealed class RaylibPlatform : IPlatform
 
     private void DrawBars(Viewport vp)
     {
-        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        int w = _window.PixelWidth, h = _window.PixelHeight;
         if (vp.X > 0)
         {
             RL.DrawRectangle(0, 0, vp.X, h, BarColor);

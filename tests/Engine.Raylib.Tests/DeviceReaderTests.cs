@@ -23,6 +23,9 @@ public class DeviceReaderTests
         public float WheelMove { get; set; }
     }
 
+    /// <summary>A standard display, the picture filling the window.</summary>
+    private static readonly WindowMetrics Window = new(1600, 900, Vector2.One, Vector2.One);
+
     private static string Reads(InputState input, Key key) =>
         (input.GetKeyDown(key) ? "down " : "") + (input.GetKey(key) ? "held" : "") + (input.GetKeyUp(key) ? "up" : "");
 
@@ -33,10 +36,10 @@ public class DeviceReaderTests
         var poll = new Poll();
         poll.Pressed.Enqueue(KeyboardKey.S);
         poll.Pressed.Enqueue(KeyboardKey.CapsLock); // a key the game does not read
-        DeviceReader.Read(poll, input, Vector2.Zero);
+        DeviceReader.Read(poll, input, Window);
         Assert.Equal("down held", Reads(input, Key.S));
         input.NextFrame();
-        DeviceReader.Read(new Poll(), input, Vector2.Zero);
+        DeviceReader.Read(new Poll(), input, Window);
         Assert.Equal("up", Reads(input, Key.S));
     }
 
@@ -47,15 +50,15 @@ public class DeviceReaderTests
         var held = new Poll();
         held.Pressed.Enqueue(KeyboardKey.Down);
         held.KeysDown.Add(KeyboardKey.Down);
-        DeviceReader.Read(held, input, Vector2.Zero);
+        DeviceReader.Read(held, input, Window);
         input.NextFrame();
-        DeviceReader.Read(new Poll { KeysDown = { KeyboardKey.Down } }, input, Vector2.Zero);
+        DeviceReader.Read(new Poll { KeysDown = { KeyboardKey.Down } }, input, Window);
         Assert.Equal("held", Reads(input, Key.Down));
         input.NextFrame();
 
         var again = new Poll { KeysDown = { KeyboardKey.Down } };
         again.Pressed.Enqueue(KeyboardKey.Down);
-        DeviceReader.Read(again, input, Vector2.Zero);
+        DeviceReader.Read(again, input, Window);
         Assert.Equal("up", Reads(input, Key.Down));
         input.NextFrame();
         Assert.Equal("down held", Reads(input, Key.Down));
@@ -65,14 +68,14 @@ public class DeviceReaderTests
     public void A_click_across_two_polls_of_one_frame_counts_and_the_pointer_is_read_from_the_picture()
     {
         var input = new InputState();
-        var origin = new Vector2(100, 20);
-        DeviceReader.Read(new Poll { ButtonsDown = { MouseButton.Left }, MousePosition = new(150, 70), WheelMove = 1 }, input, origin);
-        DeviceReader.Read(new Poll { MousePosition = new(160, 70), WheelMove = 2 }, input, origin);
+        var window = new WindowMetrics(1800, 900, Vector2.One, Vector2.One); // the picture 100 pixels in
+        DeviceReader.Read(new Poll { ButtonsDown = { MouseButton.Left }, MousePosition = new(150, 70), WheelMove = 1 }, input, window);
+        DeviceReader.Read(new Poll { MousePosition = new(160, 70), WheelMove = 2 }, input, window);
         Assert.True(input.GetButtonDown(0));
-        Assert.Equal(new Vector2(60, 50), input.PointerPosition);
+        Assert.Equal(new Vector2(60, 70), input.PointerPosition);
         Assert.Equal(3, input.Scroll);
         input.NextFrame();
-        DeviceReader.Read(new Poll(), input, origin);
+        DeviceReader.Read(new Poll(), input, window);
         Assert.True(input.GetButtonUp(0));
     }
 
@@ -89,15 +92,15 @@ public class DeviceReaderTests
     public void A_pad_button_reaches_the_input_state_and_is_let_go_when_the_pad_is_unplugged(GamepadButton raylib, PadButton button)
     {
         var input = new InputState();
-        DeviceReader.Read(new Poll { PadPlugged = true, PadDown = { raylib } }, input, Vector2.Zero);
+        DeviceReader.Read(new Poll { PadPlugged = true, PadDown = { raylib } }, input, Window);
         Assert.True(input.GetPadButtonDown(button));
         for (var other = PadButton.None + 1; other < PadButton.Count; other++)
             if (other != button) Assert.False(input.GetPadButton(other), other.ToString());
         input.NextFrame();
-        DeviceReader.Read(new Poll { PadDown = { raylib } }, input, Vector2.Zero); // unplugged, its button still down
+        DeviceReader.Read(new Poll { PadDown = { raylib } }, input, Window); // unplugged, its button still down
         Assert.True(input.GetPadButtonUp(button));
         input.NextFrame();
-        DeviceReader.Read(new Poll { PadPlugged = true, PadDown = { raylib } }, input, Vector2.Zero); // plugged in again
+        DeviceReader.Read(new Poll { PadPlugged = true, PadDown = { raylib } }, input, Window); // plugged in again
         Assert.True(input.GetPadButtonDown(button));
     }
 }

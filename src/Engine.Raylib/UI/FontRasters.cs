@@ -10,8 +10,11 @@ namespace Engine.Raylib.UI;
 /// </summary>
 internal sealed class FontRasters : IDisposable
 {
-    /// <summary>Sizes above this are drawn scaled up from it.</summary>
-    public const int MaxPixelHeight = 160;
+    /// <summary>
+    /// Sizes above this are drawn scaled up from it. High enough for the UI's largest text on a
+    /// 3840 × 2160 picture (a 1920 × 1080 window on a "200 %" display).
+    /// </summary>
+    public const int MaxPixelHeight = 256;
 
     /// <summary>Frames in a row a size must be asked for before it gets an atlas of its own.</summary>
     public const int StandingFrames = 4;
