@@ -8,8 +8,8 @@ public class BotTests
     [Fact]
     public void A_short_campaign_plays_its_levels_through_the_shops_and_repeats_under_its_seed()
     {
-        var first = BotRun.Play(seed: 5, difficulty: 1, mode: 0, maxLevel: 3);
-        var again = BotRun.Play(seed: 5, difficulty: 1, mode: 0, maxLevel: 3);
+        var first = BotRun.Play(seed: 5, difficulty: 1, mode: 0, maxLevel: 3, PlayerProfile.Best);
+        var again = BotRun.Play(seed: 5, difficulty: 1, mode: 0, maxLevel: 3, PlayerProfile.Best);
 
         Assert.Empty(first.Faults);
         Assert.Empty(first.Errors);
@@ -45,7 +45,30 @@ public class BotTests
         Assert.Empty(missing);
     }
 
+    [Fact]
+    public void Each_seed_draws_its_own_player_the_same_every_time_and_within_the_weakest_and_the_best()
+    {
+        Assert.Equal(PlayerProfile.Draw(7), PlayerProfile.Draw(7));
+        Assert.NotEqual(PlayerProfile.Draw(7), PlayerProfile.Draw(8));
+
+        var players = Enumerable.Range(1, 200).Select(s => PlayerProfile.Draw((ulong)s)).ToList();
+        Func<PlayerProfile, float>[] traits =
+        {
+            p => p.ReactionSeconds, p => p.AimNoiseDegrees, p => p.JudgementNoise, p => p.SlipChance,
+            p => p.HorizonSeconds, p => p.BombCare, p => p.ShopCare, p => p.LineCare,
+        };
+        foreach (var trait in traits)
+        {
+            float a = trait(PlayerProfile.Weakest), b = trait(PlayerProfile.Best);
+            Assert.All(players, p => Assert.InRange(trait(p), MathF.Min(a, b), MathF.Max(a, b)));
+        }
+        // The whole range of players is drawn, not a knot of alike ones.
+        Assert.InRange(players.Min(p => p.Skill), 0f, 0.05f);
+        Assert.InRange(players.Max(p => p.Skill), 0.95f, 1f);
+    }
+
     [Theory]
+    [InlineData("--player 1.5", "--player takes population, best or a skill from 0 to 1")]
     [InlineData("--difficulty 5", "--difficulty takes a whole number from 1 to 4")]
     [InlineData("--mode sprint", "--mode takes campaign or endless")]
     [InlineData("--runs", "--runs needs a value")]

@@ -7,6 +7,7 @@ internal sealed class BotOptions
 {
     public const string Usage =
         "usage: KobrelGame.Bot [--difficulty 1-4] [--runs N] [--seed S] [--mode campaign|endless] [--max-level N] [--jobs N]\n" +
+        "                      [--player population|best|SKILL]\n" +
         "       KobrelGame.Bot --soak HOURS [--seed S]";
 
     public int Difficulty { get; private set; } = 1;
@@ -19,10 +20,21 @@ internal sealed class BotOptions
     public int Jobs { get; private set; } = 1;
     public double? SoakHours { get; private set; }
 
+    /// <summary>Who plays: "population" (a player drawn per run), "best", or a skill from 0 to 1 held for every run.</summary>
+    public string Player { get; private set; } = "population";
+
     /// <summary>Set in a child process: the first run's index; the child prints one record a line.</summary>
     public int? ChildFirst { get; private set; }
 
     public int ModeNumber => Mode == "endless" ? 1 : 0;
+
+    /// <summary>The player of the run played on <paramref name="seed"/>.</summary>
+    public PlayerProfile PlayerFor(ulong seed) => Player switch
+    {
+        "best" => PlayerProfile.Best,
+        "population" => PlayerProfile.Draw(seed),
+        _ => PlayerProfile.Draw(seed, float.Parse(Player, CultureInfo.InvariantCulture)),
+    };
 
     /// <summary>The options, or an <see cref="ArgumentException"/> saying what is wrong.</summary>
     public static BotOptions Parse(string[] args)
@@ -50,6 +62,10 @@ internal sealed class BotOptions
                 case "--soak":
                     o.SoakHours = double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double h) && h > 0 && h <= 1000
                         ? h : throw new ArgumentException("--soak takes game hours above 0 and at most 1000, not '" + v + "'");
+                    break;
+                case "--player":
+                    o.Player = v is "population" or "best" || (float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float k) && k >= 0 && k <= 1)
+                        ? v : throw new ArgumentException("--player takes population, best or a skill from 0 to 1, not '" + v + "'");
                     break;
                 case "--child": o.ChildFirst = Whole(name, v, 0, int.MaxValue); break;
                 default: throw new ArgumentException("unknown option '" + name + "'");

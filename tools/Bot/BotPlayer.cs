@@ -14,18 +14,25 @@ namespace KobrelGame.Bot;
 /// <summary>
 /// Plays one run through the player's input only: picks the difficulty and starts the run on the
 /// title, aims and shoots the hook, bombs worthless heavy catches, answers the character and buys
-/// what pays in the shop. It reads the game, never writes it; its own random draws (reaction
-/// times, aiming noise) come from its own seeded source, so a run is the same for the same seed.
+/// what pays in the shop, as the <see cref="PlayerProfile"/> it was given would: as quick, as
+/// steady and as shrewd. It reads the game, never writes it; its own random draws (reaction times,
+/// aiming noise, slips) come from its own seeded source, so a run is the same for the same seed.
 /// </summary>
 internal sealed class BotPlayer
 {
-    /// <summary>Standard deviation of the aim, in degrees of swing.</summary>
-    public const float AimNoiseDegrees = 1.2f;
-
     private const float PlanStepDegrees = 0.25f;
     private const int ReplanFrames = 20;
 
+    /// <summary>The hand needs this long after the hook comes back before it can shoot again.</summary>
+    private const int RestFrames = 12;
+
+    /// <summary>Spread (of the logarithm) of a careless shopper's sense of an offer's worth.</summary>
+    private const float ShopMisjudgement = 0.8f;
+
+    private enum Slip { None, Greedy, Timid }
+
     private readonly BotInput _input;
+    private readonly PlayerProfile _player;
     private readonly Random _rng;
     private readonly int _difficulty;
     private readonly int _mode;
@@ -43,6 +50,11 @@ internal sealed class BotPlayer
     private int _levelStartGold;
     private float _lastLevelGold = 400f;
     private int _restSince = -1;
+    private int _restFrames = RestFrames;
+    private bool _freshShot = true;
+    private Slip _slip;
+    private float _horizon;
+    private readonly Dictionary<GoldEntity, float> _misjudged = new();
     private GoldEntity? _target;
     private float _aim;
     private int _planAt = -1;
@@ -54,14 +66,19 @@ internal sealed class BotPlayer
     private KobrelSayEntity? _line;
     private int _answerAt;
     private bool _answered;
+    private bool _carelessAnswer;
     private int _marked;
 
     // Shop.
     private ShopManager? _shop;
+    private readonly Dictionary<CommodityEntity, float> _offerWorth = new();
+    private readonly Func<CommodityEntity, float> _worthOf;
 
-    public BotPlayer(BotInput input, ulong seed, int difficulty, int mode, int maxLevel)
+    public BotPlayer(BotInput input, ulong seed, int difficulty, int mode, int maxLevel, PlayerProfile player)
     {
         _input = input;
+        _player = player;
+        _worthOf = WorthOf;
         _rng = new Random(unchecked((int)seed ^ (int)(seed >> 32) ^ 0x5bd1e995));
         _difficulty = difficulty;
         _mode = mode;
@@ -69,6 +86,8 @@ internal sealed class BotPlayer
     }
 
     public RunRecord Record { get; } = new();
+
+    public PlayerProfile Player => _player;
 
     public bool Finished { get; private set; }
 
@@ -92,18 +111,21 @@ internal sealed class BotPlayer
     private int Frames(float meanSeconds, float spread) =>
         Math.Max(1, (int)MathF.Round(60f * MathF.Max(0.05f, meanSeconds + spread * Gaussian())));
 
-    private float Gaussian()
-    {
-        double u = 1.0 - _rng.NextDouble(), v = _rng.NextDouble();
-        return (float)(Math.Sqrt(-2.0 * Math.Log(u)) * Math.Cos(2.0 * Math.PI * v));
-    }
+    private float Gaussian() => _rng.Gaussian();
+
+    /// <summary>A player's reaction, in frames: the profile's delay plus <paramref name="extraSeconds"/>, scattered.</summary>
+    private int React(float extraSeconds, float extraSpread = 0f) =>
+        Frames(_player.ReactionSeconds + extraSeconds, 0.5f * _player.ReactionSeconds + extraSpread);
+
+    /// <summary>True with chance <paramref name="p"/>; draws nothing when the outcome is certain.</summary>
+    private bool Chance(float p) => p >= 1f || (p > 0f && _rng.NextDouble() < p);
 
     /// <summary>Clicks when the object can be clicked and the bot's hand is ready; true once clicked.</summary>
     private bool TryClick(UIObject? target)
     {
         if (_frame < _readyAt || _input.Busy || !UiView.IsClickable(target)) return false;
         _input.Click(target!);
-        _readyAt = _frame + Frames(0.45f, 0.1f);
+        _readyAt = _frame + React(0.25f);
         return true;
     }
 
@@ -143,6 +165,8 @@ internal sealed class BotPlayer
         _target = null;
         _judged = null;
         _line = null;
+        _misjudged.Clear();
+        _freshShot = true;
         Record.LevelReached = AreaStatic.LevelId;
     }
 
@@ -154,17 +178,21 @@ internal sealed class BotPlayer
             _target = null;
             var held = level.HeldItem;
             if (held == null || held == _judged) return;
-            if (_judgeAt < 0) _judgeAt = _frame + Frames(0.3f, 0.08f);
+            if (_judgeAt < 0) _judgeAt = _frame + React(0.1f);
             if (_frame < _judgeAt) return;
             _judged = held;
             _judgeAt = -1;
-            if (ShouldBomb(level, held)) _taps.Add(Key.W);
+            if (ShouldBomb(level, held) && Chance(_player.BombCare)) _taps.Add(Key.W);
             return;
         }
         _judgeAt = -1;
-        if (_restSince < 0) _restSince = _frame;
-        // The hand needs a moment after the hook comes back before it can shoot again.
-        if (_frame < _restSince + 12) return;
+        if (_restSince < 0)
+        {
+            _restSince = _frame;
+            _restFrames = Math.Max(RestFrames, Frames(_player.ReactionSeconds, 0.25f * _player.ReactionSeconds));
+            _freshShot = true;
+        }
+        if (_frame < _restSince + _restFrames) return;
         bool targetGone = _target != null && (_target.isDeath || !_target.SceneObject.IsAlive);
         if (_planAt < 0 || _frame >= _planAt || targetGone) Plan(level);
         if (_planAt < 0) return;
@@ -175,20 +203,31 @@ internal sealed class BotPlayer
         if (MathF.Abs(now - _aim) <= MathF.Abs(next - _aim) && MathF.Abs(now - _aim) <= MathF.Abs(step))
         {
             _taps.Add(Key.S);
+            _freshShot = true;
             _planAt = -1;
             _target = null;
         }
     }
 
-    /// <summary>Chooses the shot that pays most gold per second from now (the wait for the swing included) and where to aim it.</summary>
+    /// <summary>
+    /// Chooses the shot that pays most gold per second from now (the wait for the swing included) as
+    /// the player reckons it, and where to aim it. A shot's slip (greedy or timid) and the player's
+    /// sense of the time left are drawn once per shot; each item's misjudged worth once per level.
+    /// </summary>
     private void Plan(LevelAssetsManager level)
     {
         float now = level.tickRotationZ;
         int dir = level.tickRotationMode == 1 ? 1 : -1;
         float speed = level.tickRotationSpeed;
-        float timeLeft = level.time;
+        if (_freshShot)
+        {
+            _freshShot = false;
+            _slip = Chance(_player.SlipChance) ? (_rng.Next(2) == 0 ? Slip.Greedy : Slip.Timid) : Slip.None;
+            _horizon = _player.HorizonSeconds > 0 ? _player.HorizonSeconds * Gaussian() : 0f;
+        }
+        float timeLeft = level.time + _horizon;
         GoldEntity? bestTarget = null;
-        float bestScore = 0, bestAim = 0;
+        float bestScore = 0, bestAim = 0, bestRate = 0;
 
         GoldEntity? runTarget = null;
         float runStart = 0;
@@ -219,10 +258,18 @@ internal sealed class BotPlayer
             float wait = SwingWait(now, dir, mid, speed);
             float total = wait + shot.OutSeconds + shot.BackSeconds;
             if (total > timeLeft - 0.1f) return;
-            float score = FieldView.ValueOf(target) / (total + 0.2f);
+            float value = FieldView.ValueOf(target) * Misjudged(target);
+            float rate = value / (total + 0.2f);
+            float score = _slip switch
+            {
+                Slip.Greedy => value,
+                Slip.Timid => value > 0 ? 1f / (total + 0.2f) : 0f,
+                _ => rate,
+            };
             if (score > bestScore)
             {
                 bestScore = score;
+                bestRate = rate;
                 bestTarget = target;
                 bestAim = mid;
             }
@@ -233,14 +280,23 @@ internal sealed class BotPlayer
         {
             _target = null;
             _planAt = -1;
-            _restSince = _frame - 12 + ReplanFrames;
+            _restSince = _frame - _restFrames + ReplanFrames;
             return;
         }
-        if (bestTarget != _target) _aim = bestAim + AimNoiseDegrees * Gaussian();
+        if (bestTarget != _target) _aim = bestAim + _player.AimNoiseDegrees * Gaussian();
         else _aim += bestAim - _aimCentre;
         _aimCentre = bestAim;
         _target = bestTarget;
-        _bestRate = bestScore;
+        _bestRate = bestRate;
+    }
+
+    /// <summary>How far off the player's sense of an item's worth is, the same all level.</summary>
+    private float Misjudged(GoldEntity target)
+    {
+        if (_player.JudgementNoise <= 0) return 1f;
+        if (!_misjudged.TryGetValue(target, out float f))
+            _misjudged[target] = f = MathF.Exp(_player.JudgementNoise * Gaussian());
+        return f;
     }
 
     private float _aimCentre;
@@ -275,11 +331,12 @@ internal sealed class BotPlayer
         {
             _line = line;
             _answered = !data.TakesAnswers;
+            _carelessAnswer = data.TakesAnswers && !Chance(_player.LineCare);
             _marked = 0;
             string key = data.sayType + " " + data.id;
             Record.Lines[key] = Record.Lines.GetValueOrDefault(key) + 1;
             // Reading the question takes a moment; the answer comes well before the time runs out.
-            _answerAt = _frame + Math.Min(Frames(1.0f, 0.3f), Math.Max(1, (int)(60 * (data.limitTime - 0.6f))));
+            _answerAt = _frame + Math.Min(React(0.8f, 0.2f), Math.Max(1, (int)(60 * (data.limitTime - 0.6f))));
             if (!_answered && data.sayType == SayType.Select && !LinePolicy.Knows(data.id))
             {
                 Record.Faults.Add("no answer for Select " + data.id);
@@ -290,7 +347,8 @@ internal sealed class BotPlayer
         var situation = LineSituation.Now(_field);
         if (line is KobrelShopEntity shop)
         {
-            if (MarkAtStall(shop, situation)) return;
+            // A careless player walks past the stall.
+            if (!_carelessAnswer && MarkAtStall(shop, situation)) return;
             _taps.Add(_marked > 0 ? Key.A : Key.D);
             _answered = true;
             return;
@@ -303,7 +361,7 @@ internal sealed class BotPlayer
         }
         bool? yes = LinePolicy.Answer(data.sayType, data.id, data.defaultOption, situation);
         if (yes == null) Record.Faults.Add("no answer for " + data.sayType + " " + data.id);
-        else _taps.Add(yes.Value ? Key.A : Key.D);
+        else _taps.Add((_carelessAnswer ? _rng.Next(2) == 0 : yes.Value) ? Key.A : Key.D);
         _answered = true;
     }
 
@@ -331,13 +389,14 @@ internal sealed class BotPlayer
         if (shop != _shop)
         {
             _shop = shop;
+            _offerWorth.Clear();
             Judge();
             if (Finished) return;
         }
         if (_frame < _readyAt || _input.Busy) return;
         var next = UiView.Find("ShopBox", "next");
         if (!UiView.IsClickable(next)) return;
-        var pick = ShopPolicy.Pick(shop.commodityList, ShopPolicy.Layout.Of(NextLayout()), _lastLevelGold);
+        var pick = ShopPolicy.Pick(shop.commodityList, ShopPolicy.Layout.Of(NextLayout()), _lastLevelGold, _worthOf);
         if (pick == null)
         {
             TryClick(next);
@@ -349,6 +408,14 @@ internal sealed class BotPlayer
             TryClick(UiView.Find("ShopBox", "list", index.ToString()));
         }
         else TryClick(UiView.Find("ShopBox", "buy"));
+    }
+
+    /// <summary>How much of an offer's worth the player sees, the same for the whole visit: a careless shopper misjudges it.</summary>
+    private float WorthOf(CommodityEntity offer)
+    {
+        if (!_offerWorth.TryGetValue(offer, out float f))
+            _offerWorth[offer] = f = Chance(_player.ShopCare) ? 1f : MathF.Exp(ShopMisjudgement * Gaussian());
+        return f;
     }
 
     /// <summary>The layout the next level plays in campaign order; beyond the twentieth it is drawn, so the first stands for it.</summary>

@@ -8,10 +8,10 @@ internal static class BotRun
     /// <summary>Frames a level may take at most, shop included, before the run is called stuck.</summary>
     public const int FramesPerLevel = 60 * 120;
 
-    public static RunRecord Play(ulong seed, int difficulty, int mode, int maxLevel)
+    public static RunRecord Play(ulong seed, int difficulty, int mode, int maxLevel, PlayerProfile player)
     {
         var session = GameRunner.NewSession(seed);
-        var bot = new BotPlayer(new BotInput(session.Host.Input), seed, difficulty, mode, maxLevel);
+        var bot = new BotPlayer(new BotInput(session.Host.Input), seed, difficulty, mode, maxLevel, player);
         long frames = 0;
         try
         {
@@ -39,6 +39,7 @@ internal static class BotRun
         }
         var record = bot.Record;
         record.Seed = seed;
+        record.Player = player;
         record.Frames = frames;
         record.Errors.AddRange(GameRunner.TakeErrors());
         return record;

@@ -37,7 +37,7 @@ public static class Program
         }
         var clock = Stopwatch.StartNew();
         var runs = options.Jobs > 1 ? InChildren(options) : Play(options);
-        var report = Report.Of(options.Mode, options.Difficulty, options.Seed, runs);
+        var report = Report.Of(options.Mode, options.Difficulty, options.Seed, options.Player, runs);
         report.WallSeconds = Math.Round(clock.Elapsed.TotalSeconds, 2);
         Console.Out.WriteLine(report.ToJson());
         return report.Faults.Count == 0 && report.ErrorCount == 0 ? 0 : 1;
@@ -51,7 +51,7 @@ public static class Program
     }
 
     private static RunRecord PlayOne(BotOptions options, int index) =>
-        BotRun.Play(options.Seed + (ulong)index, options.Difficulty, options.ModeNumber, options.MaxLevel);
+        BotRun.Play(options.Seed + (ulong)index, options.Difficulty, options.ModeNumber, options.MaxLevel, options.PlayerFor(options.Seed + (ulong)index));
 
     /// <summary>Splits the runs over child processes of this program and gathers their records in run order.</summary>
     private static List<RunRecord> InChildren(BotOptions options)
@@ -67,6 +67,7 @@ public static class Program
             {
                 "--child", next.ToString(), "--runs", count.ToString(), "--seed", options.Seed.ToString(),
                 "--difficulty", options.Difficulty.ToString(), "--mode", options.Mode, "--max-level", options.MaxLevel.ToString(),
+                "--player", options.Player,
             }) start.ArgumentList.Add(a);
             var p = Process.Start(start) ?? throw new InvalidOperationException("cannot start a child process");
             children.Add((p, p.StandardOutput.ReadToEndAsync()));

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Level.Static;
 
 namespace KobrelGame.Bot;
 
@@ -16,12 +17,21 @@ public sealed class Report
     public int Difficulty { get; init; }
     public int Runs { get; init; }
     public ulong Seed { get; init; }
+
+    /// <summary>Who played: "population", "best" or a held skill.</summary>
+    public string Player { get; init; } = "population";
     public double WinRate { get; init; }
     public double MeanLevel { get; init; }
 
     /// <summary>Share of runs that finished level 20 with enough gold (endless runs).</summary>
     public double? PastLevel20 { get; init; }
     public List<LevelFigures> Levels { get; init; } = new();
+
+    /// <summary>How far apart the players were: gold against the base target at the end of level <see cref="SpreadLevel"/>.</summary>
+    public Quantiles? Spread { get; init; }
+
+    /// <summary>The runs by fifths of the players' skill, weakest first.</summary>
+    public List<SkillFigures> BySkill { get; init; } = new();
     public SortedDictionary<string, int> Lines { get; init; } = new(StringComparer.Ordinal);
     public List<string> Faults { get; init; } = new();
     public int ErrorCount { get; init; }
@@ -34,10 +44,19 @@ public sealed class Report
     /// <param name="GoldToTarget">mean of gold ÷ target at the level's end</param>
     public sealed record LevelFigures(int Level, int Played, int Failed, double FailRate, double MeanGold, double MeanTarget, double GoldToTarget);
 
+    /// <param name="Runs">every run: one that ended sooner counts with its last level's figure</param>
+    public sealed record Quantiles(int Level, int Runs, double P10, double P50, double P90);
+
+    /// <param name="From">lowest skill of the fifth</param>
+    public sealed record SkillFigures(double From, int Runs, double WinRate, double MeanLevel);
+
     /// <summary>At most this many distinct faults and errors are listed (all are counted).</summary>
     public const int Listed = 20;
 
-    public static Report Of(string mode, int difficulty, ulong seed, IReadOnlyList<RunRecord> runs)
+    /// <summary>The level whose end the spread is taken at: the campaign's last.</summary>
+    public const int SpreadLevel = 10;
+
+    public static Report Of(string mode, int difficulty, ulong seed, string player, IReadOnlyList<RunRecord> runs)
     {
         var byLevel = new SortedDictionary<int, List<LevelResult>>();
         var lines = new SortedDictionary<string, int>(StringComparer.Ordinal);
@@ -84,6 +103,9 @@ public sealed class Report
             Difficulty = difficulty,
             Runs = runs.Count,
             Seed = seed,
+            Player = player,
+            Spread = SpreadOf(difficulty, runs),
+            BySkill = BySkillOf(runs),
             WinRate = Round(wins / (double)count),
             MeanLevel = Round(levels / count),
             PastLevel20 = mode == "endless" ? Round(past20 / (double)count) : null,
@@ -94,6 +116,51 @@ public sealed class Report
             Errors = errors,
             Frames = frames,
         };
+    }
+
+    private static Quantiles? SpreadOf(int difficulty, IReadOnlyList<RunRecord> runs)
+    {
+        // The game's own rule turns a base target into a level's share; below level 11 it is the difficulty's factor.
+        double factor = AreaStatic.LevelShare(10_000, difficulty, 1) / 10_000.0;
+        var ratios = new List<double>(runs.Count);
+        foreach (var run in runs)
+        {
+            LevelResult? at = null;
+            foreach (var l in run.Levels)
+                if (l.Level <= SpreadLevel && (at == null || l.Level > at.Level)) at = l;
+            if (at is { Target: > 0 }) ratios.Add(at.Gold / (at.Target / factor));
+        }
+        if (ratios.Count == 0) return null;
+        ratios.Sort();
+        return new Quantiles(SpreadLevel, ratios.Count, Round(Quantile(ratios, 0.1)), Round(Quantile(ratios, 0.5)), Round(Quantile(ratios, 0.9)));
+    }
+
+    /// <summary>The <paramref name="q"/> quantile of sorted values, between the two nearest ranks.</summary>
+    private static double Quantile(List<double> sorted, double q)
+    {
+        double at = q * (sorted.Count - 1);
+        int low = (int)Math.Floor(at);
+        int high = Math.Min(low + 1, sorted.Count - 1);
+        return sorted[low] + (sorted[high] - sorted[low]) * (at - low);
+    }
+
+    private static List<SkillFigures> BySkillOf(IReadOnlyList<RunRecord> runs)
+    {
+        var figures = new List<SkillFigures>();
+        for (int fifth = 0; fifth < 5; fifth++)
+        {
+            int n = 0, wins = 0;
+            double levels = 0;
+            foreach (var run in runs)
+            {
+                if (Math.Min(4, (int)(run.Player.Skill * 5)) != fifth) continue;
+                n++;
+                if (run.Won) wins++;
+                levels += run.LevelReached;
+            }
+            if (n > 0) figures.Add(new SkillFigures(fifth / 5.0, n, Round(wins / (double)n), Round(levels / n)));
+        }
+        return figures;
     }
 
     private static void AddDistinct(List<string> into, string line)

@@ -8,6 +8,9 @@ public sealed class RunRecord
 {
     public ulong Seed { get; set; }
 
+    /// <summary>Who played the run.</summary>
+    public PlayerProfile Player { get; set; } = PlayerProfile.Best;
+
     /// <summary>A campaign completed (an endless run is never won).</summary>
     public bool Won { get; set; }
 

@@ -56,15 +56,15 @@ internal static class ShopPolicy
         };
     }
 
-    /// <summary>The offer to buy next, or null when none pays.</summary>
-    public static CommodityEntity? Pick(IReadOnlyList<CommodityEntity> offers, Layout next, float expectedGold)
+    /// <summary>The offer to buy next, or null when none pays; <paramref name="seen"/> scales each gain as the player sees it.</summary>
+    public static CommodityEntity? Pick(IReadOnlyList<CommodityEntity> offers, Layout next, float expectedGold, Func<CommodityEntity, float> seen)
     {
         CommodityEntity? best = null;
         float bestProfit = 0;
         foreach (var offer in offers)
         {
             if (offer.isBuy || AreaStatic.Gold < offer.price) continue;
-            float profit = Gain(offer.id, next, expectedGold, AreaStatic.BombNumber) - offer.price * BotValues.PriceMargin;
+            float profit = Gain(offer.id, next, expectedGold, AreaStatic.BombNumber) * seen(offer) - offer.price * BotValues.PriceMargin;
             if (profit > bestProfit)
             {
                 bestProfit = profit;

@@ -83,8 +83,11 @@ internal sealed class Soak
         return soak;
     }
 
-    private static BotPlayer NewBot(GameSession session, Random rng) =>
-        new(new BotInput(session.Host.Input), (ulong)rng.Next(), 1 + rng.Next(4), rng.Next(2), int.MaxValue);
+    private static BotPlayer NewBot(GameSession session, Random rng)
+    {
+        ulong seed = (ulong)rng.Next();
+        return new BotPlayer(new BotInput(session.Host.Input), seed, 1 + rng.Next(4), rng.Next(2), int.MaxValue, PlayerProfile.Draw(seed));
+    }
 
     private static void Collect(Soak soak)
     {
