@@ -36,6 +36,25 @@ public class KobrelBodyTests
     }
 
     [Fact]
+    public void A_stun_that_cuts_a_direct_line_short_makes_nothing_new_once_one_has_gone_before()
+    {
+        var (f, _, body) = Level();
+        for (int round = 0; round < 2; round++)
+        {
+            var line = body.Talk(KobrelBaseBody.DodgeSayId, Game.Enum.SayType.Fixed)!;
+            f.Frames(3);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            body.Stun();
+            f.Frames(1);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(line.IsCompleted);
+            Assert.Empty(body.directBehaviorList);
+            if (round == 1) Assert.Equal(0, bytes);
+            f.Seconds(KobrelBaseBody.StunSeconds + 0.1f);
+        }
+    }
+
+    [Fact]
     public void Protection_is_a_counter_a_helmet_and_a_protected_behaviour_each_hold_it()
     {
         var (f, _, body) = Level();

@@ -63,7 +63,6 @@ public sealed class KobrelBehaviorManager : Component
     // The idle wait of assign mode: anything else pushed cuts it short, so the character never keeps a line waiting while it loiters.
     private KobrelWaitEntity? _idleWait;
     private readonly Action<bool> _sayPause;
-    private readonly List<KobrelBehaviorEntity> _directCopy = new();
 
     public KobrelBehaviorManager() => _sayPause = SayPause;
 
@@ -334,15 +333,7 @@ public sealed class KobrelBehaviorManager : Component
     }
 
     /// <summary>Cuts short every direct behaviour of the main body.</summary>
-    public void EndDirectBehavior()
-    {
-        var body = MainBody;
-        if (body == null || body.directBehaviorList.Count == 0) return;
-        _directCopy.Clear();
-        _directCopy.AddRange(body.directBehaviorList);
-        foreach (var behavior in _directCopy) behavior?.ForceEnd();
-        _directCopy.Clear();
-    }
+    public void EndDirectBehavior() => MainBody?.EndDirectBehaviors();
 
     /// <summary>The voice pauses with the game while a queued line runs, and goes on when the game does.</summary>
     public void SayPause(bool isPause)

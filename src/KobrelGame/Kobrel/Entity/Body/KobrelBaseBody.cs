@@ -46,6 +46,8 @@ public sealed class KobrelBaseBody : Component
 
     /// <summary>Behaviours running on this body beside the queue.</summary>
     public readonly List<KobrelBehaviorEntity> directBehaviorList = new();
+    private readonly List<KobrelBehaviorEntity> _directCopy = new();
+    private bool _endingDirect;
 
     /// <summary>Cry when stunned and when dying.</summary>
     public AudioClip? dyingSound;
@@ -218,13 +220,29 @@ public sealed class KobrelBaseBody : Component
     /// <summary>Force-ends every direct behaviour of this body and clears the hand.</summary>
     public void InterruptQueue()
     {
-        if (directBehaviorList.Count > 0)
-        {
-            var running = directBehaviorList.ToArray();
-            foreach (var behavior in running) behavior?.ForceEnd();
-            directBehaviorList.Clear();
-        }
+        EndDirectBehaviors();
         SetHand(null);
+    }
+
+    /// <summary>Force-ends every direct behaviour of this body; each leaves the list as it ends.</summary>
+    public void EndDirectBehaviors()
+    {
+        // A call from within an ending behaviour leaves the rest to the walk already under way.
+        if (directBehaviorList.Count == 0 || _endingDirect) return;
+        // A copy to walk, as ending changes the list; kept, so a stun makes nothing new.
+        _endingDirect = true;
+        try
+        {
+            _directCopy.Clear();
+            _directCopy.AddRange(directBehaviorList);
+            foreach (var behavior in _directCopy) behavior?.ForceEnd();
+        }
+        finally
+        {
+            _directCopy.Clear();
+            directBehaviorList.Clear();
+            _endingDirect = false;
+        }
     }
 
     /// <summary>Shows a prop in the hand; none empties it.</summary>
