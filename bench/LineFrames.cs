@@ -7,10 +7,10 @@ namespace KobrelGame.Bench;
 /// <summary>
 /// Tells which frames belong to one of the character's lines rather than to steady play: the
 /// three frames of a line's start (it is made the running behaviour or said directly, it begins
-/// with its voice and box, the box fills with its text) and, once its text is over, the frames in
-/// which its script acts until the behaviour ends, with the frame it ends in. A new line's text
-/// and voice, and what its script places, queues or takes, are new to those frames by nature, so
-/// they are counted per line, apart from the steady frames.
+/// with its voice and box, the box fills with its text), the frames in which its script acts once
+/// its text is over, and the frame the line ends in, at its time or cut short. A new line's text
+/// and voice, what its script places, queues or takes, and its end are new to those frames by
+/// nature, so they are counted per line, apart from the steady frames.
 /// </summary>
 internal sealed class LineFrames
 {
@@ -20,6 +20,7 @@ internal sealed class LineFrames
     private int _directCount = DirectBehaviors?.Count ?? 0;
     private int _left;
     private bool _wasActing;
+    private readonly List<KobrelSayEntity> _running = new(8);
 
     public int Lines { get; private set; }
     public int Walks { get; private set; }
@@ -43,10 +44,27 @@ internal sealed class LineFrames
 
         bool acting = IsActing(now);
         for (int i = 0; !acting && i < directCount; i++) acting = IsActing(direct![i]);
-        bool belongs = _left > 0 || acting || _wasActing;
+        bool belongs = _left > 0 || acting || _wasActing || AnyEnded();
         _wasActing = acting;
+        Watch(now, direct);
         if (_left > 0) _left--;
         return belongs;
+    }
+
+    // A line that ran after the last frame and has ended since: this frame ended it.
+    private bool AnyEnded()
+    {
+        for (int i = 0; i < _running.Count; i++)
+            if (_running[i].IsCompleted) return true;
+        return false;
+    }
+
+    private void Watch(KobrelBehaviorEntity? now, List<KobrelBehaviorEntity>? direct)
+    {
+        _running.Clear();
+        if (now is KobrelSayEntity line) _running.Add(line);
+        for (int i = 0; direct != null && i < direct.Count; i++)
+            if (direct[i] is KobrelSayEntity said) _running.Add(said);
     }
 
     private void Started()

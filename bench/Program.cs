@@ -32,10 +32,10 @@ var result = new Dictionary<string, object?>
     ["layout"] = Layout,
     ["headlessFrameMedianUs"] = Math.Round(headless.MedianUs, 2),
     ["allocatedBytesPerFrame"] = Math.Round(headless.BytesPerFrame, 2),
-    ["allocatedOver"] = $"Level, {headless.Counted} of {headless.Frames} frames: {headless.Shots} shots, {headless.Payouts} payouts, {headless.Blasts} barrels blown; the frames of {headless.Lines} lines (start and script) left out",
+    ["allocatedOver"] = $"Level, {headless.Counted} of {headless.Frames} frames: {headless.Shots} shots, {headless.Payouts} payouts, {headless.Blasts} barrels blown; the frames of {headless.Lines} lines (start, script and end) left out",
     ["kobrelAllocatedBytesPerFrame"] = Math.Round(character.BytesPerFrame, 2),
     ["allocatedBytesPerLine"] = Math.Round(character.BytesPerLine, 1),
-    ["kobrelAllocatedOver"] = $"Level, hook at rest, {character.Frames} frames of the character's play: {character.Walks} wanders (a wait and a walk each); per line over {character.Lines} lines ({character.LineBytes} B in their frames: start and script)",
+    ["kobrelAllocatedOver"] = $"Level, hook at rest, {character.Frames} frames of the character's play: {character.Walks} wanders (a wait and a walk each); per line over {character.Lines} lines ({character.LineBytes} B in their frames: start, script and end)",
     ["coldStartHeadlessMs"] = Math.Round(coldHeadless.MedianMs, 1),
 };
 if (display)

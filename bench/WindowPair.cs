@@ -54,7 +54,7 @@ internal static class WindowPair
         return new Result(
             scene, Median(gameSamples), Median(effectSamples), Median(bareSamples), gameSamples.Count, File.ReadAllLines(snapshot).Length,
             double.Parse(alloc[0], CultureInfo.InvariantCulture),
-            $"{scene}, {alloc[4]} of 1800 frames: {alloc[1]} shots, {alloc[2]} payouts, {alloc[3]} barrels blown; the frames of {alloc[5]} lines (start and script) left out",
+            $"{scene}, {alloc[4]} of 1800 frames: {alloc[1]} shots, {alloc[2]} payouts, {alloc[3]} barrels blown; the frames of {alloc[5]} lines (start, script and end) left out",
             glyphMs,
             double.Parse(shop[1], CultureInfo.InvariantCulture), "Title > " + scene + " " + layout + " > " + shop[0],
             double.Parse(hold[1], CultureInfo.InvariantCulture), int.Parse(hold[0], CultureInfo.InvariantCulture));

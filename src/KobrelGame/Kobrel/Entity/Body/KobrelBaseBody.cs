@@ -46,7 +46,7 @@ public sealed class KobrelBaseBody : Component
 
     /// <summary>Behaviours running on this body beside the queue.</summary>
     public readonly List<KobrelBehaviorEntity> directBehaviorList = new();
-    private readonly List<KobrelBehaviorEntity> _directCopy = new();
+    private readonly List<KobrelBehaviorEntity> _directCopy = new(4);
     private bool _endingDirect;
 
     /// <summary>Cry when stunned and when dying.</summary>
