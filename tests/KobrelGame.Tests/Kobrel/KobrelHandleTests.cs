@@ -166,7 +166,7 @@ public class KobrelHandleTests
     }
 
     [Fact]
-    public void The_after_image_trails_the_character_by_about_half_a_second_facing_its_way_and_freezes_unseen_while_it_is_gone()
+    public void The_after_image_trails_the_character_by_about_half_a_second_facing_its_way_in_its_frame_of_then_and_freezes_unseen_while_it_is_gone()
     {
         var (f, body, _) = Level();
         var ghost = SceneManager.ActiveScene.Find("KobrelGhost")!.GetComponent<KobrelGhostEntity>()!;
@@ -197,6 +197,15 @@ public class KobrelHandleTests
         body.SetFlipX(false);
         f.Seconds(1f); // standing: it catches up and faces the way the character does
         Assert.Equal((body.Transform.Position, true), (ghost.Transform.Position, renderer.flipX));
+
+        // it shows a frame the character showed half a second ago: its skin too
+        static string Skin(Sprite? s) => s!.Path.Split('/')[^2];
+        Assert.Equal("1", Skin(renderer.sprite));
+        body.ChangeKobrel(2);
+        f.Frames(2);
+        Assert.Equal("1", Skin(renderer.sprite));
+        f.Seconds(0.7f);
+        Assert.Equal("2", Skin(renderer.sprite));
 
         body.Transform.Position += new Vector2(1, 0);
         f.Seconds(0.2f);

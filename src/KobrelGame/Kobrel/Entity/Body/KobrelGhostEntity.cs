@@ -7,8 +7,9 @@ namespace Kobrel.Entity.Body;
 /// <summary>
 /// An after-image of the main character on its own sprite: every <see cref="ghostTime"/> seconds
 /// it samples where the character stands and moves to the oldest of its last <see cref="ghostStep"/>
-/// samples, so it trails by about ghostStep × ghostTime seconds, in steps. It freezes, unseen,
-/// while the character is gone (dead or caught).
+/// samples, so it trails by about ghostStep × ghostTime seconds, in steps, showing the frame the
+/// character showed then (its skin and pose). It freezes, unseen, while the character is gone
+/// (dead or caught).
 /// </summary>
 public sealed class KobrelGhostEntity : Component
 {
@@ -22,6 +23,7 @@ public sealed class KobrelGhostEntity : Component
 
     // Oldest first; holds at most ghostStep points, so once full it never grows again.
     private readonly List<Vector2> _ghostPosList = new();
+    private readonly List<Sprite?> _ghostSpriteList = new();
     private SpriteRenderer? _spriteRenderer;
 
     /// <summary>The trail's samples, oldest first.</summary>
@@ -38,6 +40,7 @@ public sealed class KobrelGhostEntity : Component
             ghostStep = 1;
         }
         _ghostPosList.Capacity = ghostStep;
+        _ghostSpriteList.Capacity = ghostStep;
     }
 
     // The character may have been placed after this object was made.
@@ -52,14 +55,22 @@ public sealed class KobrelGhostEntity : Component
         _currentTime += Time.DeltaTime;
         if (!(_currentTime > ghostTime)) return;
         _currentTime = 0;
-        var sample = kobrel.Transform.Position;
-        if (_ghostPosList.Count < ghostStep) _ghostPosList.Add(sample);
-        else
-        {
-            for (int i = 1; i < _ghostPosList.Count; i++) _ghostPosList[i - 1] = _ghostPosList[i];
-            _ghostPosList[^1] = sample;
-        }
+        Sample(_ghostPosList, kobrel.Transform.Position);
+        Sample(_ghostSpriteList, KobrelManager.Instance?.kobrelBaseBody?.SkinSpriteRenderer?.sprite);
         MoveTo(_ghostPosList[0], kobrel.Transform);
+        if (_spriteRenderer != null && _ghostSpriteList[0] is { } frame) _spriteRenderer.sprite = frame;
+    }
+
+    // Appends while the trail is short; once full, drops the oldest and puts the sample last.
+    private void Sample<T>(List<T> trail, T sample)
+    {
+        if (trail.Count < ghostStep)
+        {
+            trail.Add(sample);
+            return;
+        }
+        for (int i = 1; i < trail.Count; i++) trail[i - 1] = trail[i];
+        trail[^1] = sample;
     }
 
     /// <summary>Restarts the trail at the character's current position; nothing while the character is gone.</summary>
@@ -68,6 +79,7 @@ public sealed class KobrelGhostEntity : Component
         var kobrel = KobrelObj;
         if (kobrel == null) return;
         _ghostPosList.Clear();
+        _ghostSpriteList.Clear();
         Transform.Position = kobrel.Transform.Position;
     }
 
