@@ -19,7 +19,6 @@ internal sealed class LineFrames
     private KobrelBehaviorEntity? _current = KobrelBehaviorManager.Instance?.currentBehavior;
     private int _directCount = DirectBehaviors?.Count ?? 0;
     private int _left;
-    private bool _wasActing;
     private readonly List<KobrelSayEntity> _running = new(8);
 
     public int Lines { get; private set; }
@@ -44,8 +43,7 @@ internal sealed class LineFrames
 
         bool acting = IsActing(now);
         for (int i = 0; !acting && i < directCount; i++) acting = IsActing(direct![i]);
-        bool belongs = _left > 0 || acting || _wasActing || AnyEnded();
-        _wasActing = acting;
+        bool belongs = _left > 0 || acting || AnyEnded();
         Watch(now, direct);
         if (_left > 0) _left--;
         return belongs;

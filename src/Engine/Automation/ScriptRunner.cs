@@ -120,7 +120,8 @@ public sealed class ScriptRunner : IFrameDriver
         if (a.Length != n) throw new ArgumentException("'" + cmd + "' takes " + n + " argument" + (n == 1 ? "" : "s") + ", found " + a.Length);
     }
 
-    private static float Number(string s) =>
+    /// <summary>A script argument as a finite number; the game's own commands read theirs with it too.</summary>
+    public static float Number(string s) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
             ? v : throw new ArgumentException("'" + TextClip.Short(s) + "' is not a number");
 

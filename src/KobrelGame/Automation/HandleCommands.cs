@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Numerics;
+using Engine;
 using Kobrel.Entity.Body;
 using Kobrel.Manager;
 
@@ -21,7 +21,7 @@ internal static class HandleCommands
         int count = kind switch { "good" or "bad" => 3, "milk" or "beef" => 1, "curtain" => 6, _ => -1 };
         if (count != args.Length) throw new ArgumentException(Usage);
         var n = new float[count - 1];
-        for (int i = 1; i < count; i++) n[i - 1] = Number(args[i]);
+        for (int i = 1; i < count; i++) n[i - 1] = ScriptRunner.Number(args[i]);
         if (kind == "curtain" && n[3] < 0) throw new ArgumentException("'effect curtain': the duration cannot be negative");
         return () =>
         {
@@ -42,8 +42,4 @@ internal static class HandleCommands
             default: handle.CreateCurtain(new Vector2(n[0], n[1]), n[2], n[3], n[4]); break;
         }
     }
-
-    private static float Number(string s) =>
-        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
-            ? v : throw new ArgumentException("'effect': '" + Engine.TextClip.Short(s) + "' is not a number");
 }

@@ -37,7 +37,7 @@ internal static class RunValueSetter
         var field = typeof(LevelAssetsManager).GetField(name, BindingFlags.Public | BindingFlags.Instance);
         if (field == null || (field.FieldType != typeof(float) && field.FieldType != typeof(int)) || field.IsInitOnly)
             throw new ArgumentException("the level has no number field '" + Engine.TextClip.Short(name) + "' (" + string.Join(", ", Names(typeof(LevelAssetsManager), BindingFlags.Instance, typeof(float), typeof(int))) + ")");
-        object value = field.FieldType == typeof(int) ? ParseInt(text) : ParseFloat(text);
+        object value = field.FieldType == typeof(int) ? ParseInt(text) : Engine.ScriptRunner.Number(text);
         return () =>
         {
             var level = LevelAssetsManager.Instance ?? throw new InvalidOperationException("'set level." + name + "' needs a level");
@@ -48,10 +48,6 @@ internal static class RunValueSetter
     private static int ParseInt(string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value
             : throw new ArgumentException("'" + Engine.TextClip.Short(text) + "' is not a whole number");
-
-    private static float ParseFloat(string text) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && float.IsFinite(value) ? value
-            : throw new ArgumentException("'" + Engine.TextClip.Short(text) + "' is not a number");
 
     private static IEnumerable<string> Names(Type type, BindingFlags kind, params Type[] types)
     {

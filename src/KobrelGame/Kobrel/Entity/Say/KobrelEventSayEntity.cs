@@ -66,9 +66,6 @@ public abstract class KobrelSelectEventEntity : KobrelEventSayEntity
 {
     protected int _type;
 
-    /// <summary>The answer given: 0 yes, 1 no (0 until answered).</summary>
-    public int AnswerType => _type;
-
     protected bool IsYes => _type == 0;
 
     public override void OnYesComplete() => _type = 0;
