@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game.Enum;
+using Game.Event;
 using Game.Manager;
 using Kobrel.Entity.Say;
 using Kobrel.Manager;
@@ -18,7 +19,7 @@ namespace KobrelGame.Bot;
 /// steady and as shrewd. It reads the game, never writes it; its own random draws (reaction times,
 /// aiming noise, slips) come from its own seeded source, so a run is the same for the same seed.
 /// </summary>
-internal sealed class BotPlayer
+internal sealed class BotPlayer : IListener<LevelEnded>, IListener<LineStarted>
 {
     private const float PlanStepDegrees = 0.25f;
     private const int ReplanFrames = 20;
@@ -83,6 +84,8 @@ internal sealed class BotPlayer
         _difficulty = difficulty;
         _mode = mode;
         _maxLevel = maxLevel;
+        GameEvents.Listen<LevelEnded>(this);
+        GameEvents.Listen<LineStarted>(this);
     }
 
     public RunRecord Record { get; } = new();
@@ -333,8 +336,6 @@ internal sealed class BotPlayer
             _answered = !data.TakesAnswers;
             _carelessAnswer = data.TakesAnswers && !Chance(_player.LineCare);
             _marked = 0;
-            string key = data.sayType + " " + data.id;
-            Record.Lines[key] = Record.Lines.GetValueOrDefault(key) + 1;
             // Reading the question takes a moment; the answer comes well before the time runs out.
             _answerAt = _frame + Math.Min(React(0.8f, 0.2f), Math.Max(1, (int)(60 * (data.limitTime - 0.6f))));
             if (!_answered && data.sayType == SayType.Select && !LinePolicy.Knows(data.id))
@@ -390,7 +391,6 @@ internal sealed class BotPlayer
         {
             _shop = shop;
             _offerWorth.Clear();
-            Judge();
             if (Finished) return;
         }
         if (_frame < _readyAt || _input.Busy) return;
@@ -422,18 +422,21 @@ internal sealed class BotPlayer
     private static int NextLayout() => AreaStatic.LevelId + 1 <= 20 ? AreaStatic.LevelId + 1 : 1;
 
     /// <summary>The shop's verdict on the level just played.</summary>
-    private void Judge()
+    public void On(in LevelEnded e)
     {
-        int level = AreaStatic.LevelId;
-        _lastLevelGold = MathF.Max(100f, AreaStatic.Gold - _levelStartGold);
-        Record.Levels.Add(new LevelResult(level, AreaStatic.LevelEntity?.id ?? 0, AreaStatic.Gold, AreaStatic.TargetGold));
-        Record.LevelReached = level;
-        if (AreaStatic.Gold < AreaStatic.TargetGold) Finished = true;
-        else if (_mode == 0 && level > 9)
-        {
-            Record.Won = true;
-            Finished = true;
-        }
-        else if (level >= _maxLevel) Finished = true;
+        _lastLevelGold = MathF.Max(100f, e.Gold - _levelStartGold);
+        Record.Levels.Add(new LevelResult(e.LevelId, AreaStatic.LevelEntity?.id ?? 0, e.Gold, e.TargetGold));
+        Record.LevelReached = e.LevelId;
+        if (e.Outcome == LevelOutcome.CampaignComplete) Record.Won = true;
+        if (e.Outcome != LevelOutcome.Passed || e.LevelId >= _maxLevel) Finished = true;
+    }
+
+    /// <summary>Every line the character begins, in the queue or said directly, is counted.</summary>
+    public void On(in LineStarted e)
+    {
+        var data = e.Line.sayData;
+        if (data == null) return;
+        string key = data.sayType + " " + data.id;
+        Record.Lines[key] = Record.Lines.GetValueOrDefault(key) + 1;
     }
 }

@@ -42,6 +42,7 @@ public sealed class GameSession
         GameConstant.IsLoad = false;
         GameConstant.Platform = 0;
         GameConstant.GameMode = Game.Enum.GameMode.Title;
+        Game.Event.GameEvents.ResetProcessState();
         AreaStatic.ResetProcessState();
         LevelStatic.ResetProcessState();
         GameUtils.ResetProcessState();

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Event;
 using Level.Static;
 
 namespace Level.Entity;
@@ -9,7 +10,11 @@ public sealed class BagGoldEntity : GoldEntity
     public const float MinWeight = 0.1f;
     public const float MaxWeight = 25f;
 
-    protected override void OnBegin() => weight = Rng.Range(MinWeight, MaxWeight);
+    protected override void OnBegin()
+    {
+        base.OnBegin();
+        weight = Rng.Range(MinWeight, MaxWeight);
+    }
 
     /// <summary>Even odds: one bomb and one hammer, or 1 to 999 gold. Value boosts do not apply.</summary>
     public override void PickEffect()
@@ -22,7 +27,7 @@ public sealed class BagGoldEntity : GoldEntity
             return;
         }
         gold = Rng.Range(1, 999);
-        AreaStatic.ChangeGold(gold);
+        AreaStatic.ChangeGold(gold, GoldReason.Catch);
         ShowPayout(gold);
     }
 }

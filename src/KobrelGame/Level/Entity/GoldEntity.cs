@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Event;
 using Kobrel.Entity.Body;
 using Level.Manager;
 using Level.Static;
@@ -41,19 +42,15 @@ public class GoldEntity : Component
     {
         int commodity = type switch { 1 => 3, 2 => 4, 3 => 5, 4 => 6, _ => 0 };
         if (commodity != 0 && AreaStatic.HasBuy(commodity)) gold = BoostedGold(gold, type);
-        AreaStatic.ChangeGold(gold);
+        AreaStatic.ChangeGold(gold, GoldReason.Catch);
         ShowPayout(gold);
     }
 
-    /// <summary>Refreshes the HUD and, for a payout of gold, floats the amount up from the item (from the HUD without the payout screen).</summary>
-    protected void ShowPayout(int paid)
-    {
-        var hud = FGUI.FGUIConstant.GameMainBox;
-        hud?.Update();
-        if (paid <= 0) return;
-        if (FGUI.FGUIConstant.PayoutBox is { isOpen: true } payouts) payouts.Show(Transform.Position, paid);
-        else hud?.AddGold(paid);
-    }
+    /// <summary>Announces the payout where the item stands; the screens show it.</summary>
+    protected void ShowPayout(int paid) => GameEvents.Fire(new ItemPaid(this, paid, Transform.Position));
+
+    /// <summary>The first item of its kind in the run is announced as it comes onto the field.</summary>
+    protected override void OnBegin() => ItemSightings.Note(this);
 
     /// <summary>The value of <paramref name="gold"/> boosted for value class <paramref name="valueClass"/>, in single precision, truncated.</summary>
     public static int BoostedGold(int gold, int valueClass)
@@ -73,11 +70,13 @@ public class GoldEntity : Component
             if (!body.IsStun && body.dodgeNumber > 0)
             {
                 body.CheckAvoid();
+                GameEvents.Fire(new KobrelDodged(body, body.dodgeNumber));
                 return;
             }
             var queue = Kobrel.Manager.KobrelBehaviorManager.Instance;
             if (queue != null) queue.isAssign1 = false;
             body.Stun();
+            GameEvents.Fire(new KobrelCaught(body));
         }
         hook.TickSuccess(this);
         ShimmerIfHidden();

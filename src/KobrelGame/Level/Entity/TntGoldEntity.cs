@@ -38,6 +38,7 @@ public sealed class TntGoldEntity : GoldEntity
         isDeath = true;
         var at = Transform.Position;
         GameUtils.CreateEffect(effectEntity, at, 0f, 2f);
+        Game.Event.GameEvents.Fire(new Game.Event.BarrelExploded(this, at));
 
         // Its own list: a barrel in reach blasts inside this loop and queries the field again.
         var hits = HitLists.Count > 0 ? HitLists.Pop() : new List<Collider2D>();
@@ -84,7 +85,7 @@ public sealed class TntGoldEntity : GoldEntity
     /// <summary>A barrel that is reeled in after all (by an event) pays its gold, unboosted.</summary>
     public override void PickEffect()
     {
-        AreaStatic.ChangeGold(gold);
+        AreaStatic.ChangeGold(gold, Game.Event.GoldReason.Catch);
         ShowPayout(gold);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Entity;
+using Game.Event;
 using Game.Manager;
 using Game.Util;
 using Kobrel.Entity.Body;
@@ -121,7 +122,7 @@ public sealed class LevelAssetsManager : Component
         gameStage = 1;
         time = LevelSeconds;
         PlayUISound(startSound);
-        FGUI.FGUIConstant.GameTextBox?.OpenLevel();
+        GameEvents.Fire(new LevelStarted(AreaStatic.LevelId));
         StartSequence(CheckTimer());
 
         int bombs = AreaStatic.CountBuy(1) + AreaStatic.CountBuy(10);
@@ -131,7 +132,6 @@ public sealed class LevelAssetsManager : Component
         if (AreaStatic.HasBuy(9)) time += 10;
         AreaStatic.ChangeBomb(bombs);
         AreaStatic.ChangeHammer(hammers);
-        FGUI.FGUIConstant.GameMainBox?.Update();
         if (AreaStatic.Mode == 0) StartSequence(QueueEventLines());
         LevelWarmUp.Run(this);
     }
@@ -170,7 +170,7 @@ public sealed class LevelAssetsManager : Component
         // A paused game (menu, banner) keeps the keys for the screens: no shot fires behind them.
         if (gameStage == 1 && GameManager.Instance?.isPaused != true) ReadKeys();
         MoveHook(dt);
-        FGUI.FGUIConstant.GameMainBox?.Update();
+        GameEvents.Fire(new ClockChanged(time));
     }
 
     private void ReadKeys()
@@ -270,6 +270,7 @@ public sealed class LevelAssetsManager : Component
         }
         _pullTimer = 0.75f;
         tickMoveMode = 1;
+        GameEvents.Fire(new ItemCaught(goldEntity));
     }
 
     /// <summary>The hook is back at rest: the held item, if any, pays and is removed.</summary>
@@ -317,6 +318,7 @@ public sealed class LevelAssetsManager : Component
         var held = HeldItem;
         if (held != null)
         {
+            GameEvents.Fire(new ItemBombed(held, p));
             SceneObject.Destroy(held.SceneObject);
             tickGoldEntity = null;
             tickMoveMode = 1;

@@ -1,6 +1,6 @@
 using Audio.Manager;
 using Engine;
-using FGUI;
+using Game.Event;
 using Game.Util;
 using Level.Entity;
 using Level.Static;
@@ -54,32 +54,25 @@ public sealed class ShopManager : Component
     protected override void OnBegin()
     {
         AudioManager.Instance?.PlayUI(startSound);
-        if (AreaStatic.Gold < AreaStatic.TargetGold)
+        IsGameOver = AreaStatic.Gold < AreaStatic.TargetGold;
+        IsCampaignComplete = !IsGameOver && AreaStatic.Mode == 0 && AreaStatic.LevelId > CampaignLevels - 1;
+        var outcome = IsGameOver ? LevelOutcome.Failed : IsCampaignComplete ? LevelOutcome.CampaignComplete : LevelOutcome.Passed;
+        // The level texts show the outcome; the game-over banner returns to the title by itself.
+        GameEvents.Fire(new LevelEnded(AreaStatic.LevelId, outcome, AreaStatic.Gold, AreaStatic.TargetGold));
+        if (IsCampaignComplete)
         {
-            IsGameOver = true;
-            FGUIConstant.GameTextBox?.OpenOver(); // it returns to the title by itself
+            AudioManager.Instance?.PlayUI(completeSound);
+            var record = SaveDataConstant.ConstantData;
+            if (record.difficulty > record.star) record.star = record.difficulty;
+            // The shop's own: leaving the shop before it fires cancels it. The load closes every screen.
+            Tweens.Of(SceneObject).DelayedCall(CompletionDelay, () => GameUtils.LoadScene("Title")).SetRealTime();
         }
-        else
-        {
-            FGUIConstant.GameTextBox?.OpenShop();
-            if (AreaStatic.Mode == 0 && AreaStatic.LevelId > CampaignLevels - 1)
-            {
-                IsCampaignComplete = true;
-                AudioManager.Instance?.PlayUI(completeSound);
-                var record = SaveDataConstant.ConstantData;
-                if (record.difficulty > record.star) record.star = record.difficulty;
-                // The shop's own: leaving the shop before it fires cancels it.
-                Tweens.Of(SceneObject).DelayedCall(CompletionDelay, () =>
-                {
-                    FGUIConstant.ShopBox?.Close();
-                    GameUtils.LoadScene("Title");
-                }).SetRealTime();
-            }
-        }
+        if (IsGameOver) AreaStatic.EndRun(RunOutcome.Lost);
+        else if (IsCampaignComplete) AreaStatic.EndRun(RunOutcome.Completed);
         BuildOffers();
         AreaStatic.buyIdList.Clear();
         // The box may have opened before the offers were drawn; it shows them once they are.
-        FGUIConstant.ShopBox?.Update();
+        GameEvents.Fire(new ShopStocked(commodityList.Count));
     }
 
     /// <summary>
@@ -140,13 +133,13 @@ public sealed class ShopManager : Component
             return;
         }
         AudioManager.Instance?.PlayUI(buySound);
-        AreaStatic.ChangeGold(-commodityEntity.price);
+        AreaStatic.ChangeGold(-commodityEntity.price, GoldReason.Purchase);
         commodityEntity.isBuy = true;
         buyCommodityList.Add(commodityEntity);
         AreaStatic.buyIdList.Add(commodityEntity.id);
         currentCommodity = null;
         foreach (var c in commodityList)
             if (!c.isBuy) c.price = GoldMath.Add(c.price, Rng.Range(25, 74));
-        FGUIConstant.ShopBox?.Update();
+        GameEvents.Fire(new CommodityBought(commodityEntity));
     }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Event;
 using Game.Util;
 using Level.Entity;
 using Save.Constant;
@@ -36,26 +37,25 @@ public static class AreaStatic
     /// <summary>Layouts authored as "Prefabs/Level/1" … "Prefabs/Level/{LayoutCount}".</summary>
     public const int LayoutCount = 20;
 
-    public static void ChangeGold(int value)
+    /// <summary>Adds <paramref name="value"/> (signed) to the run's gold, announces it and keeps the best score.</summary>
+    public static void ChangeGold(int value, GoldReason reason = GoldReason.Other)
     {
         Gold = GoldMath.Add(Gold, value);
-        RefreshHud();
+        GameEvents.Fire(new GoldChanged(value, Gold, reason));
         var record = SaveDataConstant.ConstantData;
         if (Gold > record.maxScore) record.maxScore = Gold;
     }
 
     public static void ChangeBomb(int value)
     {
-        BombNumber += value;
-        if (BombNumber < 0) BombNumber = 0;
-        RefreshHud();
+        BombNumber = Math.Max(0, BombNumber + value);
+        GameEvents.Fire(new StockChanged(Stock.Bomb, value, BombNumber));
     }
 
     public static void ChangeHammer(int value)
     {
-        HammerNumber += value;
-        if (HammerNumber < 0) HammerNumber = 0;
-        RefreshHud();
+        HammerNumber = Math.Max(0, HammerNumber + value);
+        GameEvents.Fire(new StockChanged(Stock.Hammer, value, HammerNumber));
     }
 
     public static bool HasBuy(int id) => buyIdList.Contains(id);
@@ -78,6 +78,8 @@ public static class AreaStatic
         BombNumber = 1;
         HammerNumber = 1;
         buyIdList.Clear();
+        ItemSightings.Reset();
+        _runEnded = false;
         NextLevel();
     }
 
@@ -113,15 +115,31 @@ public static class AreaStatic
         return GoldMath.Truncate(t);
     }
 
+    private static bool _runEnded = true;
+
+    /// <summary>Announces the end of the run with the state it ended in; only the first end of a run counts.</summary>
+    public static void EndRun(RunOutcome outcome)
+    {
+        if (_runEnded) return;
+        _runEnded = true;
+        GameEvents.Fire(new RunEnded(outcome, Mode, LevelId, Gold, TargetGold));
+    }
+
+    /// <summary>The player leaves for the title (the menu): a run still going ends as left.</summary>
+    public static void LeaveRun()
+    {
+        EndRun(RunOutcome.Left);
+        GameUtils.LoadScene("Title");
+    }
+
     /// <summary>The level is over: the shop judges it.</summary>
     public static void LevelEnd() => GameUtils.LoadScene("Shop");
-
-    /// <summary>Shows the changed stocks on the level HUD, if it is registered.</summary>
-    private static void RefreshHud() => FGUI.FGUIConstant.GameMainBox?.Update();
 
     internal static void ResetProcessState()
     {
         LevelId = 1; Gold = 0; TargetGold = 0; BombNumber = 1; HammerNumber = 1;
         LevelEntity = null; Mode = 0; buyIdList.Clear();
+        ItemSightings.Reset();
+        _runEnded = true;
     }
 }

@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using FGUI.Static;
 using Game.Constant;
+using Game.Event;
 using Level.Manager;
 using Level.Static;
 
@@ -9,10 +10,12 @@ namespace FGUI.Entity.UI;
 
 /// <summary>
 /// The level HUD: gold, target, level, seconds left, the bomb and hammer stocks (<see cref="StockRow"/>),
-/// the floating payout, the menu button and, on phones, the touch buttons. Refreshed by the level
-/// controller every frame and after each change of the run's stocks; only in the level scene.
+/// the floating payout, the menu button and, on phones, the touch buttons. Refreshed when the
+/// level's clock moves (every frame of play) and after each change of the run's gold and stocks;
+/// only in the level scene.
 /// </summary>
-public sealed class GameMainBoxEntity : DefaultComponentEntity
+public sealed class GameMainBoxEntity : DefaultComponentEntity,
+    IListener<GoldChanged>, IListener<StockChanged>, IListener<ClockChanged>, IListener<ItemPaid>
 {
     public const string BombIconUrl = "ui://67eitszx11a9k6oni";
     public const string HammerIconUrl = "ui://67eitszxq18f6ohq";
@@ -57,6 +60,20 @@ public sealed class GameMainBoxEntity : DefaultComponentEntity
         _pullButton.OnClick.Set(() => LevelAssetsManager.Instance?.PullHook());
         _bombButton.OnClick.Set(() => LevelAssetsManager.Instance?.ThrowBomb());
         _hammerButton.OnClick.Set(() => LevelAssetsManager.Instance?.ThrowHammer());
+        GameEvents.Listen<GoldChanged>(this);
+        GameEvents.Listen<StockChanged>(this);
+        GameEvents.Listen<ClockChanged>(this);
+        GameEvents.Listen<ItemPaid>(this);
+    }
+
+    public void On(in GoldChanged e) => Update();
+    public void On(in StockChanged e) => Update();
+    public void On(in ClockChanged e) => Update();
+
+    /// <summary>A payout floats from the HUD when the field's own payout screen is not there to show it.</summary>
+    public void On(in ItemPaid e)
+    {
+        if (e.Gold > 0 && FGUIConstant.PayoutBox is not { isOpen: true }) AddGold(e.Gold);
     }
 
     public override void OnOpen()

@@ -5,6 +5,7 @@ using FGUI.Static;
 using Game.Constant;
 using Game.Manager;
 using Game.Util;
+using Level.Static;
 using Save.Constant;
 using Save.Data;
 
@@ -170,7 +171,7 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
             GameUtils.LoadScene("Title");
             return;
         }
-        FGUIConstant.SelectPopupBox?.OpenSelect(_toTitle, ToTitleQuestionTitle, ToTitleQuestion, () => GameUtils.LoadScene("Title"));
+        FGUIConstant.SelectPopupBox?.OpenSelect(_toTitle, ToTitleQuestionTitle, ToTitleQuestion, AreaStatic.LeaveRun);
     }
 
     private static ref float Volume(GameMenuData menu, string name)

@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using FGUI.Static;
 using Audio.Manager;
+using Game.Event;
 using Game.Util;
 using Level.Manager;
 using Level.Static;
@@ -17,7 +18,7 @@ namespace FGUI.Entity.UI;
 /// end when it closes: a banner closed by a scene change neither closes the next banner early
 /// nor returns to the title late.
 /// </summary>
-public sealed class GameTextBoxEntity : DefaultComponentEntity
+public sealed class GameTextBoxEntity : DefaultComponentEntity, IListener<LevelStarted>, IListener<LevelEnded>
 {
     /// <summary>Real seconds a banner stays before it closes.</summary>
     public const float ShowSeconds = 2f;
@@ -42,6 +43,16 @@ public sealed class GameTextBoxEntity : DefaultComponentEntity
     {
         base.Start();
         isOpenPause = true;
+        GameEvents.Listen<LevelStarted>(this);
+        GameEvents.Listen<LevelEnded>(this);
+    }
+
+    public void On(in LevelStarted e) => OpenLevel();
+
+    public void On(in LevelEnded e)
+    {
+        if (e.Outcome == LevelOutcome.Failed) OpenOver();
+        else OpenShop();
     }
 
     private UIObject? _rank;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using FGUI.Static;
+using Game.Event;
 
 namespace FGUI.Entity.UI;
 
@@ -9,7 +10,7 @@ namespace FGUI.Entity.UI;
 /// The amounts paid for collected items, rising from where each was paid and fading, drawn in
 /// the world so they stay on it as the view moves. Each copy's text is set once, when it is taken.
 /// </summary>
-public sealed class PayoutBoxEntity : PoolComponentEntity
+public sealed class PayoutBoxEntity : PoolComponentEntity, IListener<ItemPaid>
 {
     public const float RiseSeconds = 1.1f;
     public const float RiseUnits = 1.6f;
@@ -36,6 +37,17 @@ public sealed class PayoutBoxEntity : PoolComponentEntity
     }
 
     public override void OnOpen() => pool?.Prewarm(PrewarmCopies);
+
+    public override void Start()
+    {
+        base.Start();
+        GameEvents.Listen<ItemPaid>(this);
+    }
+
+    public void On(in ItemPaid e)
+    {
+        if (isOpen && e.Gold > 0) Show(e.Position, e.Gold);
+    }
 
     /// <summary>Floats "+<paramref name="gold"/>" up from world <paramref name="position"/>.</summary>
     public void Show(Vector2 position, int gold)

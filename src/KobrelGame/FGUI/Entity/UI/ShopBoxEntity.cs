@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 using FGUI.Static;
+using Game.Event;
 using Level.Entity;
 using Level.Manager;
 using Level.Static;
@@ -13,7 +14,7 @@ namespace FGUI.Entity.UI;
 /// and description of the picked offer, and "buy", "next" and "menu". The shop scene keeps the
 /// offers and the pick and does the buying; the box shows them and passes the clicks on.
 /// </summary>
-public sealed class ShopBoxEntity : DefaultComponentEntity
+public sealed class ShopBoxEntity : DefaultComponentEntity, IListener<ShopStocked>, IListener<CommodityBought>
 {
     public const string CommodityButtonUrl = "ui://Game/CommodityButton";
     public const string NoPickTitle = "无";
@@ -51,7 +52,12 @@ public sealed class ShopBoxEntity : DefaultComponentEntity
         _buy.OnClick.Set(Buy);
         _goldTextField = component.Child<UIText>("gold");
         _gold = new NumberVar(_goldTextField, "value");
+        GameEvents.Listen<ShopStocked>(this);
+        GameEvents.Listen<CommodityBought>(this);
     }
+
+    public void On(in ShopStocked e) => Update();
+    public void On(in CommodityBought e) => Update();
 
     public override void Open()
     {

@@ -192,6 +192,7 @@ public sealed class KobrelBaseBody : Component
         if (IsMainBody) Queue?.InterruptQueue();
         PlayVoice(dyingSound);
         _animator?.Play("Stun");
+        Game.Event.GameEvents.Fire(new Game.Event.KobrelStunned(this));
     }
 
     protected override void Tick()

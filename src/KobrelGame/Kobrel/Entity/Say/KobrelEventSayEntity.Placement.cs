@@ -1,3 +1,4 @@
+using Game.Event;
 using System.Numerics;
 using Engine;
 using Kobrel.Util;
@@ -23,7 +24,7 @@ public abstract partial class KobrelEventSayEntity
     {
         if (MissingTemplate(objectTemplate, nameof(objectTemplate))) yield break;
         if (sayFirst != 0) yield return SayDirect(sayFirst);
-        if (gold != 0) AreaStatic.ChangeGold(gold);
+        if (gold != 0) AreaStatic.ChangeGold(gold, GoldReason.Line);
         for (int n = 0; n < count; n++)
         {
             var at = point ?? KobrelUtils.GetRandomPosition();

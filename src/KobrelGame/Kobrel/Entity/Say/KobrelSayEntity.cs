@@ -1,5 +1,6 @@
 using Engine;
 using Game.Enum;
+using Game.Event;
 using Kobrel.Manager;
 using Kobrel.Util;
 
@@ -22,6 +23,7 @@ public class KobrelSayEntity : KobrelBehaviorEntity
     private bool _selected;
     private bool _isSayEnd;
     private bool _isForceEnd;
+    private bool _timedOut;
 
     /// <summary>The line has finished: answered, timed out, ended or cut short.</summary>
     public bool IsSayEnd
@@ -62,6 +64,7 @@ public class KobrelSayEntity : KobrelBehaviorEntity
             else km.emptyAudioSource?.Play();
         }
         PlayState(KobrelBaseBody?.Animator, "Talk");
+        GameEvents.Fire(new LineStarted(this));
     }
 
     protected override void Tick()
@@ -77,6 +80,7 @@ public class KobrelSayEntity : KobrelBehaviorEntity
     {
         if (sayData?.sayType == SayType.Select)
         {
+            _timedOut = true;
             if (sayData.defaultOption) SelectYes();
             else SelectNo();
         }
@@ -89,6 +93,7 @@ public class KobrelSayEntity : KobrelBehaviorEntity
         if (_isSayEnd || !TakesAnswers || _selected) return;
         _selected = true;
         OnYesComplete();
+        GameEvents.Fire(new LineAnswered(this, true, _timedOut));
         SayEnd();
     }
 
@@ -98,6 +103,7 @@ public class KobrelSayEntity : KobrelBehaviorEntity
         if (_isSayEnd || !TakesAnswers || _selected) return;
         _selected = true;
         OnNoComplete();
+        GameEvents.Fire(new LineAnswered(this, false, _timedOut));
         SayEnd();
     }
 
@@ -107,6 +113,7 @@ public class KobrelSayEntity : KobrelBehaviorEntity
         if (_isSayEnd) return;
         _isSayEnd = true;
         Silence();
+        GameEvents.Fire(new LineEnded(this, false));
         BeforeEnd();
     }
 
@@ -123,6 +130,7 @@ public class KobrelSayEntity : KobrelBehaviorEntity
         _isSayEnd = true;
         _isForceEnd = true;
         Silence();
+        GameEvents.Fire(new LineEnded(this, true));
         End();
     }
 

@@ -1,3 +1,4 @@
+using Game.Event;
 using Engine;
 using Level.Static;
 
@@ -8,7 +9,7 @@ public sealed class KobrelFixed200 : KobrelFixedEventEntity
 {
     protected override IEnumerator<Wait> Effect()
     {
-        AreaStatic.ChangeGold(50);
+        AreaStatic.ChangeGold(50, GoldReason.Line);
         yield break;
     }
 }

@@ -1,3 +1,4 @@
+using Game.Event;
 using Engine;
 using Level.Manager;
 using Level.Static;
@@ -11,7 +12,7 @@ public sealed class KobrelSelect4 : KobrelSelectEventEntity
     {
         if (!IsYes) yield break;
         yield return GoodLine(KobrelLineTargets.Hook);
-        AreaStatic.ChangeGold(-100);
+        AreaStatic.ChangeGold(-100, GoldReason.Line);
         if (LevelAssetsManager.Instance is { } hook) hook.tickForce += 5f;
     }
 }

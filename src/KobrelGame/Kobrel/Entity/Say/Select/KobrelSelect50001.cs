@@ -1,3 +1,4 @@
+using Game.Event;
 using System.Numerics;
 using Audio.Manager;
 using Engine;
@@ -31,7 +32,7 @@ public sealed class KobrelSelect50001 : KobrelSelectEventEntity
         bool missing = MissingTemplate(effectTemplate, nameof(effectTemplate));
         if (MissingTemplate(objectTemplate, nameof(objectTemplate)) || missing) yield break;
         if (!IsYes) yield return SayDirect(ForcedThrowLine);
-        AreaStatic.ChangeGold(-Price);
+        AreaStatic.ChangeGold(-Price, GoldReason.Line);
         var from = KobrelBaseBody?.Transform.Position ?? Transform.Position;
         var thrown = Instantiate(effectTemplate, from);
         thrown?.Transform.MoveTo(Target, FlightSeconds).SetEase(Ease.Linear);

@@ -1,3 +1,4 @@
+using Game.Event;
 using Engine;
 using Level.Manager;
 using Level.Static;
@@ -11,7 +12,7 @@ public sealed class KobrelSelect6 : KobrelSelectEventEntity
     {
         if (!IsYes) yield break;
         yield return GoodLine(KobrelLineTargets.Time);
-        AreaStatic.ChangeGold(-50);
+        AreaStatic.ChangeGold(-50, GoldReason.Line);
         if (LevelAssetsManager.Instance is { } hook) hook.time += 10f;
     }
 }

@@ -1,3 +1,4 @@
+using Game.Event;
 using Engine;
 using Level.Static;
 
@@ -10,7 +11,7 @@ public sealed class KobrelSelect8 : KobrelSelectEventEntity
     {
         if (!IsYes) yield break;
         yield return GoodLine(KobrelLineTargets.Stock);
-        AreaStatic.ChangeGold(-50);
+        AreaStatic.ChangeGold(-50, GoldReason.Line);
         AreaStatic.ChangeHammer(1);
     }
 }

@@ -1,3 +1,4 @@
+using Game.Event;
 using Audio.Manager;
 using Engine;
 using FGUI.Entity.UI;
@@ -58,7 +59,7 @@ public sealed class KobrelShop1 : KobrelShopEntity
         {
             // The gold may have gone down since the item was marked.
             if (!item.isBuy || AreaStatic.Gold < item.price) continue;
-            AreaStatic.ChangeGold(-item.price);
+            AreaStatic.ChangeGold(-item.price, GoldReason.Line);
             HandOver(_commodityIds[item.index]);
         }
     }
