@@ -142,6 +142,17 @@ public class ContentTests
     }
 
     [Fact]
+    public void A_template_whose_root_leaves_its_name_out_is_named_after_its_file()
+    {
+        using var c = new ContentFolder();
+        c.Write("Resources/Prefabs/Shelf/12.json", """{"components": [{"$type": "Engine.Tests.Authored", "count": 12}]}""");
+        var f = new EngineFixture();
+        var t = Resources.Load<Template>("Prefabs/Shelf/12")!;
+        Assert.Equal("12", t.Name);
+        Assert.Equal("12", SceneObject.Instantiate(t, Vector2.Zero)!.Name);
+    }
+
+    [Fact]
     public void Instances_never_share_mutable_values_with_each_other_or_the_prototype()
     {
         using var c = new ContentFolder();
@@ -171,6 +182,8 @@ public class ContentTests
     [InlineData("""{"name": "x", "components": [{"$type": "Engine.Tests.Authored", "count": 3000000000}]}""", ".count: expected a whole number")]
     [InlineData("""{"name": "x", "components": [{"$type": "CircleCollider2D", "radius": -0.5}]}""", "(CircleCollider2D).radius: cannot be negative")]
     [InlineData("""{"name": "x", "components": [{"$type": "BoxCollider2D", "size": [1, -2]}]}""", "(BoxCollider2D).size: cannot be negative")]
+    [InlineData("""{"name": "x", "children": [{"active": true}]}""", "bad/x: every object needs a \"name\" string")]
+    [InlineData("""{"name": 7}""", "bad: every object needs a \"name\" string")]
     public void Broken_content_fails_with_a_message_that_names_the_fault(string json, string message)
     {
         using var c = new ContentFolder();

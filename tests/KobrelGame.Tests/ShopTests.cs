@@ -118,11 +118,12 @@ public class ShopTests
     }
 
     [Fact]
-    public void The_commodity_templates_can_always_fill_the_shop()
+    public void The_commodity_templates_are_one_for_each_row_of_the_table_and_can_always_fill_the_shop()
     {
         _ = new KobrelGame.Hosting.GameSession(1);
-        var kinds = Resources.LoadAll<Template>(ShopManager.CommodityFolder).Select(t => t.GetComponent<CommodityEntity>()!).ToList();
-        Assert.Equal(Enumerable.Range(1, 12), kinds.Select(k => k.id).Order());
+        var kinds = CommodityTemplates.LoadAll();
+        Assert.Equal(CommodityTable.All.Select(c => c.Id).Order(), kinds.Select(k => k.id).Order());
+        Assert.Equal(CommodityTable.All.Length, CommodityTable.All.DistinctBy(c => c.Id).Count());
         Assert.Contains(kinds, k => k.isRepeatable);
         Assert.All(kinds, k => Assert.True(k.price > 0 && k.title.Length > 0 && k.desc.Length > 0));
     }

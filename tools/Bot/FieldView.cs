@@ -17,6 +17,9 @@ internal sealed class FieldView
     /// <summary>Reel time assumed for a bag, whose weight is drawn and cannot be seen (the middle of its range).</summary>
     public const float BagWeightGuess = (BagGoldEntity.MinWeight + BagGoldEntity.MaxWeight) / 2f;
 
+    /// <summary>What one draw of a bag is worth: even odds of its mean gold, or a bomb and a hammer.</summary>
+    public const float BagDrawValue = 0.5f * ((BagGoldEntity.MinGold + BagGoldEntity.MaxGold) / 2f) + 0.5f * (BotValues.Bomb + BotValues.Hammer);
+
     private readonly List<GoldEntity> _items = new();
 
     public readonly List<Item> Items = new();
@@ -128,12 +131,7 @@ internal sealed class FieldView
     public static float ValueOf(GoldEntity e)
     {
         if (e is TntGoldEntity) return 0f;
-        if (e is BagGoldEntity)
-        {
-            float draw = 0.5f * 500f + 0.5f * (BotValues.Bomb + BotValues.Hammer);
-            return AreaStatic.HasBuy(2) ? 2f * draw : draw;
-        }
-        int commodity = e.type is >= 1 and <= 4 ? e.type + 2 : 0;
-        return commodity != 0 && AreaStatic.HasBuy(commodity) ? GoldEntity.BoostedGold(e.gold, e.type) : e.gold;
+        if (e is BagGoldEntity) return CommodityTable.BagDraws() * BagDrawValue;
+        return CommodityTable.IsFactorBought(e.type) ? GoldEntity.BoostedGold(e.gold, e.type) : e.gold;
     }
 }

@@ -37,21 +37,22 @@ internal static class ShopPolicy
         }
     }
 
-    /// <summary>The gold a commodity is expected to add in the next level.</summary>
+    /// <summary>The share of a value class's gold (1 rocks, 2 gold, 3 gems, 4 bones) the bot expects to reel in.</summary>
+    private static readonly float[] CaughtShare = { 0f, 0.5f, 0.6f, 0.9f, 0.6f };
+
+    /// <summary>The gold a commodity is expected to add in the next level, from its effect in the commodity table.</summary>
     public static float Gain(int id, Layout next, float expectedGold, int bombs)
     {
-        return id switch
+        var c = CommodityTable.Of(id);
+        return c.Effect switch
         {
-            1 => bombs < 2 ? BotValues.Bomb : BotValues.Bomb * 0.3f,
-            2 => next.Bags * 0.8f * (0.5f * 500f + 0.5f * (BotValues.Bomb + BotValues.Hammer)),
-            3 => next.ClassGold[1] * 0.5f * 2f,
-            4 => next.ClassGold[2] * 0.6f * 0.2f,
-            5 => next.ClassGold[3] * 0.9f * 0.5f,
-            6 => next.ClassGold[4] * 0.6f * 1f,
-            7 => next.HeavyGold ? expectedGold * 0.3f : expectedGold * 0.1f,
-            9 => expectedGold / 6f,
-            10 => BotValues.Bomb * 2.5f,
-            12 => expectedGold * 0.3f,
+            CommodityEffect.StartBombs => c.Amount * (bombs < 2 ? BotValues.Bomb : BotValues.Bomb * 0.3f),
+            CommodityEffect.EndlessBombs => BotValues.Bomb * 2.5f,
+            CommodityEffect.BagDraws => next.Bags * 0.8f * (c.Amount - 1f) * FieldView.BagDrawValue,
+            CommodityEffect.ValueFactor when c.ValueClass is >= 1 and <= 4 => next.ClassGold[c.ValueClass] * CaughtShare[c.ValueClass] * (c.Amount - 1f),
+            CommodityEffect.HookForce => next.HeavyGold ? expectedGold * 0.3f : expectedGold * 0.1f,
+            CommodityEffect.ExtraSeconds => expectedGold / (LevelAssetsManager.LevelSeconds / c.Amount),
+            CommodityEffect.HookSpeed => expectedGold * 0.3f,
             _ => 0f, // hammers: the bot seldom needs one
         };
     }
@@ -75,15 +76,14 @@ internal static class ShopPolicy
     }
 
     /// <summary>The shop's name of a commodity, as the stall shows it.</summary>
-    private static string? TitleOf(int id) =>
-        Resources.Load<Template>(ShopManager.CommodityFolder + "/" + id)?.GetComponent<CommodityEntity>()?.title;
+    private static string? TitleOf(int id) => CommodityTemplates.Of(id)?.title;
 
     /// <summary>What to mark at the character's stall: the strong hook when heavy gold is left, a bomb when short of them.</summary>
     public static bool WantsAtStall(KobrelShopItem item, LineSituation s, int markedSoFar)
     {
         if (s.Gold < markedSoFar + item.price) return false;
-        if (item.title == TitleOf(7)) return s.HeavyGoldLeft && s.SecondsLeft > 20;
-        if (item.title == TitleOf(1)) return s.Bombs < 2 && item.price <= BotValues.Bomb * 2;
+        if (item.title == TitleOf(CommodityId.StrongHook)) return s.HeavyGoldLeft && s.SecondsLeft > 20;
+        if (item.title == TitleOf(CommodityId.Bomb)) return s.Bombs < 2 && item.price <= BotValues.Bomb * 2;
         return false;
     }
 }

@@ -95,7 +95,7 @@ internal static class Assets
             if (doc == null) return null;
             if (doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("$type", out _))
                 throw new ContentException(path + ": this is a data asset, not a template");
-            var node = ObjectNode.Parse(doc.RootElement, path, LoadNestedTemplate);
+            var node = ObjectNode.Parse(doc.RootElement, path, LoadNestedTemplate, fileName: path[(path.LastIndexOf('/') + 1)..]);
             var template = new Template(path, node);
             template.Validate();
             return template;

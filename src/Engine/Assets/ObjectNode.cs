@@ -22,7 +22,8 @@ internal sealed class ObjectNode
     public Template? Nested;
     public readonly List<(Type Type, JsonElement Json, string Where)> Overrides = new();
 
-    public static ObjectNode Parse(JsonElement e, string where, Func<string, string, Template> loadNested)
+    /// <summary>Reads one object; <paramref name="fileName"/>, given for a template file's root, names an object that leaves its name out.</summary>
+    public static ObjectNode Parse(JsonElement e, string where, Func<string, string, Template> loadNested, string? fileName = null)
     {
         if (e.ValueKind != JsonValueKind.Object) throw new ContentException(where + ": an object must be a JSON object");
         foreach (var p in e.EnumerateObject())
@@ -30,9 +31,9 @@ internal sealed class ObjectNode
 
         var node = new ObjectNode();
         var reader = new ValueReader();
-        if (!e.TryGetProperty("name", out var name) || name.ValueKind != JsonValueKind.String)
-            throw new ContentException(where + ": every object needs a \"name\" string");
-        node.Name = name.GetString()!;
+        if (e.TryGetProperty("name", out var name) && name.ValueKind == JsonValueKind.String) node.Name = name.GetString()!;
+        else if (fileName != null && name.ValueKind == JsonValueKind.Undefined) node.Name = fileName;
+        else throw new ContentException(where + ": every object needs a \"name\" string");
         where = where + "/" + node.Name;
         if (e.TryGetProperty("active", out var active)) node.Active = (bool)reader.Read(typeof(bool), active, where + ".active")!;
         if (e.TryGetProperty("position", out var pos)) node.Position = (Vector2)reader.Read(typeof(Vector2), pos, where + ".position")!;

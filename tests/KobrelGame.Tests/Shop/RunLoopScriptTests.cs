@@ -4,6 +4,7 @@ using Engine;
 using KobrelGame.Automation;
 using KobrelGame.Hosting;
 using Level.Entity;
+using Level.Static;
 
 namespace KobrelGame.Tests.Shop;
 
@@ -41,6 +42,9 @@ public class RunLoopScriptTests
     private static int Id(JsonElement offer) => offer.GetProperty("id").GetInt32();
     private static bool Bought(JsonElement offer) => offer.GetProperty("isBuy").GetBoolean();
 
+    /// <summary>What the purchases add to a quantity of the hook or the clock; a commodity counts once however often bought.</summary>
+    private static float Adds(int[] bought, CommodityEffect effect) => bought.Distinct().Sum(id => CommodityTable.Of(id).Adds(effect));
+
     private static string[] OpenScreens(JsonElement d) =>
         d.GetProperty("screens").GetProperty("open").EnumerateArray().Select(s => s.GetProperty("name").GetString()!).ToArray();
 
@@ -76,14 +80,14 @@ public class RunLoopScriptTests
         Assert.Equal(("Level", 2), (Scene(level2), Run(level2, "LevelId")));
         Assert.Equal(Run(d[1], "TargetGold") + (int)(BaseTarget(2) * 1.8f), Run(level2, "TargetGold"));
         // what the character gave or took in level 1 stays; the shop's purchases come on top
-        Assert.Equal(Run(d[2], "BombNumber") + bought.Count(id => id is 1 or 10), Run(level2, "BombNumber"));
-        Assert.Equal(Run(d[2], "HammerNumber") + bought.Count(id => id is 8 or 11), Run(level2, "HammerNumber"));
+        Assert.Equal(Run(d[2], "BombNumber") + bought.Sum(id => CommodityTable.Of(id).StartBombs), Run(level2, "BombNumber"));
+        Assert.Equal(Run(d[2], "HammerNumber") + bought.Sum(id => CommodityTable.Of(id).StartHammers), Run(level2, "HammerNumber"));
         var hook1 = d[1].GetProperty("level");
         var hook2 = level2.GetProperty("level");
-        Assert.Equal(hook1.GetProperty("tickForce").GetSingle() + (bought.Contains(7) ? 5 : 0), hook2.GetProperty("tickForce").GetSingle());
-        Assert.Equal(hook1.GetProperty("tickMoveSpeed").GetSingle() + (bought.Contains(12) ? 10 : 0), hook2.GetProperty("tickMoveSpeed").GetSingle());
-        Assert.Equal(hook1.GetProperty("time").GetSingle() + (bought.Contains(9) ? 10 : 0), hook2.GetProperty("time").GetSingle(), 2);
-        Assert.Contains(7, bought); // the script buys something the dump can show
+        Assert.Equal(hook1.GetProperty("tickForce").GetSingle() + Adds(bought, CommodityEffect.HookForce), hook2.GetProperty("tickForce").GetSingle());
+        Assert.Equal(hook1.GetProperty("tickMoveSpeed").GetSingle() + Adds(bought, CommodityEffect.HookSpeed), hook2.GetProperty("tickMoveSpeed").GetSingle());
+        Assert.Equal(hook1.GetProperty("time").GetSingle() + Adds(bought, CommodityEffect.ExtraSeconds), hook2.GetProperty("time").GetSingle(), 2);
+        Assert.Contains(CommodityId.StrongHook, bought); // the script buys something the dump can show
 
         // Lost: the end-of-run banner in the shop scene, then the title.
         Assert.Equal("Shop", Scene(d[7]));

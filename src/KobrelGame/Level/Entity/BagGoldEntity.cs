@@ -10,13 +10,17 @@ public sealed class BagGoldEntity : GoldEntity
     public const float MinWeight = 0.1f;
     public const float MaxWeight = 25f;
 
+    /// <summary>Bounds, inclusive, of the gold a bag pays when it pays gold.</summary>
+    public const int MinGold = 1;
+    public const int MaxGold = 999;
+
     protected override void OnBegin()
     {
         base.OnBegin();
         weight = Rng.Range(MinWeight, MaxWeight);
     }
 
-    /// <summary>Even odds: one bomb and one hammer, or 1 to 999 gold. Value boosts do not apply.</summary>
+    /// <summary>Even odds: one bomb and one hammer, or <see cref="MinGold"/> to <see cref="MaxGold"/> gold. Value boosts do not apply.</summary>
     public override void PickEffect()
     {
         if (Rng.Range(0, 1) == 1)
@@ -26,7 +30,7 @@ public sealed class BagGoldEntity : GoldEntity
             ShowPayout(0);
             return;
         }
-        gold = Rng.Range(1, 999);
+        gold = Rng.Range(MinGold, MaxGold);
         AreaStatic.ChangeGold(gold, GoldReason.Catch);
         ShowPayout(gold);
     }

@@ -5,13 +5,13 @@ namespace Level.Entity;
 /// <summary>One commodity of the shop, authored on its template; an offer is an instance of it.</summary>
 public sealed class CommodityEntity : Component
 {
-    /// <summary>Selects the effect in the next level and the icon "Sprites/Commodity/{id}".</summary>
+    /// <summary>Selects the effect in the next level (<see cref="Level.Static.CommodityTable"/>) and the icon "Sprites/Commodity/{id}".</summary>
     public int id;
     public string title = "";
     public string desc = "";
 
     /// <summary>Price in gold; rises on an offer while the player buys the others.</summary>
-    public int price;
+    [NonNegative] public int price;
 
     /// <summary>The offer has been bought.</summary>
     public bool isBuy;

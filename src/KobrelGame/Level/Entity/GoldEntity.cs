@@ -40,8 +40,7 @@ public class GoldEntity : Component
     /// <summary>Pays the item into the run, with the boost of its value class when it was bought.</summary>
     public virtual void PickEffect()
     {
-        int commodity = type switch { 1 => 3, 2 => 4, 3 => 5, 4 => 6, _ => 0 };
-        if (commodity != 0 && AreaStatic.HasBuy(commodity)) gold = BoostedGold(gold, type);
+        if (CommodityTable.IsFactorBought(type)) gold = BoostedGold(gold, type);
         AreaStatic.ChangeGold(gold, GoldReason.Catch);
         ShowPayout(gold);
     }
@@ -53,11 +52,7 @@ public class GoldEntity : Component
     protected override void OnBegin() => ItemSightings.Note(this);
 
     /// <summary>The value of <paramref name="gold"/> boosted for value class <paramref name="valueClass"/>, in single precision, truncated.</summary>
-    public static int BoostedGold(int gold, int valueClass)
-    {
-        float factor = valueClass switch { 1 => 3f, 2 => 1.2f, 3 => 1.5f, 4 => 2f, _ => 1f };
-        return GoldMath.Scale(gold, factor);
-    }
+    public static int BoostedGold(int gold, int valueClass) => GoldMath.Scale(gold, CommodityTable.FactorOf(valueClass));
 
     protected override void OnTriggerEnter(Collider2D other)
     {

@@ -68,9 +68,6 @@ public sealed class LevelAssetsManager : Component
     /// <summary>Pulling force; items heavier than this come back slower.</summary>
     public float tickForce = 1f;
 
-    /// <summary>What the strong hook (commodity 7) adds to <see cref="tickForce"/>.</summary>
-    public const float StrongHookForce = 5f;
-
     /// <summary>0 = not started, 1 = playing.</summary>
     public int gameStage;
 
@@ -125,13 +122,11 @@ public sealed class LevelAssetsManager : Component
         GameEvents.Fire(new LevelStarted(AreaStatic.LevelId));
         StartSequence(CheckTimer());
 
-        int bombs = AreaStatic.CountBuy(1) + AreaStatic.CountBuy(10);
-        int hammers = AreaStatic.CountBuy(11) + AreaStatic.CountBuy(8);
-        if (AreaStatic.HasBuy(7)) tickForce += StrongHookForce;
-        if (AreaStatic.HasBuy(12)) tickMoveSpeed += 10;
-        if (AreaStatic.HasBuy(9)) time += 10;
-        AreaStatic.ChangeBomb(bombs);
-        AreaStatic.ChangeHammer(hammers);
+        tickForce += CommodityTable.BoughtAmount(CommodityEffect.HookForce);
+        tickMoveSpeed += CommodityTable.BoughtAmount(CommodityEffect.HookSpeed);
+        time += CommodityTable.BoughtAmount(CommodityEffect.ExtraSeconds);
+        AreaStatic.ChangeBomb(CommodityTable.BoughtStartBombs());
+        AreaStatic.ChangeHammer(CommodityTable.BoughtStartHammers());
         if (AreaStatic.Mode == 0) StartSequence(QueueEventLines());
         LevelWarmUp.Run(this);
     }
@@ -281,7 +276,8 @@ public sealed class LevelAssetsManager : Component
         playerAnimator?.Play("Idle");
         var item = HeldItem;
         if (item == null) return;
-        if (AreaStatic.HasBuy(2) && item is BagGoldEntity) item.PickEffect();
+        if (item is BagGoldEntity)
+            for (int draws = CommodityTable.BagDraws(); draws > 1; draws--) item.PickEffect();
         item.PickEffect();
         PlaySound(sellSound);
         GameUtils.CreateEffect(sellEffectEntity, item.Transform.Position, 0f, 1f);
@@ -301,7 +297,7 @@ public sealed class LevelAssetsManager : Component
     public void ThrowBomb()
     {
         if (AreaStatic.BombNumber <= 0 || HeldItem == null) return;
-        if (!AreaStatic.HasBuy(10)) AreaStatic.ChangeBomb(-1);
+        if (!CommodityTable.IsBought(CommodityEffect.EndlessBombs)) AreaStatic.ChangeBomb(-1);
         StartSequence(BombSequence());
     }
 
@@ -330,7 +326,7 @@ public sealed class LevelAssetsManager : Component
     {
         var body = KobrelManager.Instance?.kobrelBaseBody;
         if (body == null || body.IsDeath || !body.SceneObject.IsAlive || AreaStatic.HammerNumber <= 0) return;
-        if (!AreaStatic.HasBuy(11)) AreaStatic.ChangeHammer(-1);
+        if (!CommodityTable.IsBought(CommodityEffect.EndlessHammers)) AreaStatic.ChangeHammer(-1);
         StartSequence(HammerSequence(body));
     }
 

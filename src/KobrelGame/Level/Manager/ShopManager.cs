@@ -83,13 +83,7 @@ public sealed class ShopManager : Component
     /// </summary>
     private void BuildOffers()
     {
-        var templates = Resources.LoadAll<Template>(CommodityFolder);
-        var kinds = new List<CommodityEntity>();
-        foreach (var t in templates)
-        {
-            var c = t.GetComponent<CommodityEntity>();
-            if (c != null) kinds.Add(c);
-        }
+        var kinds = CommodityTemplates.LoadAll(CommodityFolder);
         int possible = CountPossibleOffers(kinds);
         if (possible < OfferCount)
             Log.Error("the shop's commodities can fill only " + possible + " of " + OfferCount + " offers: add a repeatable one");

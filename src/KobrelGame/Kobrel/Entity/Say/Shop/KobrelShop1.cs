@@ -23,7 +23,7 @@ public sealed class KobrelShop1 : KobrelShopEntity
     public const string DeniedSound = "Audio/UI/denied";
 
     /// <summary>The shop's commodities on offer: bomb, hammer, strong hook.</summary>
-    public static readonly int[] CommodityIds = { 1, 8, 7 };
+    public static readonly int[] CommodityIds = { CommodityId.Bomb, CommodityId.Hammer, CommodityId.StrongHook };
 
     private readonly List<int> _commodityIds = new();
 
@@ -34,7 +34,7 @@ public sealed class KobrelShop1 : KobrelShopEntity
         sayData.SetText(Line);
         foreach (int id in CommodityIds)
         {
-            var commodity = Resources.Load<Template>(ShopManager.CommodityFolder + "/" + id)?.GetComponent<CommodityEntity>();
+            var commodity = CommodityTemplates.Of(id);
             if (commodity == null)
             {
                 Log.Error("KobrelShop1: no commodity " + id + " under " + ShopManager.CommodityFolder + "; the stall does not offer it");
@@ -71,15 +71,12 @@ public sealed class KobrelShop1 : KobrelShopEntity
         return sum;
     }
 
+    /// <summary>The commodity's effect, at once: stock it adds, or what it adds to the hook's force.</summary>
     private static void HandOver(int commodityId)
     {
-        switch (commodityId)
-        {
-            case 1: AreaStatic.ChangeBomb(1); break;
-            case 8: AreaStatic.ChangeHammer(1); break;
-            case 7:
-                if (LevelAssetsManager.Instance is { } hook) hook.tickForce += LevelAssetsManager.StrongHookForce;
-                break;
-        }
+        var commodity = CommodityTable.Of(commodityId);
+        if (commodity.StartBombs != 0) AreaStatic.ChangeBomb(commodity.StartBombs);
+        if (commodity.StartHammers != 0) AreaStatic.ChangeHammer(commodity.StartHammers);
+        if (commodity.Effect == CommodityEffect.HookForce && LevelAssetsManager.Instance is { } hook) hook.tickForce += commodity.Amount;
     }
 }
