@@ -12,9 +12,11 @@ using Level.Static;
 namespace Level.Manager;
 
 /// <summary>
-/// The controller of the level scene: places the layout, runs the 60-second clock, reads the
-/// keys, swings the hook, shoots it, reels in what it grabs and pays for it, and throws bombs at a
-/// held item and hammers at the character.
+/// The controller of the level scene: places the layout, reads the keys, swings the hook, shoots
+/// it, reels in what it grabs and pays for it. It owns the parts that do the rest: the clock
+/// (<see cref="LevelClock"/>), the shop's bonuses (<see cref="LevelBonuses"/>), the layout's lines
+/// (<see cref="LevelEventLines"/>), the winch's sounds (<see cref="HookSounds"/>) and the bombs and
+/// hammers (<see cref="HookThrows"/>). What happens is announced as game events; the HUD listens.
 /// </summary>
 public sealed class LevelAssetsManager : Component
 {
@@ -48,7 +50,6 @@ public sealed class LevelAssetsManager : Component
     public AudioClip? pullSound;
     public AudioClip? pullSound0;
     public AudioClip? pullSound1;
-    private float _pullTimer;
     public AudioClip? sellSound;
     public Template? bombTemplate;
     public EffectEntity? bombEffectEntity;
@@ -97,6 +98,17 @@ public sealed class LevelAssetsManager : Component
     /// <summary>Local y of the hook body: 0 at rest, negative further out.</summary>
     public float HookY => tickBodyEntity?.Transform.LocalPosition.Y ?? 0f;
 
+    private readonly LevelClock _clock;
+    private readonly HookSounds _sounds;
+    private readonly HookThrows _throws;
+
+    public LevelAssetsManager()
+    {
+        _clock = new LevelClock(this);
+        _sounds = new HookSounds(this);
+        _throws = new HookThrows(this);
+    }
+
     protected override void OnCreate()
     {
         Instance = this;
@@ -117,51 +129,19 @@ public sealed class LevelAssetsManager : Component
     protected override void OnBegin()
     {
         gameStage = 1;
-        time = LevelSeconds;
+        _clock.Start();
         PlayUISound(startSound);
         GameEvents.Fire(new LevelStarted(AreaStatic.LevelId));
-        StartSequence(CheckTimer());
-
-        tickForce += CommodityTable.BoughtAmount(CommodityEffect.HookForce);
-        tickMoveSpeed += CommodityTable.BoughtAmount(CommodityEffect.HookSpeed);
-        time += CommodityTable.BoughtAmount(CommodityEffect.ExtraSeconds);
-        AreaStatic.ChangeBomb(CommodityTable.BoughtStartBombs());
-        AreaStatic.ChangeHammer(CommodityTable.BoughtStartHammers());
-        if (AreaStatic.Mode == 0) StartSequence(QueueEventLines());
+        LevelBonuses.Apply(this);
+        if (AreaStatic.Mode == 0) StartSequence(LevelEventLines.Queue(this));
         LevelWarmUp.Run(this);
-    }
-
-    /// <summary>Seconds into a campaign level at which the layout's lines are queued.</summary>
-    public const float EventLinesDelay = 2f;
-
-    /// <summary>Ids above this are Select lines; the others Fixed lines.</summary>
-    public const int SelectIdFloor = 9999;
-
-    private IEnumerator<Wait> QueueEventLines()
-    {
-        yield return Wait.ForSeconds(EventLinesDelay);
-        var layout = LayoutObject?.GetComponent<LevelEntity>();
-        if (layout == null) yield break;
-        foreach (int id in layout.eventIdList)
-            Kobrel.Util.KobrelBehaviorUtils.Talk(id, id > SelectIdFloor ? Game.Enum.SayType.Select : Game.Enum.SayType.Fixed, -1);
     }
 
     protected override void Tick()
     {
         float dt = Time.DeltaTime;
-        if (_pullSound0In >= 0 && (_pullSound0In -= dt) <= 1e-4f)
-        {
-            _pullSound0In = -1f;
-            PlaySound(pullSound0);
-        }
-        if (gameStage == 1)
-        {
-            time -= dt;
-            if (time <= 0)
-            {
-                AreaStatic.LevelEnd();
-            }
-        }
+        _sounds.Tick(dt);
+        _clock.Tick(dt);
         // A paused game (menu, banner) keeps the keys for the screens: no shot fires behind them.
         if (gameStage == 1 && GameManager.Instance?.isPaused != true) ReadKeys();
         MoveHook(dt);
@@ -212,12 +192,7 @@ public sealed class LevelAssetsManager : Component
                 float speed = tickMoveSpeed;
                 if (held != null)
                 {
-                    _pullTimer += dt;
-                    if (_pullTimer >= 1.5f)
-                    {
-                        _pullTimer = 0;
-                        PlaySound(pullSound1);
-                    }
+                    _sounds.Reeling(dt);
                     if (tickForce < held.weight) speed = tickMoveSpeed * (tickForce / held.weight);
                 }
                 y += speed * dt;
@@ -234,17 +209,12 @@ public sealed class LevelAssetsManager : Component
     }
 
     /// <summary>Shoots the hook if it is at rest.</summary>
-    private const float PullSound0Delay = 0.05f;
-    private float _pullSound0In = -1f;
-
     public void PullHook()
     {
         if (isTick) return;
         isTick = true;
         playerAnimator?.Play("TickStart");
-        PlaySound(pullSound);
-        // Counted down in Tick rather than by a delayed call, which would be a new object every shot.
-        if (pullSound0 != null) _pullSound0In = PullSound0Delay;
+        _sounds.Shot();
     }
 
     /// <summary>An item's trigger met the hook body: the item is grabbed and hangs on the hook.</summary>
@@ -263,7 +233,7 @@ public sealed class LevelAssetsManager : Component
             t.LocalPosition = new Vector2(0, goldEntity.tickY);
             tickBodyEntity.Show(1);
         }
-        _pullTimer = 0.75f;
+        _sounds.Caught();
         tickMoveMode = 1;
         GameEvents.Fire(new ItemCaught(goldEntity));
     }
@@ -283,7 +253,14 @@ public sealed class LevelAssetsManager : Component
         GameUtils.CreateEffect(sellEffectEntity, item.Transform.Position, 0f, 1f);
         SceneObject.Destroy(item.SceneObject);
         tickGoldEntity = null;
-        if (!AnyItemLeft() && time > 1) time = 1;
+        _clock.CutIfFieldEmpty();
+    }
+
+    /// <summary>The held item is gone (a bomb took it): the hook comes back empty.</summary>
+    internal void DropHeld()
+    {
+        tickGoldEntity = null;
+        tickMoveMode = 1;
     }
 
     /// <summary>Moves the rope's end to the hook.</summary>
@@ -294,71 +271,13 @@ public sealed class LevelAssetsManager : Component
     }
 
     /// <summary>Throws a bomb at the held item; it is destroyed without pay and the hook comes back empty.</summary>
-    public void ThrowBomb()
-    {
-        if (AreaStatic.BombNumber <= 0 || HeldItem == null) return;
-        if (!CommodityTable.IsBought(CommodityEffect.EndlessBombs)) AreaStatic.ChangeBomb(-1);
-        StartSequence(BombSequence());
-    }
-
-    private IEnumerator<Wait> BombSequence()
-    {
-        PlaySound(throwSound);
-        var bomb = SceneObject.Instantiate(bombTemplate, LaunchPoint, 0f);
-        var target = HeldItem;
-        Vector2 p = target != null ? target.Transform.Position : LaunchPoint;
-        bomb?.Transform.MoveTo(p, 0.3f).SetEase(Ease.Linear);
-        yield return Wait.ForSeconds(0.3f);
-        SceneObject.Destroy(bomb);
-        GameUtils.CreateEffect(bombEffectEntity, p, 0f, 2f);
-        var held = HeldItem;
-        if (held != null)
-        {
-            GameEvents.Fire(new ItemBombed(held, p));
-            SceneObject.Destroy(held.SceneObject);
-            tickGoldEntity = null;
-            tickMoveMode = 1;
-        }
-    }
+    public void ThrowBomb() => _throws.Bomb();
 
     /// <summary>Throws a hammer at the character's main body, which is stunned when it lands; nothing without a living character.</summary>
-    public void ThrowHammer()
-    {
-        var body = KobrelManager.Instance?.kobrelBaseBody;
-        if (body == null || body.IsDeath || !body.SceneObject.IsAlive || AreaStatic.HammerNumber <= 0) return;
-        if (!CommodityTable.IsBought(CommodityEffect.EndlessHammers)) AreaStatic.ChangeHammer(-1);
-        StartSequence(HammerSequence(body));
-    }
-
-    private IEnumerator<Wait> HammerSequence(KobrelBaseBody body)
-    {
-        PlaySound(throwSound);
-        var hammer = SceneObject.Instantiate(hammerTemplate, LaunchPoint, 0f);
-        if (!body.SceneObject.IsAlive) yield break;
-        Vector2 p = body.Transform.Position;
-        hammer?.Transform.MoveTo(p, 0.3f).SetEase(Ease.Linear);
-        yield return Wait.ForSeconds(0.3f);
-        GameUtils.CreateEffect(hammerEffectEntity, p, 0f, 1f);
-        // A body caught by the hook while the hammer flew has left the field.
-        if (body.SceneObject.IsAlive) body.Stun();
-    }
-
-    private Vector2 LaunchPoint => playerAnimator?.Transform.Position ?? Transform.Position;
-
-    private static bool AnyItemLeft() => SceneManager.ActiveScene.FindFirstObjectOfType<GoldEntity>() != null;
-
-    /// <summary>Every second: an empty field cuts the clock to one second.</summary>
-    private IEnumerator<Wait> CheckTimer()
-    {
-        while (true)
-        {
-            if (gameStage == 1 && !AnyItemLeft() && time > 1) time = 1;
-            yield return Wait.ForSeconds(1f);
-        }
-    }
+    public void ThrowHammer() => _throws.Hammer();
 
     /// <summary>Plays a one-shot effect sound.</summary>
-    private static void PlaySound(AudioClip? clip) => Audio.Manager.AudioManager.Instance?.PlayOneShot(clip);
+    internal static void PlaySound(AudioClip? clip) => Audio.Manager.AudioManager.Instance?.PlayOneShot(clip);
 
     /// <summary>Plays a sound on the interface channel.</summary>
     private static void PlayUISound(AudioClip? clip) => Audio.Manager.AudioManager.Instance?.PlayUI(clip);
