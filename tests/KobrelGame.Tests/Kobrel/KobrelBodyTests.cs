@@ -271,4 +271,64 @@ public class KobrelBodyTests
         clone.Stun();
         Assert.True(clone.IsStun); // a helmet gives a clone no protection
     }
+
+    [Fact]
+    public void A_flicker_flashes_the_figure_bright_and_back_and_none_starts_over_a_highlight_or_a_flicker()
+    {
+        var (f, _, body) = Level();
+        var sprites = body.SpriteRendererList;
+        Assert.NotEmpty(sprites);
+        float[] Brightness() => sprites.Select(s => MathF.Round(s.GetFloat("_Brightness"), 1)).Distinct().ToArray();
+
+        body.Flicker();
+        f.Seconds(0.1f);
+        Assert.True(body.IsFlicker);
+        Assert.All(sprites, s => Assert.InRange(s.GetFloat("_Brightness"), 1.5f, 2f)); // near the top of its 0.1 s rise
+        body.Flicker(); // one is running: nothing new
+        f.Seconds(0.15f);
+        Assert.False(body.IsFlicker);
+        Assert.Equal(new[] { 1f }, Brightness());
+
+        body.Highlight(true);
+        body.Flicker();
+        f.Seconds(0.3f);
+        Assert.Equal((true, false), (body.IsHighlight, body.IsFlicker));
+        Assert.Equal(new[] { 2f }, Brightness());
+        body.Highlight(false);
+        Assert.Equal(new[] { 1f }, Brightness());
+    }
+
+    [Fact]
+    public void Revival_clears_a_stun_and_the_protection_without_counting_a_recovery()
+    {
+        var (f, m, body) = Level();
+        int recoveries = 0;
+        body.OnAfterStun += () => recoveries++;
+        body.Stun();
+        body.ChangeInvalidStunValue(1);
+        body.Dying();
+        f.Seconds(3.1f);
+        Assert.True(body.IsDeath && body.IsStun);
+
+        m.ReviveKobrel();
+        Assert.Equal((false, false, false, 0), (body.IsStun, body.IsDying, body.IsDeath, body.InvalidStunValue));
+        Assert.Equal((0, 0), (body.stunCount, recoveries));
+        Assert.True(body.invalidStunSpriteRenderer!.IsVisible); // the indicator follows at the next change of the counter
+        body.Stun();
+        Assert.True(body.IsStun);
+    }
+
+    [Fact]
+    public void A_light_clone_drops_its_slot_only_while_the_slot_holds_a_body_of_its_own_object()
+    {
+        var (_, m, _) = Level();
+        var full = m.CreateKobrelClone(2, new Vector2(2, 0), 0)!;
+        var light = SceneObject.Instantiate(Resources.Load<Template>("Prefabs/Kobrel/KobrelCloneBody"), new Vector2(-4, -1))!.GetComponent<KobrelCloneBody>()!;
+        light.index = 0;
+        light.Remove();
+        Assert.Same(full, Assert.Single(m.kobrelCloneDic).Value);
+        Assert.False(light.SceneObject.IsAlive);
+        full.Remove();
+        Assert.Empty(m.kobrelCloneDic);
+    }
 }

@@ -170,6 +170,12 @@ public sealed class KobrelManager : Component
         }
         if (deathKobrelObj == body.SceneObject) deathKobrelObj = null;
         if (guestKobrelBody == body) guestKobrelBody = null;
-        if (body.index != -1 && kobrelCloneDic.TryGetValue(body.index, out var tracked) && tracked == body) kobrelCloneDic.Remove(body.index);
+        DropClone(body.index, body.SceneObject);
+    }
+
+    /// <summary>Empties clone slot <paramref name="index"/> when it holds the body on <paramref name="obj"/>; −1, an empty slot or another body's slot stay.</summary>
+    internal void DropClone(int index, SceneObject obj)
+    {
+        if (index != -1 && kobrelCloneDic.TryGetValue(index, out var tracked) && tracked.SceneObject == obj) kobrelCloneDic.Remove(index);
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 using Game.Enum;
@@ -14,6 +13,9 @@ namespace Kobrel.Entity.Body;
 /// availability (stunned, dying, dead), its stun protection (a counter: helmets and protected
 /// behaviours each hold it), its dodges from the hook, and the commands that move it or make it speak.
 /// Facing: <see cref="SetFlipX"/>(true) is the figure's drawn direction, facing left.
+/// The work lives in parts it owns: <see cref="KobrelStun"/> (stun and protection),
+/// <see cref="KobrelHelmet"/>, <see cref="KobrelLife"/> (dying, death, revival), <see cref="KobrelLook"/>
+/// (skins, brightness, facing), <see cref="KobrelWalk"/> and <see cref="KobrelDirectLines"/>.
 /// </summary>
 public sealed class KobrelBaseBody : Component
 {
@@ -24,7 +26,7 @@ public sealed class KobrelBaseBody : Component
     public const float DyingSeconds = 3f;
 
     /// <summary>A move target with a coordinate of this magnitude or more goes to the origin.</summary>
-    public const float MoveLimit = 100f;
+    public const float MoveLimit = KobrelWalk.Limit;
 
     /// <summary>The line said while dodging the hook.</summary>
     public const int DodgeSayId = 301;
@@ -32,8 +34,6 @@ public sealed class KobrelBaseBody : Component
     /// <summary>A dodge lands more than this many units from where the body stood.</summary>
     public const float DodgeMinDistance = 3f;
     public const float DodgeSeconds = 0.5f;
-
-    private const int MaxSkins = 99;
 
     /// <summary>Current character id: the key of the shown skin.</summary>
     public int id;
@@ -46,8 +46,6 @@ public sealed class KobrelBaseBody : Component
 
     /// <summary>Behaviours running on this body beside the queue.</summary>
     public readonly List<KobrelBehaviorEntity> directBehaviorList = new();
-    private readonly List<KobrelBehaviorEntity> _directCopy = new(4);
-    private bool _endingDirect;
 
     /// <summary>Cry when stunned and when dying.</summary>
     public AudioClip? dyingSound;
@@ -67,32 +65,12 @@ public sealed class KobrelBaseBody : Component
     /// <summary>Shown while the body cannot be stunned.</summary>
     public SpriteRenderer? invalidStunSpriteRenderer;
     public Template? helmetTemplate;
-    private SceneObject? _helmetObj;
-    private Tween? _helmetDelayedCall;
 
     /// <summary>The helmet looks, chosen by index.</summary>
     public List<Sprite> helmetSpriteList = new();
 
     /// <summary>The walk in progress, or none; killing it stops the body where it stands.</summary>
     public Tween? moveTweenerCore;
-    private KobrelWalk? _walk;
-
-    private readonly List<SpriteRenderer> _spriteRendererList = new();
-    private Animator? _animator;
-    private Collider2D? _collider;
-    private Rigidbody2D? _rigidbody;
-    private SpriteRenderer? _handSpriteRenderer;
-    private readonly Dictionary<int, SceneObject> _skinObjDic = new();
-    private bool _isHighlight;
-    private bool _isFlicker;
-    private bool _isStun;
-    private int _invalidStunValue;
-    private bool _isHelmet;
-    private bool _isDying;
-    private bool _isDeath;
-    private int _stunFirstFrameCount;
-    private long _stunFrame = -1;
-    private double _stunEndsAt;
 
     /// <summary>Stuns that have ended (recoveries).</summary>
     public int stunCount;
@@ -109,31 +87,48 @@ public sealed class KobrelBaseBody : Component
     /// <summary>Clone slot in the manager's map; −1 for the main body, the guest and untracked clones.</summary>
     public int index = -1;
 
-    public bool IsStun => _isStun;
-    public bool IsInvalidStun => _invalidStunValue > 0;
+    private readonly KobrelStun _stun = new();
+    private readonly KobrelHelmet _helmet = new();
+    private readonly KobrelLook _look = new();
+    private readonly KobrelLife _life;
+    private readonly KobrelDirectLines _direct;
+    private KobrelWalk? _walk;
+    private Action? _takeOffHelmet;
+    private Animator? _animator;
+    private Collider2D? _collider;
+    private Rigidbody2D? _rigidbody;
+    private SpriteRenderer? _handSpriteRenderer;
+
+    public KobrelBaseBody()
+    {
+        _life = new KobrelLife(this, _stun);
+        _direct = new KobrelDirectLines(directBehaviorList);
+    }
+
+    public bool IsStun => _stun.IsStun;
+    public bool IsInvalidStun => _stun.IsProtected;
 
     /// <summary>The stun protection counter.</summary>
-    public int InvalidStunValue => _invalidStunValue;
-    public bool IsHelmet => _isHelmet;
-    public bool IsDying => _isDying;
-    public bool IsDeath => _isDeath;
-    public bool IsAvailable => !_isStun && !_isDying && !_isDeath;
-    public bool IsHighlight => _isHighlight;
-    public bool IsFlicker => _isFlicker;
+    public int InvalidStunValue => _stun.Protection;
+    public bool IsHelmet => _helmet.IsOn;
+    public bool IsDying => _life.IsDying;
+    public bool IsDeath => _life.IsDeath;
+    public bool IsAvailable => !IsStun && !IsDying && !IsDeath;
+    public bool IsHighlight => _look.IsHighlight;
+    public bool IsFlicker => _look.IsFlicker;
     public Animator? Animator => _animator;
     public Collider2D? Collider => _collider;
     public Rigidbody2D? Rigidbody => _rigidbody;
     public SpriteRenderer? HandSpriteRenderer => _handSpriteRenderer;
-    public IReadOnlyList<SpriteRenderer> SpriteRendererList => _spriteRendererList;
+    public IReadOnlyList<SpriteRenderer> SpriteRendererList => _look.Sprites;
 
     /// <summary>The worn helmet, or none.</summary>
-    public SceneObject? HelmetObj => _helmetObj;
+    public SceneObject? HelmetObj => _helmet.Worn;
 
     /// <summary>The sprite of the shown skin.</summary>
-    public SpriteRenderer? SkinSpriteRenderer =>
-        _skinObjDic.TryGetValue(id, out var skin) ? skin.GetComponent<SpriteRenderer>() : null;
+    public SpriteRenderer? SkinSpriteRenderer => _look.Skin(id)?.GetComponent<SpriteRenderer>();
 
-    private bool IsMainBody => KobrelManager.Instance?.kobrelBaseBody == this;
+    internal bool IsMainBody => KobrelManager.Instance?.kobrelBaseBody == this;
 
     private static KobrelBehaviorManager? Queue => KobrelBehaviorManager.Instance;
 
@@ -142,17 +137,9 @@ public sealed class KobrelBaseBody : Component
         _animator = GetComponentInChildren<Animator>(includeInactive: true);
         _collider = GetComponent<Collider2D>();
         _rigidbody = GetComponent<Rigidbody2D>();
-        kobrelRootTransform?.SceneObject.GetComponentsInChildren(_spriteRendererList, includeInactive: true);
         _handSpriteRenderer = handTransform?.SceneObject.GetComponent<SpriteRenderer>();
         handle ??= GetComponent<KobrelCommonHandle>();
-        if (_animator == null) return;
-        var figure = _animator.Transform;
-        for (int n = 1; n <= MaxSkins; n++)
-        {
-            var skin = figure.Find(n.ToString(CultureInfo.InvariantCulture));
-            if (skin == null) break;
-            _skinObjDic[n] = skin.SceneObject;
-        }
+        _look.Collect(kobrelRootTransform, _animator?.Transform);
     }
 
     protected override void OnDestroy()
@@ -165,29 +152,21 @@ public sealed class KobrelBaseBody : Component
     public void Stun()
     {
         OnBeforeStun?.Invoke();
-        if (_invalidStunValue > 0)
+        if (_stun.IsProtected)
         {
             stunInvalidCount++;
             return;
         }
         if (!SceneObject.IsAlive) return;
         // Further stuns in the frame of the first cry out again.
-        if (_stunFrame != Time.FrameCount)
-        {
-            _stunFrame = Time.FrameCount;
-            _stunFirstFrameCount = 0;
-        }
-        if (++_stunFirstFrameCount > 1) PlayVoice(dyingSound1);
-        if (_isStun)
+        if (_stun.CountHit(Time.FrameCount) > 1) PlayVoice(dyingSound1);
+        if (_stun.IsStun)
         {
             PlayVoice(dyingSound2);
             return;
         }
-        moveTweenerCore?.Kill();
-        moveTweenerCore = null;
-        _isStun = true;
-        // Timed by the scaled clock in Tick rather than by a sequence, which would be new objects every stun.
-        _stunEndsAt = Time.ScaledTime + StunSeconds;
+        KillWalk();
+        _stun.Begin(Time.ScaledTime + StunSeconds);
         InterruptQueue();
         if (IsMainBody) Queue?.InterruptQueue();
         PlayVoice(dyingSound);
@@ -197,14 +176,13 @@ public sealed class KobrelBaseBody : Component
 
     protected override void Tick()
     {
-        if (_isStun && Time.ScaledTime + 1e-6 >= _stunEndsAt) StunRevive();
+        if (_stun.IsOver(Time.ScaledTime)) StunRevive();
     }
 
     /// <summary>Ends a stun at once; nothing when the body is not stunned.</summary>
     public void StunRevive()
     {
-        if (!_isStun) return;
-        _isStun = false;
+        if (!_stun.End()) return;
         _animator?.Play("Idle");
         Queue?.ExecuteNextBehavior();
         stunCount++;
@@ -214,8 +192,8 @@ public sealed class KobrelBaseBody : Component
     /// <summary>Adds to the stun protection counter, never below 0; the indicator shows while it is above 0.</summary>
     public void ChangeInvalidStunValue(int value)
     {
-        _invalidStunValue = Math.Max(0, _invalidStunValue + value);
-        invalidStunSpriteRenderer?.SceneObject.SetActive(_invalidStunValue > 0);
+        _stun.ChangeProtection(value);
+        invalidStunSpriteRenderer?.SceneObject.SetActive(_stun.IsProtected);
     }
 
     /// <summary>Force-ends every direct behaviour of this body and clears the hand.</summary>
@@ -226,25 +204,7 @@ public sealed class KobrelBaseBody : Component
     }
 
     /// <summary>Force-ends every direct behaviour of this body; each leaves the list as it ends.</summary>
-    public void EndDirectBehaviors()
-    {
-        // A call from within an ending behaviour leaves the rest to the walk already under way.
-        if (directBehaviorList.Count == 0 || _endingDirect) return;
-        // A copy to walk, as ending changes the list; kept, so a stun makes nothing new.
-        _endingDirect = true;
-        try
-        {
-            _directCopy.Clear();
-            _directCopy.AddRange(directBehaviorList);
-            foreach (var behavior in _directCopy) behavior?.ForceEnd();
-        }
-        finally
-        {
-            _directCopy.Clear();
-            directBehaviorList.Clear();
-            _endingDirect = false;
-        }
-    }
+    public void EndDirectBehaviors() => _direct.EndAll();
 
     /// <summary>Shows a prop in the hand; none empties it.</summary>
     public void SetHand(Sprite? prop)
@@ -258,132 +218,39 @@ public sealed class KobrelBaseBody : Component
     /// </summary>
     public void ChangeHelmet(bool flag, int spriteIndex, float time)
     {
-        if (flag && (spriteIndex < 0 || spriteIndex >= helmetSpriteList.Count || helmetTemplate == null))
+        if (flag && !KobrelHelmet.HasLook(helmetTemplate, helmetSpriteList, spriteIndex))
         {
             Log.Error(Name + ": no helmet look " + spriteIndex + " (" + helmetSpriteList.Count + " looks"
                 + (helmetTemplate == null ? ", no helmet template" : "") + "); the helmet stays as it was");
             return;
         }
-        _helmetDelayedCall?.Kill();
-        _helmetDelayedCall = null;
-        if (_helmetObj != null)
-        {
-            SceneObject.Destroy(_helmetObj);
-            _helmetObj = null;
-            ChangeInvalidStunValue(-1);
-        }
-        _isHelmet = flag;
+        if (_helmet.TakeOff()) ChangeInvalidStunValue(-1);
         if (!flag) return;
-        _helmetObj = WearHelmet(helmetTemplate!, helmetSpriteList[spriteIndex], armTransform ?? Transform);
+        _helmet.PutOn(helmetTemplate!, helmetSpriteList[spriteIndex], armTransform ?? Transform);
         ChangeInvalidStunValue(1);
-        if (time > 0) _helmetDelayedCall = Tweens.Of(SceneObject).DelayedCall(time, () => ChangeHelmet(false, 0, -1));
-    }
-
-    /// <summary>A copy of a helmet template under <paramref name="arm"/>, its first sprite showing <paramref name="look"/>.</summary>
-    internal static SceneObject? WearHelmet(Template template, Sprite look, Transform arm)
-    {
-        var helmet = SceneObject.Instantiate(template, arm);
-        if (helmet == null) return null;
-        var renderer = helmet.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
-        if (renderer != null) renderer.sprite = look;
-        helmet.Transform.LocalPosition = Vector2.Zero;
-        return helmet;
+        if (time > 0) _helmet.TakeOffAfter(SceneObject, time, _takeOffHelmet ??= () => ChangeHelmet(false, 0, -1));
     }
 
     /// <summary>Starts dying: the queue is cleared, the collider closed; dead 3 s later unless dead by then.</summary>
-    public void Dying()
-    {
-        if (_isDying) return;
-        _isDying = true;
-        StartSequence(DyingSequence());
-    }
-
-    private IEnumerator<Wait> DyingSequence()
-    {
-        moveTweenerCore?.Kill();
-        moveTweenerCore = null;
-        if (IsMainBody) KobrelSayManager.Instance?.CloseSayBox();
-        var queue = Queue;
-        if (queue != null) queue.Enabled = false;
-        CloseKobrelCollider();
-        queue?.ClearQueue();
-        PlayVoice(dyingSound);
-        _animator?.Play("Stun");
-        yield return Wait.ForSeconds(DyingSeconds);
-        if (!_isDeath) Death();
-    }
+    public void Dying() => _life.Dying();
 
     /// <summary>The body is dead and inactive; the main body is kept by the manager for revival.</summary>
     public bool Death()
     {
-        _isDeath = true;
-        var manager = KobrelManager.Instance;
-        if (manager != null && manager.kobrelBaseBody == this)
-        {
-            manager.deathKobrelObj = SceneObject;
-            manager.kobrelObj = null;
-        }
-        SceneObject.SetActive(false);
+        _life.Death();
         return true;
     }
 
     /// <summary>Brings back the dead main body; any other body stays as it is.</summary>
-    public void Revive()
-    {
-        var manager = KobrelManager.Instance;
-        if (manager == null || manager.deathKobrelObj != SceneObject) return;
-        manager.kobrelObj = manager.deathKobrelObj;
-        manager.deathKobrelObj = null;
-        _isDying = false;
-        _isDeath = false;
-        _isStun = false;
-        // Directly: the indicator follows at the next change of the counter.
-        _invalidStunValue = 0;
-        // The figure is a child of the body, so the body's own object comes back too.
-        SceneObject.SetActive(true);
-        _animator?.Play("Idle");
-        if (_rigidbody != null)
-        {
-            _rigidbody.gravityScale = 0;
-            _rigidbody.drag = 1;
-            _rigidbody.velocity = Vector2.Zero;
-        }
-        OpenKobrelCollider();
-        var queue = Queue;
-        if (queue != null) queue.Enabled = true;
-        _animator?.SceneObject.SetActive(true);
-        SetHand(null);
-        queue?.ExecuteNextBehavior();
-    }
+    public void Revive() => _life.Revive();
 
     /// <summary>Brightens every sprite of the figure (or restores it).</summary>
-    public void Highlight(bool isHighlight)
-    {
-        _isHighlight = isHighlight;
-        float value = isHighlight ? 2f : 1f;
-        for (int i = 0; i < _spriteRendererList.Count; i++) _spriteRendererList[i].SetFloat("_Brightness", value);
-    }
+    public void Highlight(bool isHighlight) => _look.Highlight(isHighlight);
 
     /// <summary>A short bright flash; nothing while highlighted or already flashing.</summary>
     public void Flicker()
     {
-        if (_isHighlight || _isFlicker) return;
-        _isFlicker = true;
-        StartSequence(FlickerSequence());
-    }
-
-    private IEnumerator<Wait> FlickerSequence()
-    {
-        TweenBrightness(2f);
-        yield return Wait.ForSeconds(0.1f);
-        TweenBrightness(1f);
-        yield return Wait.ForSeconds(0.1f);
-        _isFlicker = false;
-    }
-
-    private void TweenBrightness(float to)
-    {
-        for (int i = 0; i < _spriteRendererList.Count; i++) _spriteRendererList[i].MaterialFloatTo("_Brightness", to, 0.1f);
+        if (_look.TryBeginFlicker()) StartSequence(_look.Flicker());
     }
 
     public void OpenKobrelCollider()
@@ -397,31 +264,20 @@ public sealed class KobrelBaseBody : Component
     }
 
     /// <summary>True faces left (a positive horizontal scale), false faces right; the hand is mirrored with the body.</summary>
-    public void SetFlipX(bool isFlipX)
-    {
-        Flip(Transform, isFlipX);
-        if (handTransform != null) Flip(handTransform, isFlipX);
-    }
-
-    internal static void Flip(Transform t, bool isFlipX)
-    {
-        var s = t.LocalScale;
-        t.LocalScale = new Vector2(isFlipX ? MathF.Abs(s.X) : -MathF.Abs(s.X), s.Y);
-    }
+    public void SetFlipX(bool isFlipX) => KobrelLook.Face(Transform, handTransform, isFlipX);
 
     /// <summary>Shows the skin of character descriptor <paramref name="kobrelId"/>; 0, the current id or an id without a descriptor change nothing.</summary>
     public void ChangeKobrel(int kobrelId)
     {
         if (kobrelId == 0 || kobrelId == id) return;
-        if (!LevelStatic.kobrelDic.ContainsKey(kobrelId) || !_skinObjDic.ContainsKey(kobrelId))
+        if (!LevelStatic.kobrelDic.ContainsKey(kobrelId) || !_look.HasSkin(kobrelId))
         {
             Log.Error(Name + ": no character descriptor or skin for id " + kobrelId + "; the look stays " + id);
             return;
         }
         StunRevive();
         id = kobrelId;
-        foreach (var skin in _skinObjDic.Values) skin.SetActive(false);
-        _skinObjDic[id].SetActive(true);
+        _look.ShowOnly(id);
     }
 
     /// <summary>
@@ -433,7 +289,7 @@ public sealed class KobrelBaseBody : Component
     public Tween Move(Vector2 position, float duration)
     {
         StunRevive();
-        var target = ClampMoveTarget(position);
+        var target = KobrelWalk.ClampTarget(position);
         moveTweenerCore?.Kill();
         SetFlipX(target.X < Transform.Position.X);
         _animator?.Play("Move");
@@ -462,43 +318,36 @@ public sealed class KobrelBaseBody : Component
     public void StopMove()
     {
         if (moveTweenerCore == null) return;
-        moveTweenerCore.Kill();
-        moveTweenerCore = null;
+        KillWalk();
         if (_animator?.CurrentStateName == "Move") _animator.Play("Idle");
     }
 
-    internal static Vector2 ClampMoveTarget(Vector2 p) =>
-        MathF.Abs(p.X) >= MoveLimit || MathF.Abs(p.Y) >= MoveLimit ? Vector2.Zero : p;
+    /// <summary>Stops a walk where the body stands and forgets it, whatever the animator shows.</summary>
+    internal void KillWalk()
+    {
+        moveTweenerCore?.Kill();
+        moveTweenerCore = null;
+    }
 
     /// <summary>Says a line at once, beside the queue; none while no behaviour manager builds lines.</summary>
     public KobrelSayEntity? Talk(int sayId, SayType type)
     {
         StunRevive();
-        return RunDirect(Queue?.CreateTalk(sayId, type));
+        return _direct.Run(Queue?.CreateTalk(sayId, type), this);
     }
 
     /// <summary>Runs a handle at once; none for an id without a handle.</summary>
     public KobrelHandleEntity? Handle(int handleId)
     {
         StunRevive();
-        return RunDirect(Queue?.CreateHandle(handleId));
+        return _direct.Run(Queue?.CreateHandle(handleId), this);
     }
 
     /// <summary>Opens a shop line at once; none for an id without a shop.</summary>
     public KobrelShopEntity? Shop(int shopId)
     {
         StunRevive();
-        return RunDirect(Queue?.CreateShop(shopId));
-    }
-
-    private T? RunDirect<T>(T? behavior) where T : KobrelBehaviorEntity
-    {
-        if (behavior == null) return null;
-        behavior.KobrelBaseBody = this;
-        behavior.isDirectSay = true;
-        directBehaviorList.Add(behavior);
-        behavior.SceneObject.SetActive(true);
-        return behavior;
+        return _direct.Run(Queue?.CreateShop(shopId), this);
     }
 
     /// <summary>Dodges the hook: says the dodge line and hops to a field point more than 3 units away.</summary>
@@ -517,10 +366,8 @@ public sealed class KobrelBaseBody : Component
     /// <summary>Removes a clone (dropping its slot); the main body is never removed.</summary>
     public void Remove()
     {
-        var manager = KobrelManager.Instance;
-        if (manager != null && manager.kobrelBaseBody == this) return;
-        if (manager != null && index != -1 && manager.kobrelCloneDic.TryGetValue(index, out var tracked) && tracked == this)
-            manager.kobrelCloneDic.Remove(index);
+        if (IsMainBody) return;
+        KobrelManager.Instance?.DropClone(index, SceneObject);
         SceneObject.Destroy(SceneObject);
     }
 
@@ -528,7 +375,8 @@ public sealed class KobrelBaseBody : Component
 
     public void ChangeHypnosis(bool flag, float time) { }
 
-    private static void PlayVoice(AudioClip? clip)
+    /// <summary>Plays a cry as a voice; none plays nothing.</summary>
+    internal static void PlayVoice(AudioClip? clip)
     {
         if (clip != null) Audio.Manager.AudioManager.Instance?.PlayVoice(clip);
     }

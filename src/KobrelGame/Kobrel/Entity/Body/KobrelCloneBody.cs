@@ -36,12 +36,12 @@ public sealed class KobrelCloneBody : Component
     private KobrelWalk? _walk;
     private Animator? _animator;
     private KobrelBaseBody? _kobrelBaseBody;
-    private SceneObject? _helmetObj;
+    private readonly KobrelHelmet _helmet = new();
 
     public bool IsStun => _isStun;
     public SpriteRenderer? HandSpriteRenderer => _handSpriteRenderer;
     public Animator? Animator => _animator;
-    public SceneObject? HelmetObj => _helmetObj;
+    public SceneObject? HelmetObj => _helmet.Worn;
 
     protected override void OnCreate()
     {
@@ -63,8 +63,7 @@ public sealed class KobrelCloneBody : Component
         moveTweenerCore?.Kill();
         moveTweenerCore = null;
         _isStun = true;
-        var voice = _kobrelBaseBody?.dyingSound;
-        if (voice != null) Audio.Manager.AudioManager.Instance?.PlayVoice(voice);
+        KobrelBaseBody.PlayVoice(_kobrelBaseBody?.dyingSound);
         _animator?.Play("Stun");
         yield return Wait.ForSeconds(StunSeconds);
         _stunSequence = null;
@@ -81,11 +80,7 @@ public sealed class KobrelCloneBody : Component
     }
 
     /// <summary>As the main body: true faces left, false right; the hand is mirrored with the clone.</summary>
-    public void SetFlipX(bool isFlipX)
-    {
-        KobrelBaseBody.Flip(Transform, isFlipX);
-        if (handTransform != null) KobrelBaseBody.Flip(handTransform, isFlipX);
-    }
+    public void SetFlipX(bool isFlipX) => KobrelLook.Face(Transform, handTransform, isFlipX);
 
     /// <summary>Shows the skin the descriptor of <paramref name="kobrelId"/> names; other skins are left as they are.</summary>
     public void ChangeKobrel(int kobrelId)
@@ -108,7 +103,7 @@ public sealed class KobrelCloneBody : Component
     /// <summary>Walks to a point, facing the way; a far target becomes the origin. A knock-out goes on. The tween is the clone's own walk, which the next move restarts.</summary>
     public Tween Move(Vector2 position, float duration)
     {
-        var target = KobrelBaseBody.ClampMoveTarget(position);
+        var target = KobrelWalk.ClampTarget(position);
         moveTweenerCore?.Kill();
         SetFlipX(target.X < Transform.Position.X);
         _walk ??= new KobrelWalk(Transform, null);
@@ -120,36 +115,27 @@ public sealed class KobrelCloneBody : Component
     public Kobrel.Entity.Say.KobrelSayEntity? Talk(int sayId, SayType type)
     {
         var line = KobrelBehaviorManager.Instance?.CreateTalk(sayId, type);
-        if (line == null) return null;
-        line.isDirectSay = true;
-        line.SceneObject.SetActive(true);
-        return line;
+        return line == null ? null : KobrelDirectLines.Start(line);
     }
 
     /// <summary>Puts on the main body's helmet look <paramref name="spriteIndex"/> (no protection, no timer) or takes it off.</summary>
     public void ChangeHelmet(bool flag, int spriteIndex)
     {
         var main = _kobrelBaseBody ?? KobrelManager.Instance?.kobrelBaseBody;
-        if (flag && (main?.helmetTemplate == null || spriteIndex < 0 || spriteIndex >= main.helmetSpriteList.Count))
+        if (flag && (main == null || !KobrelHelmet.HasLook(main.helmetTemplate, main.helmetSpriteList, spriteIndex)))
         {
             Log.Error(Name + ": no helmet look " + spriteIndex + " on the main body; the helmet stays as it was");
             return;
         }
-        if (_helmetObj != null)
-        {
-            SceneObject.Destroy(_helmetObj);
-            _helmetObj = null;
-        }
+        _helmet.TakeOff();
         if (!flag) return;
-        _helmetObj = KobrelBaseBody.WearHelmet(main!.helmetTemplate!, main.helmetSpriteList[spriteIndex], armTransform ?? Transform);
+        _helmet.PutOn(main!.helmetTemplate!, main.helmetSpriteList[spriteIndex], armTransform ?? Transform);
     }
 
     public void Remove()
     {
-        var manager = KobrelManager.Instance;
         // The manager's map holds full bodies; a light clone is tracked only when a body of its object is.
-        if (manager != null && index != -1 && manager.kobrelCloneDic.TryGetValue(index, out var tracked) && tracked.SceneObject == SceneObject)
-            manager.kobrelCloneDic.Remove(index);
+        KobrelManager.Instance?.DropClone(index, SceneObject);
         SceneObject.Destroy(SceneObject);
     }
 }

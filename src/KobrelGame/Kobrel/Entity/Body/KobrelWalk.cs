@@ -11,6 +11,9 @@ namespace Kobrel.Entity.Body;
 /// </summary>
 internal sealed class KobrelWalk
 {
+    /// <summary>A target with a coordinate of this magnitude or more goes to the origin.</summary>
+    public const float Limit = 100f;
+
     private readonly Transform _transform;
     private readonly Action? _onArrive;
     private Tween? _tween;
@@ -51,6 +54,10 @@ internal sealed class KobrelWalk
         _tween.Kill();
         return true;
     }
+
+    /// <summary>The point a move to <paramref name="p"/> walks to: the origin for a coordinate of magnitude <see cref="Limit"/> or more.</summary>
+    public static Vector2 ClampTarget(Vector2 p) =>
+        MathF.Abs(p.X) >= Limit || MathF.Abs(p.Y) >= Limit ? Vector2.Zero : p;
 
     private float ReadStart()
     {
