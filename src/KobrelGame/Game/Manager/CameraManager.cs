@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Constant;
+using Game.Event;
 using Level.Manager;
 using Save.Constant;
 
@@ -13,7 +14,7 @@ namespace Game.Manager;
 /// the renderer's screen effect switched by the quality setting. While zoomed in closer than the
 /// scene's own view, it keeps the hook in sight as the hook goes out, until the player drags.
 /// </summary>
-public sealed class CameraManager : Component
+public sealed class CameraManager : Component, IListener<SettingsChanged>
 {
     /// <summary>Orthographic size of the lens at each step, from step <see cref="MinStep"/> to <see cref="MaxStep"/>.</summary>
     public static readonly float[] FovSizes = { 42f, 30f, 20f, 15f, 10f, 7f, 5f };
@@ -73,7 +74,14 @@ public sealed class CameraManager : Component
         _zoomEnded = () => fovTweenerCore = null;
     }
 
-    protected override void OnBegin() => UpdateGameMenu();
+    protected override void OnBegin()
+    {
+        UpdateGameMenu();
+        GameEvents.Listen<SettingsChanged>(this, SceneObject);
+    }
+
+    /// <summary>The menu's settings changed: the camera follows them at once.</summary>
+    public void On(in SettingsChanged e) => UpdateGameMenu();
 
     protected override void OnDestroy()
     {

@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using FGUI.Static;
 using Game.Constant;
+using Game.Event;
 using Game.Manager;
 using Game.Util;
 using Level.Static;
@@ -37,8 +38,8 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
 
     private readonly UISlider[] _volumeSliders = new UISlider[VolumeNames.Length];
     private UIButton _back = null!, _toTitle = null!;
-    private UIButton _lowMode0 = null!, _lowMode1 = null!, _lowMode2 = null!, _lowFrame = null!;
-    private UIButton _cameraDrag = null!, _cameraZoom = null!;
+    private UIButton _lowMode0 = null!, _lowMode1 = null!, _lowMode2 = null!;
+    private MenuSwitches _switches = null!;
     private UIComboBox _resolution = null!;
     private UIObject? _resolutionGroup;
 
@@ -59,9 +60,7 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
         _lowMode0 = menu1Com.Child<UIButton>("lowMode0");
         _lowMode1 = menu1Com.Child<UIButton>("lowMode1");
         _lowMode2 = menu1Com.Child<UIButton>("lowMode2");
-        _lowFrame = menu1Com.Child<UIButton>("lowFrame");
-        _cameraDrag = menu1Com.Child<UIButton>("cameraDrag");
-        _cameraZoom = menu1Com.Child<UIButton>("cameraZoom");
+        _switches = new MenuSwitches(menu1Com);
         _resolution = menu1Com.Child<UIComboBox>("resolution");
         _resolutionGroup = menu1Com.GetChild("resolutionGroup");
     }
@@ -78,14 +77,9 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
         _lowMode0.Selected = menu.lowMode0;
         _lowMode1.Selected = menu.lowMode1;
         _lowMode2.Selected = menu.lowMode2;
-        _lowFrame.Selected = menu.lowFrame;
         // The three quality levels are one choice; the package makes them radio buttons.
         RadioChoice.Bind(UpdateGameData, _lowMode0, _lowMode1, _lowMode2);
-        _lowFrame.OnChanged.Set(UpdateGameData);
-        _cameraDrag.Selected = !menu.disabledDrag;
-        _cameraZoom.Selected = !menu.disabledFOV;
-        _cameraDrag.OnChanged.Set(UpdateGameData);
-        _cameraZoom.OnChanged.Set(UpdateGameData);
+        _switches.Bind(menu, UpdateGameData);
 
         FGUIUtils.SetOverText(_lowMode0, QualityHints[0]);
         FGUIUtils.SetOverText(_lowMode1, QualityHints[1]);
@@ -124,9 +118,7 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
         menu.lowMode0 = _lowMode0.Selected;
         menu.lowMode1 = _lowMode1.Selected;
         menu.lowMode2 = _lowMode2.Selected;
-        menu.lowFrame = _lowFrame.Selected;
-        menu.disabledDrag = !_cameraDrag.Selected;
-        menu.disabledFOV = !_cameraZoom.Selected;
+        _switches.Store(menu);
         // Loading keeps the record's mode within the table; a list that shows no entry leaves it as it is.
         if (_resolution.SelectedIndex >= 0) menu.resolution = _resolution.SelectedIndex;
 
@@ -134,7 +126,7 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
             _appliedResolution = menu.resolution;
         GameManager.Instance?.SetGameSpeed(0);
         Application.TargetFrameRate = menu.lowFrame ? 30 : 60;
-        CameraManager.Instance?.UpdateGameMenu();
+        GameEvents.Fire(new SettingsChanged(menu));
         Update();
     }
 
@@ -168,7 +160,7 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
     {
         if (context.IsDoubleClick)
         {
-            GameUtils.LoadScene("Title");
+            AreaStatic.LeaveRun();
             return;
         }
         FGUIConstant.SelectPopupBox?.OpenSelect(_toTitle, ToTitleQuestionTitle, ToTitleQuestion, AreaStatic.LeaveRun);
