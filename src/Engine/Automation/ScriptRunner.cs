@@ -173,7 +173,9 @@ public sealed class ScriptRunner : IFrameDriver
         throw new ArgumentException("unknown pad button '" + TextClip.Short(s) + "' (A, B, X, Y, LeftBumper, RightBumper, DPadUp, DPadDown, DPadLeft, DPadRight, Start, Back)");
     }
 
-    private static bool IsActiveScene(string name) => SceneManager.ActiveSceneOrNull?.Name == name;
+    // A scene that a requested load is about to replace is not waited for: after "click next" in a
+    // shop, "waitfor scene Shop" waits for the next shop.
+    private static bool IsActiveScene(string name) => SceneManager.PendingScene == null && SceneManager.ActiveSceneOrNull?.Name == name;
 
     private ScriptException WaitedInVain()
     {
