@@ -31,6 +31,10 @@ public class ScriptTests
         { "wait 1\n" + new string('x', 4097), 2, "longer than 4096 characters ('xxxx" },
         { "wait " + new string('9', 3000) + "x", 1, "is not a number" },
         { new string('z', 4000), 1, "unknown command 'zzzz" },
+        { "waitfor scene Shop", 1, "takes 3 arguments" },
+        { "waitfor level Shop 5", 1, "'waitfor' waits for a scene" },
+        { "waitfor scene Shop -1", 1, "seconds cannot be negative" },
+        { "wait 86000\nwaitfor scene Shop 401", 2, "runs longer than a day of frames" },
     };
 
     [Theory]
@@ -76,5 +80,36 @@ public class ScriptTests
         Assert.Equal(new[] { false, false, false, false, true, false }, start);
         Assert.Equal(2, probe.Dumps);
         Assert.True(script.IsFinished);
+    }
+
+    [Fact]
+    public void Waitfor_runs_frames_until_the_scene_is_active_and_past_its_limit_names_the_scene_it_is_in()
+    {
+        var f = new EngineFixture();
+        var probe = new Probe();
+        var script = ScriptRunner.Parse("waitfor scene Test 1\nprobe\nwaitfor scene Shop 1\nprobe\nwaitfor scene Title 0.5", probe);
+        var input = f.Host.Input;
+        var probed = new List<int>();
+        int frames = 0;
+        var e = Assert.Throws<ScriptException>(() =>
+        {
+            while (true)
+            {
+                input.NextFrame();
+                bool more = script.PrepareFrame(input);
+                probed.Add(probe.Dumps);
+                if (!more) break;
+                f.Host.Step(1 / 60f);
+                frames++;
+                // the scene a frame loads is active once that frame is over
+                if (frames == 5) SceneManager.CreateEmpty("Shop");
+            }
+        });
+        // already in "Test": no frame; "Shop" came with the fifth; then 30 frames for "Title" in vain
+        Assert.Equal(35, frames);
+        Assert.Equal(new[] { 1, 1, 1, 1, 1 }, probed.Take(5));
+        Assert.Equal(2, probed[5]);
+        Assert.Equal(5, e.Line);
+        Assert.Equal("waited 0.5 s for the scene 'Title', and the active scene is 'Shop'", e.Message);
     }
 }

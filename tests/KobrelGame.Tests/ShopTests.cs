@@ -117,6 +117,26 @@ public class ShopTests
         Assert.Single(AreaStatic.buyIdList);
     }
 
+    /// <summary>The shop's draws of one visit at level 3: its offers, then their prices after buying the first.</summary>
+    private static string Draws(GameFixture f)
+    {
+        var shop = EnterShop(f, gold: 5000, target: 0, levelId: 3);
+        string offers = string.Join(' ', shop.commodityList.Select(c => c.id));
+        shop.BuyItem(shop.commodityList[0]);
+        return offers + " / " + string.Join(' ', shop.commodityList.Select(c => c.price));
+    }
+
+    [Fact]
+    public void The_shop_draws_from_a_stream_of_the_seed_run_and_level_whatever_the_main_stream_drew_before()
+    {
+        string first = Draws(new GameFixture(seed: 7));
+        var f = new GameFixture(seed: 7);
+        for (int i = 0; i < 100; i++) Rng.Range(0, 99);
+        Assert.Equal(first, Draws(f));
+        Assert.NotEqual(first, Draws(f)); // the process's second run meets other offers
+        Assert.NotEqual(first, Draws(new GameFixture(seed: 8)));
+    }
+
     [Fact]
     public void The_commodity_templates_are_one_for_each_row_of_the_table_and_can_always_fill_the_shop()
     {

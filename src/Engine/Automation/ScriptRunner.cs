@@ -5,14 +5,15 @@ namespace Engine;
 
 /// <summary>
 /// Drives the game from a script, one command a line ('#' starts a comment). Frame commands
-/// (wait, frames, key, hold) run frames; the others act between frames. See <see cref="Usage"/>.
+/// (wait, waitfor, frames, key, hold) run frames; the others act between frames. See <see cref="Usage"/>.
 /// A script is refused as it is read when a line is longer than <see cref="MaxLineChars"/> or
-/// when it would run more than <see cref="MaxFrames"/> (a day of frames), in one line or in all.
+/// when it would run more than <see cref="MaxFrames"/> (a day of frames), in one line or in all;
+/// a "waitfor" counts as its limit.
 /// </summary>
 public sealed class ScriptRunner : IFrameDriver
 {
     public const string Usage =
-        "wait S | frames N | key NAME | hold NAME S | pad BUTTON | pointer X Y | down | up | scroll D | touch ID X Y | lift ID | screenshot FILE | quit";
+        "wait S | waitfor scene NAME S | frames N | key NAME | hold NAME S | pad BUTTON | pointer X Y | down | up | scroll D | touch ID X Y | lift ID | screenshot FILE | quit";
 
     public const int MaxLineChars = 4096;
     public const int MaxFileBytes = 4 * 1024 * 1024;
@@ -27,6 +28,8 @@ public sealed class ScriptRunner : IFrameDriver
     private PadButton _padHeld;
     private int _next;
     private int _framesLeft;
+    // The scene a "waitfor" line waits for, while it waits; _framesLeft is what is left of its limit.
+    private string? _awaitedScene;
 
     private ScriptRunner(List<Line> lines) => _lines = lines;
 
@@ -41,7 +44,7 @@ public sealed class ScriptRunner : IFrameDriver
     /// <summary>Called with the words of each extension's command (the game's own commands) just before it runs.</summary>
     public Action<string>? ExtensionRunning { get; set; }
 
-    private enum Op { Wait, Frames, Key, Hold, Pad, Pointer, Down, Up, Scroll, Touch, Lift, Screenshot, Quit, Extension }
+    private enum Op { Wait, WaitFor, Frames, Key, Hold, Pad, Pointer, Down, Up, Scroll, Touch, Lift, Screenshot, Quit, Extension }
 
     private sealed record Line(int Number, Op Op, int Frames, Key Key, Vector2 Point, float Value, string Text, Action? Action);
 
@@ -81,7 +84,7 @@ public sealed class ScriptRunner : IFrameDriver
             {
                 throw new ScriptException(number, TextClip.Short(e.Message, MaxMessageChars));
             }
-            if (line.Op is Op.Wait or Op.Frames or Op.Key or Op.Hold or Op.Pad) totalFrames += line.Frames;
+            if (line.Op is Op.Wait or Op.WaitFor or Op.Frames or Op.Key or Op.Hold or Op.Pad) totalFrames += line.Frames;
             if (totalFrames > MaxFrames)
                 throw new ScriptException(number, "the script runs longer than a day of frames (" + MaxFrames + ")");
             lines.Add(line);
@@ -94,6 +97,10 @@ public sealed class ScriptRunner : IFrameDriver
         switch (cmd)
         {
             case "wait": Count(cmd, a, 1); return new Line(n, Op.Wait, Frames(Seconds(a[0])), Key.None, default, 0, "", null);
+            case "waitfor":
+                Count(cmd, a, 3);
+                if (a[0] != "scene") throw new ArgumentException("'waitfor' waits for a scene: waitfor scene Shop 70 (at most 70 s)");
+                return new Line(n, Op.WaitFor, Frames(Seconds(a[2])), Key.None, default, 0, a[1], null);
             case "frames": Count(cmd, a, 1); return new Line(n, Op.Frames, Whole(a[0]), Key.None, default, 0, "", null);
             case "key": Count(cmd, a, 1); return new Line(n, Op.Key, 1, KeyName(a[0]), default, 0, "", null);
             case "hold":
@@ -166,6 +173,19 @@ public sealed class ScriptRunner : IFrameDriver
         throw new ArgumentException("unknown pad button '" + TextClip.Short(s) + "' (A, B, X, Y, LeftBumper, RightBumper, DPadUp, DPadDown, DPadLeft, DPadRight, Start, Back)");
     }
 
+    // A scene that a requested load is about to replace is not waited for: after "click next" in a
+    // shop, "waitfor scene Shop" waits for the next shop.
+    private static bool IsActiveScene(string name) => SceneManager.PendingScene == null && SceneManager.ActiveSceneOrNull?.Name == name;
+
+    private ScriptException WaitedInVain()
+    {
+        var line = _lines[_next - 1];
+        string scene = SceneManager.ActiveSceneOrNull?.Name ?? "none";
+        string waited = (line.Frames / 60.0).ToString("0.##", CultureInfo.InvariantCulture);
+        _awaitedScene = null;
+        return new ScriptException(line.Number, "waited " + waited + " s for the scene '" + TextClip.Short(line.Text) + "', and the active scene is '" + scene + "'");
+    }
+
     /// <summary>
     /// Prepares the next frame's input, carrying out commands up to the next frame command.
     /// Returns false when the script has ended (by "quit" or its last line). Throws
@@ -189,6 +209,21 @@ public sealed class ScriptRunner : IFrameDriver
             _padHeld = PadButton.None;
         }
         if (IsFinished) return false;
+        if (_awaitedScene != null)
+        {
+            // Checked after each frame: the frame that loads the scene ends the wait.
+            if (IsActiveScene(_awaitedScene))
+            {
+                _awaitedScene = null;
+                _framesLeft = 0;
+            }
+            else if (_framesLeft == 0) throw WaitedInVain();
+            else
+            {
+                _framesLeft--;
+                return true;
+            }
+        }
         if (_framesLeft > 0)
         {
             _framesLeft--;
@@ -204,6 +239,13 @@ public sealed class ScriptRunner : IFrameDriver
                 case Op.Frames:
                     if (line.Frames == 0) continue;
                     _framesLeft = line.Frames - 1;
+                    return true;
+                case Op.WaitFor:
+                    if (IsActiveScene(line.Text)) continue;
+                    _awaitedScene = line.Text;
+                    _framesLeft = line.Frames;
+                    if (_framesLeft == 0) throw WaitedInVain();
+                    _framesLeft--;
                     return true;
                 case Op.Key:
                 case Op.Hold:

@@ -18,6 +18,13 @@ public sealed class RandomSource
         if ((_s0 | _s1 | _s2 | _s3) == 0) _s0 = 1;
     }
 
+    /// <summary>One 64-bit seed from two values, well spread (a splitmix64 step), for a stream of its own.</summary>
+    public static ulong Mix(ulong a, ulong b)
+    {
+        ulong x = a ^ (b * 0xD1B54A32D192ED03UL);
+        return SplitMix(ref x);
+    }
+
     private static ulong SplitMix(ref ulong x)
     {
         ulong z = x += 0x9E3779B97F4A7C15UL;

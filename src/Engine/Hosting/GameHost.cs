@@ -37,7 +37,7 @@ public sealed class GameHost
         SceneManager.Reset();
         Physics2D.Reset();
         Time.Reset();
-        Rng.Source = new RandomSource(seed);
+        Rng.Reset(seed);
         Application.ResetEvents();
         Cursor.SetCursor(null, default);
         Renderer2DData.Current = null;

@@ -3,7 +3,8 @@ using Engine;
 namespace KobrelGame.Automation;
 
 /// <summary>
-/// The game's own script commands: "dump", "set run.FIELD VALUE", "click PATH", and for QA of the
+/// The game's own script commands: "dump", "set run.FIELD VALUE", "click PATH", "buy ID" (buys the
+/// shop's offer of a commodity, stocking the shop with it if the draw did not), and for QA of the
 /// character "say Fixed ID" / "say Select ID" / "say Shop ID" (queues that line), "assign on|off" (lets the
 /// character wander and talk at random, or holds it where it stands) and "effect ..." (plays a line effect).
 /// </summary>
@@ -26,6 +27,8 @@ public sealed class GameScriptCommands : IScriptExtension
                 if (args.Length != 1) throw new ArgumentException("'click' takes one UI path (a screen, then child names: GameTextBox/g0)");
                 string path = args[0];
                 return () => Engine.UI.UIPath.Click(Engine.UI.UIRoot.Instance, path);
+            case "buy":
+                return ShopCommands.BindBuy(args);
             case "say":
                 return KobrelCommands.BindSay(args);
             case "assign":

@@ -64,16 +64,17 @@ public class RunLoopScriptTests
         Assert.DoesNotContain(Offers(d[2]), Bought);
         Assert.Equal(Id(Offers(d[2])[1]), d[3].GetProperty("shop").GetProperty("current").GetInt32());
 
-        var first = Offers(d[4])[1];
-        Assert.True(Bought(first));
-        Assert.Equal(5000 - Price(first), Run(d[4], "Gold"));
+        // "buy 7", then "buy 9": each through the list, the shop stocked with it if the draw left it out
+        int first = Array.FindIndex(Offers(d[4]), o => Id(o) == 7 && Bought(o));
+        Assert.True(first >= 0, "commodity 7 was not bought");
+        Assert.Equal(5000 - Price(Offers(d[4])[first]), Run(d[4], "Gold"));
         Assert.Equal(JsonValueKind.Null, d[4].GetProperty("shop").GetProperty("current").ValueKind);
         for (int i = 0; i < 7; i++)
-            if (i != 1) Assert.InRange(Price(Offers(d[4])[i]) - Price(Offers(d[3])[i]), 25, 74);
-        var second = Offers(d[5])[6];
-        Assert.Equal(Price(first), Price(Offers(d[5])[1])); // a bought offer keeps its price
-        int[] bought = { Id(first), Id(second) };
+            if (!Bought(Offers(d[4])[i])) Assert.InRange(Price(Offers(d[4])[i]) - Price(Offers(d[3])[i]), 25, 74);
+        Assert.Equal(Price(Offers(d[4])[first]), Price(Offers(d[5])[first])); // a bought offer keeps its price
+        int[] bought = { 7, 9 };
         Assert.Equal(bought, d[5].GetProperty("run").GetProperty("buyIdList").EnumerateArray().Select(e => e.GetInt32()));
+        Assert.Equal(5000 - Offers(d[5]).Where(Bought).Sum(Price), Run(d[5], "Gold"));
 
         // Level 2 starts with what was bought.
         var level2 = d[6];
@@ -94,7 +95,50 @@ public class RunLoopScriptTests
         Assert.Contains("GameTextBox", OpenScreens(d[7]));
         Assert.Equal("Title", Scene(d[8]));
         Assert.Equal(new[] { "TitleBox" }, OpenScreens(d[8]));
-        Assert.Equal(5000 - Price(first), d[8].GetProperty("save").GetProperty("ConstantData").GetProperty("maxScore").GetInt32());
+        Assert.Equal(Run(d[4], "Gold"), d[8].GetProperty("save").GetProperty("ConstantData").GetProperty("maxScore").GetInt32());
+    }
+
+    /// <summary>
+    /// What a run-loop script leads to, apart from the draw itself: the scenes and levels of its
+    /// dumps, and for a shop with purchases the ids bought, the gold left beside the prices paid,
+    /// and the stocks, hook and clock of the level after it.
+    /// </summary>
+    private static List<string> Outcome(List<JsonElement> d)
+    {
+        var outcome = new List<string>();
+        for (int i = 0; i < d.Count; i++)
+        {
+            var x = d[i];
+            string line = Scene(x) + " level " + Run(x, "LevelId") + ", target " + Run(x, "TargetGold") +
+                ", bombs " + Run(x, "BombNumber") + ", hammers " + Run(x, "HammerNumber") +
+                ", bought [" + string.Join(' ', x.GetProperty("run").GetProperty("buyIdList").EnumerateArray().Select(e => e.GetInt32())) + "]";
+            if (x.GetProperty("shop").ValueKind == JsonValueKind.Object)
+                line += ", gold " + Run(x, "Gold") + " + paid " + Offers(x).Where(Bought).Sum(Price);
+            if (x.GetProperty("level").ValueKind == JsonValueKind.Object)
+            {
+                var hook = x.GetProperty("level");
+                line += ", force " + hook.GetProperty("tickForce").GetSingle() + ", speed " + hook.GetProperty("tickMoveSpeed").GetSingle() +
+                    ", time " + MathF.Round(hook.GetProperty("time").GetSingle());
+            }
+            outcome.Add(i + ": " + line);
+        }
+        return outcome;
+    }
+
+    [Theory]
+    [InlineData("run_loop.txt")]
+    [InlineData("endless.txt")]
+    [InlineData("campaign_events.txt")]
+    public void A_new_commodity_changes_the_offers_but_no_outcome_of_a_run_loop_script(string script)
+    {
+        var shipped = Run(script);
+        List<JsonElement> extended;
+        using (new ContentWithExtraCommodity()) extended = Run(script);
+        Assert.Equal(Outcome(shipped), Outcome(extended));
+        var shops = shipped.Zip(extended).Where(p => p.First.GetProperty("shop").ValueKind == JsonValueKind.Object).ToList();
+        Assert.NotEmpty(shops);
+        // the new commodity took part in the draw
+        Assert.Contains(shops, p => !Offers(p.First).Select(Id).SequenceEqual(Offers(p.Second).Select(Id)));
     }
 
     [Fact]

@@ -133,4 +133,58 @@ public class ShopBoxTests
         Assert.Equal((1, 1), (AreaStatic.BombNumber, AreaStatic.HammerNumber));
         Assert.Equal(LevelAssetsManager.LevelSeconds, level.time, 1);
     }
+
+    /// <summary>Carries out one script line between frames, as the runner does.</summary>
+    private static void RunLine(GameFixture f, string line) =>
+        ScriptRunner.Parse(line, new KobrelGame.Automation.GameScriptCommands(TextWriter.Null)).PrepareFrame(f.Session.Host.Input);
+
+    private static int LastUnbought() => Shop.commodityList.FindLastIndex(c => !c.isBuy);
+
+    [Fact]
+    public void Buy_takes_the_first_unbought_offer_of_an_id_through_the_list_and_stocks_one_the_draw_did_not_offer()
+    {
+        var f = InShop(gold: 5000);
+        var offered = Shop.commodityList[LastUnbought()];
+        int first = Shop.commodityList.FindIndex(c => c.id == offered.id);
+        int price = Shop.commodityList[first].price;
+        RunLine(f, "buy " + offered.id);
+        Assert.True(Shop.commodityList[first].isBuy);
+        Assert.False(Entry(first).Enabled); // bought through the box, which shows it
+        Assert.Equal(5000 - price, AreaStatic.Gold);
+        Assert.Equal(new[] { offered.id }, AreaStatic.buyIdList);
+
+        int absent = Enumerable.Range(1, 12).First(id => Shop.commodityList.All(c => c.id != id));
+        int place = LastUnbought();
+        var others = Shop.commodityList.Where((_, i) => i != place).ToList();
+        int gold = AreaStatic.Gold;
+        RunLine(f, "buy " + absent);
+        var stocked = Shop.commodityList[place];
+        Assert.Equal((absent, true, 7), (stocked.id, stocked.isBuy, Shop.commodityList.Count));
+        Assert.Equal(others, Shop.commodityList.Where((_, i) => i != place)); // the others stay where they were
+        int listed = Resources.Load<Template>(ShopManager.CommodityFolder + "/" + absent)!.GetComponent<CommodityEntity>()!.price;
+        Assert.Equal((gold - listed, listed), (AreaStatic.Gold, stocked.price));
+        Assert.Equal(7, List.NumItems);
+        Assert.False(Entry(place).Enabled);
+    }
+
+    [Theory]
+    [InlineData("buy 99", 5000, "'buy 99': there is no commodity 99 (offers: ")]
+    [InlineData("buy 7", 0, "'buy 7': it costs ")]
+    public void Buy_of_an_unknown_commodity_or_without_the_gold_is_a_script_error_listing_the_offers(string line, int gold, string fault)
+    {
+        var f = InShop(gold);
+        var e = Assert.Throws<ScriptException>(() => RunLine(f, line));
+        Assert.Contains(fault, e.Message);
+        Assert.Contains(Shop.commodityList[0].id + " for " + Shop.commodityList[0].price, e.Message);
+        Assert.DoesNotContain(Shop.commodityList, c => c.isBuy);
+    }
+
+    [Fact]
+    public void Waiting_for_the_shop_right_after_next_waits_for_the_next_shop_not_the_one_being_left()
+    {
+        var f = InShop(gold: 100);
+        var script = ScriptRunner.Parse("click ShopBox/next\nwaitfor scene Shop 1", new KobrelGame.Automation.GameScriptCommands(TextWriter.Null));
+        var e = Assert.Throws<ScriptException>(() => new GameLoop(f.Session.Host, new HeadlessPlatform(), script).Run());
+        Assert.Equal("waited 1 s for the scene 'Shop', and the active scene is 'Level'", e.Message);
+    }
 }

@@ -12,6 +12,7 @@ public class AutomationTests
     [InlineData("click NoSuchBox/start", "no screen 'NoSuchBox'")]
     [InlineData("say Fixed 99999", "'say Fixed 99999': the Fixed table has no line 99999")]
     [InlineData("say Select 401", "'say Select 401': the Select table has no line 401")]
+    [InlineData("buy 7", "'buy 7' needs the shop scene; the scene is 'Level'")]
     public void A_command_on_a_hidden_or_missing_object_is_a_script_error_on_its_line(string line, string fault)
     {
         var f = new GameFixture();

@@ -5,7 +5,7 @@ using Engine.UI;
 
 namespace KobrelGame.Tests.UI;
 
-/// <summary>Every character the game can show is in the font it ships: the UI package's texts, the code's string literals, the configuration tables.</summary>
+/// <summary>Every character the game can show is in the font it ships: the UI package's texts, the code's string literals, the configuration tables, every string of the resources (templates, data assets) and of the scenes.</summary>
 public class FontCoverageTests
 {
     private static string Repository([CallerFilePath] string here = "")
@@ -23,6 +23,8 @@ public class FontCoverageTests
     {
         new object[] { "the UI package", Path.Combine("Content", "Resources", "FGUI") },
         new object[] { "the configuration tables", Path.Combine("Content", "StreamingAssets", "Luban", "output") },
+        new object[] { "the resources (templates, with the commodities' titles and descriptions, data assets, settings)", Path.Combine("Content", "Resources") },
+        new object[] { "the scenes", Path.Combine("Content", "Scenes") },
         new object[] { "the code", "" },
     };
 

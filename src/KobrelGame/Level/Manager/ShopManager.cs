@@ -23,6 +23,9 @@ public sealed class ShopManager : Component
     /// <summary>Real seconds between the end of a campaign and the return to the title.</summary>
     public const float CompletionDelay = 1.9f;
 
+    /// <summary>The kind of the shop's own random stream (<see cref="Rng.Stream"/>).</summary>
+    private const ulong DrawStream = 0x53686F70; // "Shop"
+
     public static ShopManager? Instance { get; private set; }
 
     public List<CommodityEntity> commodityList = new();
@@ -37,6 +40,12 @@ public sealed class ShopManager : Component
     public AudioClip? buySound;
     public AudioClip? deniedSound;
     public AudioClip? completeSound;
+
+    // The offers and the price rises draw from a stream of the visit's own, so content that
+    // changes the shop's draws leaves the bags, the character and later layouts as they were.
+    private RandomSource? _draws;
+
+    private RandomSource Draws => _draws ??= Rng.Stream(DrawStream, ((ulong)(uint)AreaStatic.RunNumber << 32) | (uint)AreaStatic.LevelId);
 
     /// <summary>The level ended below the target.</summary>
     public bool IsGameOver { get; private set; }
@@ -76,7 +85,7 @@ public sealed class ShopManager : Component
     }
 
     /// <summary>
-    /// Draws the offers from the commodity templates: uniformly, again when a commodity that is
+    /// Draws the offers from the commodity templates, from the visit's own stream: uniformly, again when a commodity that is
     /// not repeatable is already on offer. If the templates cannot fill seven offers (no
     /// repeatable commodity and fewer than seven kinds), the shop offers what it can instead of
     /// drawing for ever.
@@ -90,7 +99,7 @@ public sealed class ShopManager : Component
         int wanted = Math.Min(OfferCount, possible);
         while (commodityList.Count < wanted)
         {
-            var pick = kinds[Rng.Range(0, kinds.Count - 1)];
+            var pick = kinds[Draws.Range(0, kinds.Count - 1)];
             if (!pick.isRepeatable && IsOffered(pick.id)) continue;
             var offer = SceneObject.Instantiate(pick.SceneObject.Template, System.Numerics.Vector2.Zero)!.GetComponent<CommodityEntity>()!;
             commodityList.Add(offer);
@@ -133,7 +142,7 @@ public sealed class ShopManager : Component
         AreaStatic.buyIdList.Add(commodityEntity.id);
         currentCommodity = null;
         foreach (var c in commodityList)
-            if (!c.isBuy) c.price = GoldMath.Add(c.price, Rng.Range(25, 74));
+            if (!c.isBuy) c.price = GoldMath.Add(c.price, Draws.Range(25, 74));
         GameEvents.Fire(new CommodityBought(commodityEntity));
     }
 }

@@ -68,9 +68,13 @@ public static class AreaStatic
         return n;
     }
 
+    /// <summary>Runs started since the process began; with the seed and the level it keys the shop's draws, so a second run does not meet the first one's offers.</summary>
+    public static int RunNumber;
+
     /// <summary>Starts a run of the given kind (0 campaign, 1 endless) at its first level.</summary>
     public static void StartRun(int mode)
     {
+        RunNumber += 1;
         Mode = mode;
         LevelId = 0;
         Gold = 0;
@@ -138,7 +142,7 @@ public static class AreaStatic
     internal static void ResetProcessState()
     {
         LevelId = 1; Gold = 0; TargetGold = 0; BombNumber = 1; HammerNumber = 1;
-        LevelEntity = null; Mode = 0; buyIdList.Clear();
+        LevelEntity = null; Mode = 0; RunNumber = 0; buyIdList.Clear();
         ItemSightings.Reset();
         _runEnded = true;
     }

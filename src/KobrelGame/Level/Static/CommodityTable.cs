@@ -72,7 +72,7 @@ public readonly record struct Commodity(int Id, CommodityEffect Effect, float Am
 /// </summary>
 public static class CommodityTable
 {
-    public static readonly Commodity[] All =
+    public static Commodity[] All { get; private set; } =
     {
         new(CommodityId.Bomb, CommodityEffect.StartBombs, 1),
         new(CommodityId.LuckyBags, CommodityEffect.BagDraws, 2),
@@ -87,6 +87,22 @@ public static class CommodityTable
         new(CommodityId.EndlessHammers, CommodityEffect.EndlessHammers, 1),
         new(CommodityId.FastHook, CommodityEffect.HookSpeed, 10),
     };
+
+    /// <summary>
+    /// The table with <paramref name="row"/> added until the returned scope is disposed: how a check
+    /// of the content shows that a new commodity leaves the rest of the game as it was.
+    /// </summary>
+    internal static IDisposable Extend(Commodity row)
+    {
+        var before = All;
+        All = [.. before, row];
+        return new Restore(before);
+    }
+
+    private sealed class Restore(Commodity[] rows) : IDisposable
+    {
+        public void Dispose() => All = rows;
+    }
 
     /// <summary>The commodity <paramref name="id"/>, or one of effect <see cref="CommodityEffect.None"/> when the table lacks it.</summary>
     public static Commodity Of(int id)
