@@ -1,7 +1,6 @@
 using System.Text;
 using cfg;
 using cfg.common;
-using Engine;
 using Kobrel.Constant;
 
 namespace KobrelGame.Tests.Config;
@@ -16,21 +15,12 @@ public class ShippedTablesTests : IDisposable
     private static readonly int[] FixedIds = KobrelScriptKind.Fixed.ScriptedIds.Concat(PlainFixedIds).ToArray();
     private static readonly int[] HandleIds = KobrelScriptKind.Handle.ScriptedIds.ToArray();
 
-    private readonly RuntimePlatform _platform = Application.Platform;
+    private readonly ShippedTables _shipped = new();
     private readonly Tables _tables;
 
-    public ShippedTablesTests()
-    {
-        LubanUtils.ResetProcessState();
-        Application.Platform = RuntimePlatform.LinuxPlayer;
-        _tables = LubanUtils.Tables;
-    }
+    public ShippedTablesTests() => _tables = _shipped.Tables;
 
-    public void Dispose()
-    {
-        Application.Platform = _platform;
-        LubanUtils.ResetProcessState();
-    }
+    public void Dispose() => _shipped.Dispose();
 
     [Fact]
     public void Every_line_and_handle_named_by_the_game_exists()

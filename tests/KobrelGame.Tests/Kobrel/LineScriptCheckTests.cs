@@ -18,24 +18,18 @@ public class LineScriptCheckTests : IDisposable
 {
     private const string Select = "Kobrel.Entity.Say.Select.", Fixed = "Kobrel.Entity.Say.Fixed.";
 
-    private readonly RuntimePlatform _platform = Application.Platform;
+    private readonly ShippedTables _shipped = new();
     private readonly Tables _tables;
     private readonly Dictionary<string, Type> _registered;
 
     public LineScriptCheckTests()
     {
+        _tables = _shipped.Tables;
         TypeRegistry.Register(typeof(GameSession).Assembly);
         _registered = new Dictionary<string, Type>(TypeRegistry.Registered);
-        LubanUtils.ResetProcessState();
-        Application.Platform = RuntimePlatform.LinuxPlayer;
-        _tables = LubanUtils.Tables;
     }
 
-    public void Dispose()
-    {
-        Application.Platform = _platform;
-        LubanUtils.ResetProcessState();
-    }
+    public void Dispose() => _shipped.Dispose();
 
     [Fact]
     public void The_shipped_scripts_match_their_names_lines_and_rows()
