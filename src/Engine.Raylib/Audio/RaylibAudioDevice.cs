@@ -52,9 +52,9 @@ public sealed class RaylibAudioDevice : IAudioDevice
         return voice;
     }
 
-    public void Update()
+    public void Step()
     {
-        for (int i = 0; i < _voices.Count; i++) _voices[i].Update();
+        for (int i = 0; i < _voices.Count; i++) _voices[i].Step();
     }
 
     public void Prepare(AudioClip clip)

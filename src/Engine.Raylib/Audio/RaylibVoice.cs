@@ -114,7 +114,7 @@ internal sealed class RaylibVoice : IAudioVoice
     }
 
     /// <summary>Feeds the stream and restarts a looping sound that reached its end.</summary>
-    public void Update()
+    public void Step()
     {
         if (!_started || _paused || _data == null || !_data.IsValid || !_device.IsOpen) return;
         if (_data.IsStreamed)

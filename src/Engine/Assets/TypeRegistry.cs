@@ -11,6 +11,7 @@ public static class TypeRegistry
 {
     private static readonly Dictionary<string, Type> _types = new(StringComparer.Ordinal);
     private static readonly HashSet<Assembly> _assemblies = new();
+    private static readonly IReadOnlyDictionary<string, Type> _view = _types.AsReadOnly();
 
     static TypeRegistry() => Register(typeof(TypeRegistry).Assembly, shortNames: true);
 
@@ -27,6 +28,9 @@ public static class TypeRegistry
             if (shortNames) _types[t.Name] = t;
         }
     }
+
+    /// <summary>Every registered name with its type, for checks that hold content and code against one another.</summary>
+    public static IReadOnlyDictionary<string, Type> Registered => _view;
 
     /// <summary>The registered type of this name, or null.</summary>
     public static Type? Find(string name) => _types.TryGetValue(name, out var t) ? t : null;

@@ -33,7 +33,7 @@ public static class AudioSystem
     }
 
     /// <summary>Keeps the device going; call once a frame.</summary>
-    public static void Update() => _device.Update();
+    public static void Step() => _device.Step();
 
     internal static void Register(AudioSource source) => _sources.Add(source);
 

@@ -17,7 +17,7 @@ public interface IAudioDevice : IDisposable
     IAudioVoice CreateVoice();
 
     /// <summary>Once a frame: refills streamed music and restarts looping sounds. Allocates nothing.</summary>
-    void Update();
+    void Step();
 
     /// <summary>Readies a clip ahead of its first play, so that play reads no file; a device that keeps nothing does nothing.</summary>
     void Prepare(AudioClip clip) { }

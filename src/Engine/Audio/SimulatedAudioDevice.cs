@@ -33,7 +33,7 @@ public sealed class SimulatedAudioDevice : IAudioDevice
         return voice;
     }
 
-    public void Update() { }
+    public void Step() { }
 
     internal void Remove(SimulatedVoice voice) => _voices.Remove(voice);
 

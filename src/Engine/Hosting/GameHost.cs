@@ -61,11 +61,11 @@ public sealed class GameHost
         persistent.RunTicks();
         active?.RunTicks();
 
-        persistent.Sequences.Update();
-        active?.Sequences.Update();
+        persistent.Sequences.Step();
+        active?.Sequences.Step();
 
-        persistent.Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
-        active?.Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        persistent.Tweens.Step(Time.DeltaTime, Time.UnscaledDeltaTime);
+        active?.Tweens.Step(Time.DeltaTime, Time.UnscaledDeltaTime);
 
         if (active != null) Physics2D.Step(active, Time.DeltaTime);
 

@@ -17,6 +17,13 @@ namespace Engine;
 /// <item><see cref="OnDestroy"/>: once, when the object is removed at the end of the frame or its scene unloads.</item>
 /// </list>
 /// An exception thrown by any of these is logged with the component's name and the game goes on.
+/// <para>
+/// These three names are the lifecycle of anything attached to a scene object. Plain objects
+/// that their owners drive (the game's screen wrappers) keep <c>Awake</c> for the first,
+/// <c>Start</c> for the second and have no per-frame call: their <c>Update</c> means "refresh
+/// now" and runs when the owner calls it. The game's <c>FGUIComponentEntity</c> tells the mapping in
+/// full. The engine's own machinery advances a frame through <c>Step</c>.
+/// </para>
 /// </summary>
 public abstract class Component
 {

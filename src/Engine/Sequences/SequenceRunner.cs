@@ -15,7 +15,7 @@ internal sealed class SequenceRunner
         return s;
     }
 
-    public void Update()
+    public void Step()
     {
         int n = _running.Count;
         for (int i = 0; i < n; i++) _running[i].Step();

@@ -29,7 +29,7 @@ internal sealed class TweenRunner
         return t;
     }
 
-    public void Update(float scaledDt, float realDt)
+    public void Step(float scaledDt, float realDt)
     {
         if (_added.Count > 0)
         {

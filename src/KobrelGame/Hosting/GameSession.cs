@@ -1,6 +1,8 @@
 using Engine;
 using Game.Constant;
 using Game.Util;
+using Kobrel.Constant;
+using Kobrel.Util;
 using Level.Static;
 using Save.Static;
 
@@ -17,6 +19,7 @@ public sealed class GameSession
     public GameSession(ulong seed, string? platform = null)
     {
         TypeRegistry.Register(typeof(GameSession).Assembly);
+        CheckLineScripts();
         RuntimeWarmUp.FillCastCache(typeof(GameSession).Assembly, typeof(GameHost).Assembly);
         Host = new GameHost(seed);
         Application.Platform = platform switch
@@ -35,6 +38,16 @@ public sealed class GameSession
 
     /// <summary>Loads the title scene, which starts the game.</summary>
     public void Start() => SceneManager.LoadNow(FirstScene);
+
+    /// <summary>
+    /// A misspelt or orphaned line script is a named error in the log; the game goes on. The names
+    /// are checked now, the rows when the tables load, so the check loads nothing of its own.
+    /// </summary>
+    private static void CheckLineScripts()
+    {
+        KobrelScriptCheck.LogFaults(KobrelScriptCheck.CheckNames(TypeRegistry.Registered, KobrelScriptKind.All));
+        LubanUtils.Loaded = static tables => KobrelScriptCheck.LogFaults(KobrelScriptCheck.CheckRows(TypeRegistry.Registered, KobrelScriptKind.All, tables));
+    }
 
     /// <summary>Process-wide game state back to its values at process start (each class resets its own).</summary>
     public static void ResetGameState()

@@ -24,6 +24,9 @@ public static class LubanUtils
 
     internal static bool IsLoaded => tables != null;
 
+    /// <summary>Called with each table set once it has loaded; the session checks the line scripts against it.</summary>
+    internal static Action<Tables>? Loaded { get; set; }
+
     /// <summary>The loaded table set, loaded now if it is not; a failed load throws to the caller.</summary>
     public static Tables Tables
     {
@@ -61,6 +64,7 @@ public static class LubanUtils
             Log.Error(LoadFailedError + " " + GAME_CONF_DIR + "/" + e.Message);
             throw;
         }
+        Loaded?.Invoke(tables);
     }
 
     /// <summary>Every desktop reads the build's streaming-assets folder; Android reads the assets of its package.</summary>
@@ -107,5 +111,6 @@ public static class LubanUtils
         _used = false;
         GAME_CONF_DIR = "";
         ConfDirOverride = null;
+        Loaded = null;
     }
 }

@@ -1,37 +1,26 @@
 using System.Text;
 using cfg;
 using cfg.common;
-using Engine;
+using Kobrel.Constant;
 
 namespace KobrelGame.Tests.Config;
 
 /// <summary>The tables the game ships: every line the scripts name exists, every follow-up leads somewhere, every text can be drawn.</summary>
 public class ShippedTablesTests : IDisposable
 {
-    // Lines and handles that scripts, levels and bodies refer to by id.
-    private static readonly int[] SelectIds = { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10001, 40001, 50001, 80001, 100001, 100002 };
-    private static readonly int[] FixedIds =
-    {
-        1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 102, 104, 105, 200, 301,
-        1001, 1002, 1003, 2001, 3001, 3002, 5001, 6001, 7001, 9001, 9002,
-    };
-    private static readonly int[] HandleIds = { 1 };
+    // Lines and handles that scripts, levels and bodies refer to by id: those given a script, and
+    // the plain lines that scripts say or queue and the dodge line.
+    private static readonly int[] PlainFixedIds = { 102, 104, 105, 301, 1003, 3002 };
+    private static readonly int[] SelectIds = KobrelScriptKind.Select.ScriptedIds.ToArray();
+    private static readonly int[] FixedIds = KobrelScriptKind.Fixed.ScriptedIds.Concat(PlainFixedIds).ToArray();
+    private static readonly int[] HandleIds = KobrelScriptKind.Handle.ScriptedIds.ToArray();
 
-    private readonly RuntimePlatform _platform = Application.Platform;
+    private readonly ShippedTables _shipped = new();
     private readonly Tables _tables;
 
-    public ShippedTablesTests()
-    {
-        LubanUtils.ResetProcessState();
-        Application.Platform = RuntimePlatform.LinuxPlayer;
-        _tables = LubanUtils.Tables;
-    }
+    public ShippedTablesTests() => _tables = _shipped.Tables;
 
-    public void Dispose()
-    {
-        Application.Platform = _platform;
-        LubanUtils.ResetProcessState();
-    }
+    public void Dispose() => _shipped.Dispose();
 
     [Fact]
     public void Every_line_and_handle_named_by_the_game_exists()

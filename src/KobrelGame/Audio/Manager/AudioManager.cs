@@ -65,7 +65,7 @@ public sealed partial class AudioManager : Component
         UpdateVolume();
     }
 
-    protected override void Tick() => AudioSystem.Update();
+    protected override void Tick() => AudioSystem.Step();
 
     protected override void OnDestroy()
     {

@@ -7,7 +7,30 @@ namespace FGUI.Entity;
 /// game, and the open/close lifecycle. With a transition "t0" opening plays it forwards and
 /// <see cref="OnOpenEnd"/> runs at its end; closing plays it backwards and the component is
 /// hidden, and <see cref="OnCloseEnd"/> run, once that has finished. Without "t0" both happen
-/// within the call. A plain object: nothing calls <see cref="Update"/> but its owners.
+/// within the call.
+/// <para>
+/// A screen is a plain object, not a scene component, and keeps its own names for the calls a
+/// component gets from the engine. Side by side (the say box's dialog and caption parts follow
+/// the screens):
+/// </para>
+/// <list type="table">
+/// <listheader><term>Screen</term><description>Component (<see cref="Engine.Component"/>), and when each runs</description></listheader>
+/// <item><term><see cref="Awake"/></term><description><c>OnCreate</c>. The screen's: once per process, when
+/// <c>FGUIStatic.InitAwake</c> creates the screens in the first title scene; the component is hidden and centred.</description></item>
+/// <item><term><see cref="Start"/></term><description><c>OnBegin</c>. The screen's: once per process, from
+/// <c>FGUIStatic.InitStart</c> before the first title frame, when every screen exists, so it may reach the others
+/// through <see cref="FGUIConstant"/>; children are looked up and buttons wired here.</description></item>
+/// <item><term><see cref="Update"/></term><description>No counterpart: it means <b>refresh now</b>, not "every frame".
+/// It redraws the screen from the state it shows. <see cref="Open"/> runs it once; whoever changes that state
+/// calls it after the change, or from its own <c>Tick</c> where the state changes every frame (the level's
+/// clock, the say box's countdown). Nothing else drives it.</description></item>
+/// <item><term>(none)</term><description><c>Tick</c>: a screen has no per-frame call.</description></item>
+/// <item><term><see cref="Reset"/></term><description>No counterpart: on the first frame of every scene,
+/// from the scene's initialiser (<see cref="FGUISceneInitEntity.ExecReset"/>), before it opens the scene's screen.</description></item>
+/// <item><term><see cref="Destroy"/></term><description><c>OnDestroy</c>, but only when called: screens live until the process ends.</description></item>
+/// </list>
+/// <para>In the engine itself, <c>Step</c> advances a piece of machinery by one frame (the host, the UI root,
+/// the sequence and tween runners, the audio device).</para>
 /// </summary>
 public abstract class FGUIComponentEntity
 {

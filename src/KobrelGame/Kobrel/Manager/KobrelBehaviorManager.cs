@@ -145,7 +145,8 @@ public sealed class KobrelBehaviorManager : Component
     /// </summary>
     public KobrelSayEntity? CreateTalk(int id, SayType type)
     {
-        if (!KobrelConstant.sayTypeNameDic.TryGetValue(type, out var name))
+        var kind = KobrelScriptKind.Of(type);
+        if (kind == null)
         {
             Log.Error("KobrelBehaviorManager: no line kind " + (int)type + " for line " + id + "; nothing is said");
             return null;
@@ -157,8 +158,7 @@ public sealed class KobrelBehaviorManager : Component
             if (data == null) return null;
         }
         string number = id.ToString(CultureInfo.InvariantCulture);
-        var say = Build<KobrelSayEntity>(SayTemplateRoot + name + "/" + number, sayTemplate,
-            KobrelConstant.KobrelSayNamespace + name + ".Kobrel" + name + number, plainFallback: true);
+        var say = Build<KobrelSayEntity>(SayTemplateRoot + kind.Name + "/" + number, sayTemplate, kind.ClassName(number), plainFallback: true);
         if (say != null && data != null) say.sayData = data;
         return say;
     }
@@ -167,16 +167,14 @@ public sealed class KobrelBehaviorManager : Component
     public KobrelHandleEntity? CreateHandle(int id)
     {
         string number = id.ToString(CultureInfo.InvariantCulture);
-        return Build<KobrelHandleEntity>(HandleTemplateRoot + number, handleTemplate,
-            KobrelConstant.KobrelHandleNamespace + "KobrelHandle" + number, plainFallback: false);
+        return Build<KobrelHandleEntity>(HandleTemplateRoot + number, handleTemplate, KobrelScriptKind.Handle.ClassName(number), plainFallback: false);
     }
 
     /// <summary>A shop line: its template, else the class named after it; none when neither gives one.</summary>
     public KobrelShopEntity? CreateShop(int id)
     {
         string number = id.ToString(CultureInfo.InvariantCulture);
-        return Build<KobrelShopEntity>(SayTemplateRoot + KobrelConstant.Shop + "/" + number, handleTemplate,
-            KobrelConstant.KobrelSayNamespace + KobrelConstant.Shop + ".KobrelShop" + number, plainFallback: false);
+        return Build<KobrelShopEntity>(SayTemplateRoot + KobrelScriptKind.Shop.Name + "/" + number, handleTemplate, KobrelScriptKind.Shop.ClassName(number), plainFallback: false);
     }
 
     private static KobrelSayData? ReadSayData(int id, SayType type)
