@@ -1,3 +1,4 @@
+using Kobrel.Entity.Say;
 using Game.Enum;
 
 namespace KobrelGame.Bot.Tests;
@@ -39,7 +40,7 @@ public class BotTests
     public void The_bot_has_an_answer_for_every_question_in_the_tables()
     {
         var missing = global::LubanUtils.Tables.KobrelSaySelect.DataList
-            .Where(line => LinePolicy.Answer(SayType.Select, line.Id, line.DefaultOption, default) == null)
+            .Where(line => LinePolicy.Answer(new KobrelSayData(line), default) == null)
             .Select(line => line.Id);
 
         Assert.Empty(missing);

@@ -338,7 +338,7 @@ internal sealed class BotPlayer : IListener<LevelEnded>, IListener<LineStarted>
             _marked = 0;
             // Reading the question takes a moment; the answer comes well before the time runs out.
             _answerAt = _frame + Math.Min(React(0.8f, 0.2f), Math.Max(1, (int)(60 * (data.limitTime - 0.6f))));
-            if (!_answered && data.sayType == SayType.Select && !LinePolicy.Knows(data.id))
+            if (!_answered && data.sayType == SayType.Select && !LinePolicy.Knows(data))
             {
                 Record.Faults.Add("no answer for Select " + data.id);
                 _answered = true;
@@ -360,7 +360,7 @@ internal sealed class BotPlayer : IListener<LevelEnded>, IListener<LineStarted>
             _answered = true;
             return;
         }
-        bool? yes = LinePolicy.Answer(data.sayType, data.id, data.defaultOption, situation);
+        bool? yes = LinePolicy.Answer(data, situation);
         if (yes == null) Record.Faults.Add("no answer for " + data.sayType + " " + data.id);
         else _taps.Add((_carelessAnswer ? _rng.Next(2) == 0 : yes.Value) ? Key.A : Key.D);
         _answered = true;

@@ -1,11 +1,14 @@
 using Game.Enum;
+using Kobrel.Constant;
+using Kobrel.Entity.Say;
 
 namespace KobrelGame.Bot;
 
 /// <summary>
 /// How the bot answers each question the character can ask: yes (A) or no (D). Offers are taken
 /// when they pay for what they cost; chat takes the line's own default; value pickers are
-/// confirmed as they stand. A line missing here is a fault of the bot, reported with its id.
+/// confirmed as they stand. A question with a script and no rule here is a fault of the bot,
+/// reported with its id.
 /// </summary>
 internal static class LinePolicy
 {
@@ -29,25 +32,22 @@ internal static class LinePolicy
         [14] = _ => true,                                           // "going to hammer me?" "no"
     };
 
-    /// <summary>Chat: whatever is answered changes nothing, so the line's default is given.</summary>
-    private static readonly HashSet<int> Chat = new()
+    /// <summary>
+    /// The answer to a question (true is yes); null when the bot has no answer for it. A question
+    /// with a rule above is answered by it; a value picker is confirmed as it stands; a question
+    /// without a script is chat, whose answer changes nothing, so the line's default is given.
+    /// </summary>
+    public static bool? Answer(KobrelSayData line, LineSituation situation)
     {
-        11, 12, 13, 17, 18, 19, 21, 22, 23, 24, 25, 27, 28, 30, 31, 32, 33, 34, 35, 37, 38, 39, 40,
-    };
-
-    /// <summary>Value pickers: confirmed at the value shown.</summary>
-    private static readonly HashSet<int> Values = new() { 15, 16, 20, 26, 29, 36 };
-
-    /// <summary>The answer to a question (true is yes); null when the bot has no answer for it.</summary>
-    public static bool? Answer(SayType kind, int id, bool defaultOption, LineSituation situation)
-    {
-        if (kind != SayType.Select) return null;
-        if (Select.TryGetValue(id, out var rule)) return rule(situation);
-        if (Chat.Contains(id)) return defaultOption;
-        if (Values.Contains(id)) return true;
+        if (line.sayType != SayType.Select) return null;
+        if (Select.TryGetValue(line.id, out var rule)) return rule(situation);
+        if (line.isProvideValue) return true;
+        if (IsChat(line.id)) return line.defaultOption;
         return null;
     }
 
     /// <summary>The bot has an answer for this question.</summary>
-    public static bool Knows(int id) => Select.ContainsKey(id) || Chat.Contains(id) || Values.Contains(id);
+    public static bool Knows(KobrelSayData line) => Select.ContainsKey(line.id) || line.isProvideValue || IsChat(line.id);
+
+    private static bool IsChat(int id) => KobrelScriptKind.Select.IndexOfScripted(id) < 0;
 }
