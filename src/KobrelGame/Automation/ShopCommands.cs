@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Engine;
 using Engine.UI;
-using FGUI;
+using Game.Event;
 using Level.Entity;
 using Level.Manager;
 using Level.Static;
@@ -36,7 +36,7 @@ internal static class ShopCommands
         if (index >= 0) price = shop.commodityList[index].price;
         else
         {
-            stock = TemplateOf(id) ?? throw new InvalidOperationException(command + ": there is no commodity " + id + " (offers: " + Offers(shop) + ")");
+            stock = CommodityTemplates.Of(id)?.SceneObject.Template ?? throw new InvalidOperationException(command + ": there is no commodity " + id + " (offers: " + Offers(shop) + ")");
             price = stock.GetComponent<CommodityEntity>()!.price;
         }
         if (AreaStatic.Gold < price)
@@ -56,13 +56,6 @@ internal static class ShopCommands
         return -1;
     }
 
-    private static Template? TemplateOf(int id)
-    {
-        foreach (var t in Resources.LoadAll<Template>(ShopManager.CommodityFolder))
-            if (t.GetComponent<CommodityEntity>()?.id == id) return t;
-        return null;
-    }
-
     /// <summary>Puts an instance of <paramref name="template"/> in place of the last offer not yet bought; its index.</summary>
     private static int Stock(ShopManager shop, Template template, int id)
     {
@@ -75,7 +68,7 @@ internal static class ShopCommands
         shop.commodityList[last] = offer;
         if (shop.currentCommodity == replaced) shop.currentCommodity = null;
         SceneObject.Destroy(replaced.SceneObject);
-        FGUIConstant.ShopBox?.Update();
+        GameEvents.Fire(new ShopStocked(shop.commodityList.Count));
         return last;
     }
 
