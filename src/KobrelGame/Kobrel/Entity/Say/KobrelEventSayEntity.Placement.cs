@@ -1,6 +1,6 @@
-using Game.Event;
 using System.Numerics;
 using Engine;
+using Game.Event;
 using Kobrel.Util;
 using Level.Static;
 

@@ -1,7 +1,7 @@
-using Game.Event;
 using System.Numerics;
 using Audio.Manager;
 using Engine;
+using Game.Event;
 using Level.Entity;
 using Level.Manager;
 using Level.Static;

@@ -1,5 +1,5 @@
-using Game.Event;
 using Engine;
+using Game.Event;
 using Level.Static;
 
 namespace Kobrel.Entity.Say.Select;

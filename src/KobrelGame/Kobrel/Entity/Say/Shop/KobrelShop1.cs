@@ -1,8 +1,8 @@
-using Game.Event;
 using Audio.Manager;
 using Engine;
 using FGUI.Entity.UI;
 using Game.Enum;
+using Game.Event;
 using Level.Entity;
 using Level.Manager;
 using Level.Static;
