@@ -122,6 +122,7 @@ public class CommodityTableTests
         finally
         {
             File.Delete(stray);
+            Assets.ClearCache(); // the stray template must not outlive this test in the loaded resources
         }
     }
 }

@@ -31,9 +31,10 @@ public static class CommodityTemplates
         return kinds;
     }
 
-    /// <summary>The authored commodity <paramref name="id"/>, read from its template, or null when there is none.</summary>
+    /// <summary>The authored commodity <paramref name="id"/>, read from its template; null when there is none or the table lacks the id (the shop leaves such a template out).</summary>
     public static CommodityEntity? Of(int id)
     {
+        if (!CommodityTable.Contains(id)) return null;
         var commodity = Resources.Load<Template>(ShopManager.CommodityFolder + "/" + Name(id))?.GetComponent<CommodityEntity>();
         return commodity?.id == id ? commodity : null;
     }
