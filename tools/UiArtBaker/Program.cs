@@ -12,7 +12,7 @@ if (args.Length != 1)
     return 2;
 }
 Directory.CreateDirectory(args[0]);
-foreach (var (name, width, height, draw) in UiArt.All.Concat(UiArt.Say))
+foreach (var (name, width, height, draw) in UiArt.All.Concat(UiArt.Say).Concat(UiArt.HowTo))
 {
     var canvas = new Canvas(width, height);
     draw(canvas);

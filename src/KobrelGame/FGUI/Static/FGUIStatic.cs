@@ -26,6 +26,7 @@ public static class FGUIStatic
         ("ShopBox", "FGUI.Entity.UI.ShopBoxEntity"),
         ("KobrelSayBox", "FGUI.Entity.UI.KobrelSayBoxEntity"),
         ("GameMenuBox", "FGUI.Entity.UI.GameMenuBoxEntity"),
+        ("HowToPlayBox", "FGUI.Entity.UI.HowToPlayBoxEntity"),
         ("TextPopupBox", "FGUI.Entity.UI.TextPopupBoxEntity"),
         ("SelectPopupBox", "FGUI.Entity.UI.SelectPopupBoxEntity"),
         ("GameTextBox", "FGUI.Entity.UI.GameTextBoxEntity"),

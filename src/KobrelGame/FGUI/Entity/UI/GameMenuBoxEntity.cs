@@ -37,7 +37,7 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
     public UIComponent menu1Com = null!;
 
     private readonly UISlider[] _volumeSliders = new UISlider[VolumeNames.Length];
-    private UIButton _back = null!, _toTitle = null!;
+    private UIButton _back = null!, _toTitle = null!, _howToPlay = null!;
     private UIButton _lowMode0 = null!, _lowMode1 = null!, _lowMode2 = null!;
     private MenuSwitches _switches = null!;
     private UIComboBox _resolution = null!;
@@ -56,6 +56,7 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
         _back = menu1Com.Child<UIButton>("back");
         _backX = _back.X;
         _toTitle = menu1Com.Child<UIButton>("toTitle");
+        _howToPlay = menu1Com.Child<UIButton>("howToPlay");
         for (int i = 0; i < VolumeNames.Length; i++) _volumeSliders[i] = menu1Com.Child<UISlider>(VolumeNames[i]);
         _lowMode0 = menu1Com.Child<UIButton>("lowMode0");
         _lowMode1 = menu1Com.Child<UIButton>("lowMode1");
@@ -71,6 +72,8 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
         base.Start();
         _back.OnClick.Set(Close);
         _toTitle.OnClick.Add(OnToTitle);
+        // The page opens over the menu, which stays open (and paused) under it.
+        _howToPlay.OnClick.Set(() => FGUIConstant.HowToPlayBox?.Open());
         for (int i = 0; i < VolumeNames.Length; i++) InitAudioSlider(VolumeNames[i]);
 
         var menu = SaveDataConstant.GameMenuData;

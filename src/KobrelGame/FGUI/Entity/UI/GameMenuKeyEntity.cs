@@ -7,7 +7,7 @@ namespace FGUI.Entity.UI;
 
 /// <summary>
 /// Escape (or the pad's Start) on a scene: closes the topmost thing on screen. A popup (a question,
-/// a hint, an open drop-down) goes first; then an open game menu closes; otherwise the menu opens,
+/// a hint, an open drop-down) goes first; then the how-to-play page; then an open game menu closes; otherwise the menu opens,
 /// unless <see cref="openMenu"/> is off for the scene or a banner holds the screen. The pad's B
 /// closes the same way and never opens the menu.
 /// </summary>
@@ -21,6 +21,11 @@ public sealed class GameMenuKeyEntity : Component
         bool toggle = GameInput.MenuPressed;
         if (!toggle && !GameInput.BackPressed) return;
         if (HideShownPopup(FGUIStatic.Root)) return;
+        if (FGUIConstant.HowToPlayBox is { isOpen: true } howTo)
+        {
+            howTo.Close();
+            return;
+        }
         var menu = FGUIConstant.GameMenuBox;
         if (menu == null) return;
         if (menu.isOpen) menu.Close();

@@ -10,14 +10,14 @@ namespace FGUI.Entity.UI;
 /// <summary>
 /// The title screen: the build's version, the best gold total, the trophy of the hardest
 /// difficulty a campaign was completed on, the difficulty choice, the two kinds of run, the game
-/// menu and the way out. When the save store was written by a newer build the run choice gives
+/// menu, the how-to-play page and the way out. When the save store was written by a newer build the run choice gives
 /// way to a notice, since nothing this build does would be kept.
 /// </summary>
 public sealed class TitleBoxEntity : DefaultComponentEntity
 {
     private UIText _version = null!, _score = null!;
     private UIObject _oldVersionText = null!, _selectLevel = null!, _selectMap = null!;
-    private UIButton _menu = null!, _start = null!, _start1 = null!, _exit = null!;
+    private UIButton _menu = null!, _howToPlay = null!, _start = null!, _start1 = null!, _exit = null!;
     private UIComponent _star = null!;
     private UIList _difficultyList = null!;
     private NumberVar _scoreValue = null!;
@@ -33,6 +33,7 @@ public sealed class TitleBoxEntity : DefaultComponentEntity
         _selectLevel = component.Child<UIObject>("selectLevel");
         _selectMap = component.Child<UIObject>("selectMap");
         _menu = component.Child<UIButton>("menu");
+        _howToPlay = component.Child<UIButton>("howToPlay");
         _start = component.Child<UIButton>("start");
         _start1 = component.Child<UIButton>("start1");
         _exit = component.Child<UIButton>("exit");
@@ -49,6 +50,7 @@ public sealed class TitleBoxEntity : DefaultComponentEntity
         _oldVersionText.Visible = false;
         _version.SetVar("value", Application.Version).FlushVars();
         _menu.OnClick.Set(() => FGUIConstant.GameMenuBox?.Open());
+        _howToPlay.OnClick.Set(() => FGUIConstant.HowToPlayBox?.Open());
         _start.OnClick.Set(() => AreaStatic.StartRun(0));
         _start1.OnClick.Set(() => AreaStatic.StartRun(1));
         _exit.OnClick.Set(Application.Quit);
