@@ -29,6 +29,8 @@ public static class Program
         if (options.ShowHelp)
         {
             Console.Out.WriteLine(LaunchOptions.Usage);
+            Console.Out.WriteLine();
+            Console.Out.WriteLine(Game.Util.GameControls.HelpText);
             return 0;
         }
         if (options.ShowVersion)
