@@ -14,7 +14,7 @@ namespace FGUI.Entity.UI;
 
 /// <summary>
 /// The game menu: the five volumes, the effect quality, the 30 fps limit, the desktop window
-/// mode, whether the view can be dragged and zoomed, and the way back to the title. It pauses the game while open. Every change is written
+/// mode, whether the view can be dragged and zoomed, the how-to-play page and the way back to the title. It pauses the game while open. Every change is written
 /// into <see cref="GameMenuData"/> and applied at once; the record reaches the store with the
 /// next save of all records. <see cref="Start"/> applies the stored settings, so they are in
 /// force from the first title screen on.
