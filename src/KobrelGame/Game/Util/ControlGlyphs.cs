@@ -18,9 +18,6 @@ public static class ControlGlyphs
     private static readonly string[] KeyUrls = Urls("key_", KeyGlyphs);
     private static readonly string[] PadUrls = Urls("pad_", PadGlyphs);
 
-    /// <summary>The second key of shooting (Down), drawn beside the first where there is room.</summary>
-    public const string ShootAltKeyUrl = "ui://Game/key_down";
-
     public static string Name(PromptAction action) => ActionNames[(int)action];
 
     public static string Glyph(PromptAction action, InputDevice device) =>

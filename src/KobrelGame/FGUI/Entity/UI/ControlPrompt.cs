@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Constant;
@@ -6,22 +7,29 @@ using Game.Util;
 namespace FGUI.Entity.UI;
 
 /// <summary>
-/// One control shown beside what it works: a loader with the glyph of <see cref="Action"/> for
+/// One control shown beside what it works: an image with the glyph of <see cref="Action"/> for
 /// the device the player last pressed something on, and optionally a second key beside it (shooting's
-/// Down arrow, keyboard only). The picture is changed only when the device does.
+/// Down arrow, keyboard only). Both pictures are found once, so switching devices costs nothing;
+/// each is fitted into the image's authored box, keeping its proportions.
 /// </summary>
 public sealed class ControlPrompt
 {
-    private readonly UILoader _glyph;
+    private readonly UIImage _glyph;
     private readonly UIObject? _altKey;
+    private readonly UIImageSource? _keySource, _padSource;
+    private readonly Vector2 _boxCentre, _boxSize;
     private InputDevice _device;
-    private bool _loaded;
+    private bool _placed;
 
-    public ControlPrompt(UILoader glyph, PromptAction action, UIObject? altKey = null)
+    public ControlPrompt(UIImage glyph, PromptAction action, UIObject? altKey = null)
     {
         _glyph = glyph;
         _altKey = altKey;
         Action = action;
+        _boxSize = glyph.Size;
+        _boxCentre = glyph.Position + glyph.Size * 0.5f;
+        _keySource = Picture(action, InputDevice.Keyboard);
+        _padSource = Picture(action, InputDevice.Pad);
         Hide();
     }
 
@@ -47,11 +55,11 @@ public sealed class ControlPrompt
             Hide();
             return false;
         }
-        if (!_loaded || device != _device)
+        if (!_placed || device != _device)
         {
             _device = device;
-            _loaded = true;
-            _glyph.Url = ControlGlyphs.ImageUrl(Action, device);
+            _placed = true;
+            Place(device == InputDevice.Pad ? _padSource : _keySource);
         }
         _glyph.Visible = true;
         if (_altKey != null) _altKey.Visible = device == InputDevice.Keyboard;
@@ -72,5 +80,23 @@ public sealed class ControlPrompt
     {
         device = Input.LastDevice;
         return promptsOn && (device == InputDevice.Pad || GameConstant.Platform != 1);
+    }
+
+    private void Place(UIImageSource? source)
+    {
+        _glyph.Source = source;
+        if (source == null) return;
+        var natural = source.NaturalSize;
+        var size = natural.X > 0 && natural.Y > 0 ? natural * MathF.Min(_boxSize.X / natural.X, _boxSize.Y / natural.Y) : _boxSize;
+        _glyph.Size = size;
+        _glyph.Position = _boxCentre - size * 0.5f;
+    }
+
+    private static UIImageSource? Picture(PromptAction action, InputDevice device)
+    {
+        string url = ControlGlyphs.ImageUrl(action, device);
+        var picture = UIPackage.GetItemByUrl(url)?.Image;
+        if (picture == null) Log.Warning("no prompt picture " + url + "; the " + ControlGlyphs.Name(action) + " prompt shows nothing for it");
+        return picture;
     }
 }

@@ -71,9 +71,9 @@ public sealed class GameMainBoxEntity : DefaultComponentEntity,
         _shootPromptLabel = _shootPromptCom.Child<UIObject>("label");
         _promptLookWidth = _shootPromptLook.Width;
         _promptLabelX = _shootPromptLabel.X;
-        _shootPrompt = new ControlPrompt(_shootPromptCom.Child<UILoader>("key"), PromptAction.Shoot, _shootPromptCom.Child<UIObject>("alt"));
-        _bombPrompt = new ControlPrompt(component.Child<UILoader>("bombKey"), PromptAction.Bomb);
-        _hammerPrompt = new ControlPrompt(component.Child<UILoader>("hammerKey"), PromptAction.Hammer);
+        _shootPrompt = new ControlPrompt(_shootPromptCom.Child<UIImage>("key"), PromptAction.Shoot, _shootPromptCom.Child<UIObject>("alt"));
+        _bombPrompt = new ControlPrompt(component.Child<UIImage>("bombKey"), PromptAction.Bomb);
+        _hammerPrompt = new ControlPrompt(component.Child<UIImage>("hammerKey"), PromptAction.Hammer);
         _prompts = new[] { _shootPrompt, _bombPrompt, _hammerPrompt };
     }
 

@@ -92,8 +92,8 @@ public abstract class KobrelSayPartEntity
         foreach (string name in AnswerComponents)
         {
             var answers = component.Child<UIComponent>(name);
-            prompts.Add(new ControlPrompt(answers.Child<UILoader>("yesKey"), PromptAction.AnswerYes));
-            if (answers.GetChild("noKey") is UILoader no) prompts.Add(new ControlPrompt(no, PromptAction.AnswerNo));
+            prompts.Add(new ControlPrompt(answers.Child<UIImage>("yesKey"), PromptAction.AnswerYes));
+            if (answers.GetChild("noKey") is UIImage no) prompts.Add(new ControlPrompt(no, PromptAction.AnswerNo));
         }
         _prompts = prompts.ToArray();
     }
