@@ -68,3 +68,43 @@ public class InputStateTests
         Assert.Equal(0.5f, input.Scroll);
     }
 }
+
+public class LastDeviceTests
+{
+    /// <summary>
+    /// Each step: 'k' key down, 'K' key up, 'p' pad button down, 'P' pad button up, 'm' pointer
+    /// button down, 'M' pointer up, 'v' pointer moved, 't' a finger down. The expected device after
+    /// the whole sequence: 'k' keyboard, 'p' pad.
+    /// </summary>
+    [Theory]
+    [InlineData("", 'k')]
+    [InlineData("p", 'p')]
+    [InlineData("pk", 'k')]
+    [InlineData("kp", 'p')]
+    [InlineData("kpK", 'p')]   // letting go of a key held since before the pad press keeps the pad
+    [InlineData("pPv", 'p')]   // the mouse moving under a resting hand keeps the pad
+    [InlineData("pm", 'k')]    // a click takes it back
+    [InlineData("pPmMp", 'p')]
+    [InlineData("pt", 'k')]
+    public void The_last_press_names_the_device(string steps, char expected)
+    {
+        var input = new InputState();
+        float x = 0;
+        foreach (char step in steps)
+        {
+            switch (step)
+            {
+                case 'k': input.SetKey(Key.S, true); break;
+                case 'K': input.SetKey(Key.S, false); break;
+                case 'p': input.SetPadButton(PadButton.A, true); break;
+                case 'P': input.SetPadButton(PadButton.A, false); break;
+                case 'm': input.SetButton(0, true); break;
+                case 'M': input.SetButton(0, false); break;
+                case 'v': input.SetPointer(new System.Numerics.Vector2(x += 10, 5)); break;
+                case 't': input.SetTouch(1, new System.Numerics.Vector2(3, 3), true); break;
+            }
+            input.NextFrame();
+        }
+        Assert.Equal(expected == 'p' ? InputDevice.Pad : InputDevice.Keyboard, input.LastDevice);
+    }
+}

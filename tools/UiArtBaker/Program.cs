@@ -4,7 +4,7 @@ using ArtBaker.Png;
 using ArtBaker.Raster;
 using UiArtBaker;
 
-// Draws the pictures of the UI package: the wood-and-brass panels, buttons and icons.
+// Draws the pictures of the UI package: the wood-and-brass panels, buttons, icons and control prompts.
 // dotnet run --project tools/UiArtBaker -- src/KobrelGame/Content/Resources/FGUI/Game/Images
 if (args.Length != 1)
 {
@@ -12,7 +12,7 @@ if (args.Length != 1)
     return 2;
 }
 Directory.CreateDirectory(args[0]);
-foreach (var (name, width, height, draw) in UiArt.All.Concat(UiArt.Say).Concat(UiArt.HowTo))
+foreach (var (name, width, height, draw) in UiArt.All.Concat(UiArt.Say).Concat(UiArt.HowTo).Concat(UiArt.Prompts))
 {
     var canvas = new Canvas(width, height);
     draw(canvas);

@@ -11,8 +11,6 @@ namespace UiArtBaker;
 /// </summary>
 internal static partial class UiArt
 {
-    private static readonly Rgba Ivory = Rgba.Hex("#F4E6C4");
-    private static readonly Rgba IvoryShade = Rgba.Hex("#C9B48A");
     private static readonly Rgba PadBody = Rgba.Hex("#3A3430");
     private static readonly Rgba PadBodyLight = Rgba.Hex("#5E554E");
 

@@ -32,4 +32,7 @@ public static class Input
     public static int TouchCount => State.TouchCount;
 
     public static Touch GetTouch(int index) => State.GetTouch(index);
+
+    /// <summary>The keyboard or the gamepad, whichever had the last press (see <see cref="InputState.LastDevice"/>).</summary>
+    public static InputDevice LastDevice => State.LastDevice;
 }

@@ -27,6 +27,13 @@ public sealed class InputState
 
     public float Scroll { get; private set; }
 
+    /// <summary>
+    /// The device of the last press: a gamepad button makes it <see cref="InputDevice.Pad"/>, a
+    /// key or a pointer button (or a finger) <see cref="InputDevice.Keyboard"/>. Releases and
+    /// pointer movement leave it, so a resting hand on the mouse does not take it from the pad.
+    /// </summary>
+    public InputDevice LastDevice { get; private set; }
+
     /// <summary>Hears every change this state receives (a replay being recorded); null for none.</summary>
     public IInputJournal? Journal { get; set; }
 
@@ -44,17 +51,23 @@ public sealed class InputState
 
     public void SetKey(Key key, bool held)
     {
-        if (IsKey(key) && _keys.Set((int)key, held)) Journal?.Key(key, held);
+        if (!IsKey(key) || !_keys.Set((int)key, held)) return;
+        if (held) LastDevice = InputDevice.Keyboard;
+        Journal?.Key(key, held);
     }
 
     public void SetButton(int button, bool held)
     {
-        if (IsButton(button) && _buttons.Set(button, held)) Journal?.Button(button, held);
+        if (!IsButton(button) || !_buttons.Set(button, held)) return;
+        if (held) LastDevice = InputDevice.Keyboard;
+        Journal?.Button(button, held);
     }
 
     public void SetPadButton(PadButton button, bool held)
     {
-        if (IsPad(button) && _pad.Set((int)button, held)) Journal?.Pad(button, held);
+        if (!IsPad(button) || !_pad.Set((int)button, held)) return;
+        if (held) LastDevice = InputDevice.Pad;
+        Journal?.Pad(button, held);
     }
 
     /// <summary>Every gamepad button up (the pad is gone); a button held until now reads as released.</summary>
@@ -80,7 +93,11 @@ public sealed class InputState
     }
 
     /// <summary>Finger <paramref name="fingerId"/> is down at <paramref name="position"/> (screen pixels), or has lifted.</summary>
-    public void SetTouch(int fingerId, Vector2 position, bool down) => _touches.Set(fingerId, position, down);
+    public void SetTouch(int fingerId, Vector2 position, bool down)
+    {
+        if (down) LastDevice = InputDevice.Keyboard;
+        _touches.Set(fingerId, position, down);
+    }
 
     /// <summary>A backend that reports every finger each poll brackets the report with these; fingers left out have lifted.</summary>
     public void BeginTouchReport() => _touches.BeginReport();

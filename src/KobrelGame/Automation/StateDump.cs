@@ -9,7 +9,7 @@ namespace KobrelGame.Automation;
 
 /// <summary>
 /// The observable state of the game as one JSON line: scene, frame, time scale, pause, the run,
-/// the level controller, the items on the field, the shop, the character, the screens and the saved records.
+/// the level controller, the items on the field, the shop, the character, the screens, the controls prompted on them and the saved records.
 /// </summary>
 public static class StateDump
 {
@@ -32,6 +32,7 @@ public static class StateDump
             CameraDump.Write(w);
             BehaviorDump.Write(w);
             ScreensDump.Write(w);
+            PromptsDump.Write(w);
             SaveDump.Write(w);
             w.WriteEndObject();
         }

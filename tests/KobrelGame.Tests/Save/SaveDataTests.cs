@@ -157,6 +157,23 @@ public class SaveDataTests
         Assert.Empty(folder.Broken);
     }
 
+    [Theory]
+    [InlineData("", true)] // a save from before the setting
+    [InlineData(", \"prompts\": false", false)]
+    public void The_prompts_setting_loads_on_from_an_older_save_and_as_stored_otherwise(string stored, bool expected)
+    {
+        using var folder = new GameDataFolder();
+        string records = PlayersRecords.Replace("\"resolution\": 1 }", "\"resolution\": 1" + stored + " }");
+        Assert.Contains("\"resolution\": 1" + stored + " }", records);
+        folder.Write("""{ "saveStore": 1, "values": { "version": 0.1, "version034lowMode": true, """ + records + " } }");
+
+        folder.Start("windows");
+
+        Assert.Equal(expected, SaveDataConstant.GameMenuData.prompts);
+        Assert.Equal(0.5f, SaveDataConstant.GameMenuData.masterVolume);
+        Assert.Empty(folder.Warnings);
+    }
+
     /// <summary>A headless platform that goes to the background and comes back during its one frame.</summary>
     private sealed class BackgroundingPlatform(Action beforeLeaving, Action afterLeaving, Action afterReturning) : IPlatform
     {

@@ -75,6 +75,9 @@ public sealed class LevelAssetsManager : Component
     /// <summary>Seconds left in the level.</summary>
     public float time;
 
+    /// <summary>Shots of the hook in this level (the HUD's shoot prompt shows until the first).</summary>
+    public int ShotCount { get; private set; }
+
     /// <summary>Barrels defused on this field: taken off without a blast.</summary>
     public int defusedCount;
     public AudioClip? startSound;
@@ -213,6 +216,7 @@ public sealed class LevelAssetsManager : Component
     {
         if (isTick) return;
         isTick = true;
+        ShotCount++;
         playerAnimator?.Play("TickStart");
         _sounds.Shot();
     }

@@ -5,7 +5,7 @@ using Save.Static;
 
 namespace Save.Data;
 
-/// <summary>The settings of the game menu: volumes, quality, frame rate and window mode.</summary>
+/// <summary>The settings of the game menu: volumes, quality, frame rate, window mode, the view switches and the control prompts.</summary>
 [Serializable]
 public sealed class GameMenuData : SaveData
 {
@@ -38,6 +38,9 @@ public sealed class GameMenuData : SaveData
 
     /// <summary>The player turned zooming the view off.</summary>
     public bool disabledFOV;
+
+    /// <summary>The controls are shown beside what they work (HUD, the character's questions); a save from before this setting loads with it on.</summary>
+    public bool prompts = true;
 
     /// <summary>Desktop window mode, an index into <see cref="WindowModes.Table"/>.</summary>
     public int resolution = DefaultResolution;

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Engine;
 using Engine.UI;
+using Game.Event;
 using Kobrel.Manager;
+using Save.Constant;
 
 namespace FGUI.Entity.UI;
 
@@ -8,8 +11,9 @@ namespace FGUI.Entity.UI;
 /// The say box: the character's current line in a bubble that follows the speaking body, or in a
 /// caption strip while that body stands outside the field's rectangle or outside the view. Opened and closed by the
 /// say manager, which also refreshes it every frame; the content is filled one frame after opening.
+/// The answers' keys follow the menu's prompts setting.
 /// </summary>
-public sealed class KobrelSayBoxEntity : DefaultComponentEntity
+public sealed class KobrelSayBoxEntity : DefaultComponentEntity, IListener<SettingsChanged>
 {
     /// <summary>The world rectangle (left/top, right/bottom) inside which the bubble is used.</summary>
     public Vector2 _leftUpPosition = new(-9.6f, 5.6f), _rightDownPosition = new(9.8f, -6f);
@@ -39,6 +43,18 @@ public sealed class KobrelSayBoxEntity : DefaultComponentEntity
         var caption = captionBox.component;
         caption.Visible = false;
         caption.X = (UIRoot.Instance.Width - caption.Width) * 0.5f;
+        SetPrompts(SaveDataConstant.GameMenuData.prompts);
+        GameEvents.Listen<SettingsChanged>(this);
+    }
+
+    public void On(in SettingsChanged e) => SetPrompts(e.Menu.prompts);
+
+    private void SetPrompts(bool on)
+    {
+        dialogBox.PromptsOn = on;
+        captionBox.PromptsOn = on;
+        dialogBox.UpdatePrompts();
+        captionBox.UpdatePrompts();
     }
 
     /// <summary>Starts showing the current line; a box already open is refilled with it on the next frame.</summary>

@@ -17,6 +17,7 @@ internal sealed class MenuSwitches
         new("lowFrame", m => m.lowFrame, (m, on) => m.lowFrame = on),
         new("cameraDrag", m => !m.disabledDrag, (m, on) => m.disabledDrag = !on),
         new("cameraZoom", m => !m.disabledFOV, (m, on) => m.disabledFOV = !on),
+        new("prompts", m => m.prompts, (m, on) => m.prompts = on),
     };
 
     private readonly UIButton[] _buttons = new UIButton[Rows.Length];

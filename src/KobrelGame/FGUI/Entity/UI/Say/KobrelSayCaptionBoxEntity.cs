@@ -18,7 +18,9 @@ public sealed class KobrelSayCaptionBoxEntity : KobrelSayPartEntity
     {
         var data = _kobrelSayEntity?.sayData;
         if (data == null) return;
-        if (data.TakesAnswers) UpdateButtonTime();
+        if (!data.TakesAnswers) return;
+        UpdateButtonTime();
+        UpdatePrompts();
     }
 
     protected override void OnUnknownColor() { }

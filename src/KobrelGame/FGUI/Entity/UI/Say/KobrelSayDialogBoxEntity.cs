@@ -74,7 +74,9 @@ public sealed class KobrelSayDialogBoxEntity : KobrelSayPartEntity
         var data = _kobrelSayEntity?.sayData;
         if (data == null) return;
         UpdatePosition();
-        if (data.TakesAnswers) UpdateButtonTime();
+        if (!data.TakesAnswers) return;
+        UpdateButtonTime();
+        UpdatePrompts();
     }
 
     protected override void OnUnknownColor() => SetWhite();

@@ -3,6 +3,7 @@ using cfg.common;
 using Engine;
 using Engine.UI;
 using Game.Enum;
+using Game.Util;
 using Kobrel.Entity.Say;
 using Kobrel.Manager;
 
@@ -48,6 +49,13 @@ public abstract class KobrelSayPartEntity
     private const float ButtonRowHeight = 40f;
 
     private int _shownSeconds = -1;
+
+    private static readonly string[] AnswerComponents = { "selectA", "selectB", "valueA", "valueB", "shopA", "shopB" };
+    private ControlPrompt[] _prompts = Array.Empty<ControlPrompt>();
+    private ControlPrompt? _yesPrompt, _noPrompt;
+
+    /// <summary>The menu lets the answers' keys show (the say box passes the setting on).</summary>
+    public bool PromptsOn { get; set; } = true;
     private readonly Action _selectYes, _selectNo, _addValue, _subValue;
     private readonly Action<UIEventContext> _buyItem;
 
@@ -80,6 +88,37 @@ public abstract class KobrelSayPartEntity
         _textField = component.Child<UIText>("text");
         _fullTextHeight = _textField.Height;
         _textHeightAboveButtons = MathF.Max(0, _fullTextHeight - ButtonRowHeight);
+        var prompts = new List<ControlPrompt>();
+        foreach (string name in AnswerComponents)
+        {
+            var answers = component.Child<UIComponent>(name);
+            prompts.Add(new ControlPrompt(answers.Child<UIImage>("yesKey"), PromptAction.AnswerYes));
+            if (answers.GetChild("noKey") is UIImage no) prompts.Add(new ControlPrompt(no, PromptAction.AnswerNo));
+        }
+        _prompts = prompts.ToArray();
+    }
+
+    /// <summary>The answers' keys of every variant; those of the answers shown are on screen.</summary>
+    public IReadOnlyList<ControlPrompt> Prompts => _prompts;
+
+    /// <summary>Shows the keys of the answers the line takes, for the device last pressed.</summary>
+    public void UpdatePrompts()
+    {
+        _yesPrompt?.Show(true, PromptsOn);
+        _noPrompt?.Show(true, PromptsOn);
+    }
+
+    /// <summary>The keys beside <paramref name="answers"/>: yes always, no where it has one.</summary>
+    private void TakePrompts(UIComponent answers)
+    {
+        _yesPrompt = _noPrompt = null;
+        foreach (var prompt in _prompts)
+        {
+            if (!prompt.IsIn(answers)) continue;
+            if (prompt.Action == PromptAction.AnswerYes) _yesPrompt = prompt;
+            else _noPrompt = prompt;
+        }
+        UpdatePrompts();
     }
 
     public abstract void Open();
@@ -119,6 +158,8 @@ public abstract class KobrelSayPartEntity
         _shopList.Visible = false;
         _timeTextField = null;
         _shownSeconds = -1;
+        _yesPrompt = _noPrompt = null;
+        foreach (var prompt in _prompts) prompt.Hide();
         return true;
     }
 
@@ -164,6 +205,7 @@ public abstract class KobrelSayPartEntity
             yesTime.Visible = sayData.defaultOption;
             noTime.Visible = !sayData.defaultOption;
             _timeTextField = sayData.defaultOption ? yesTime : noTime;
+            TakePrompts(_selectCom);
         }
         else
         {
@@ -172,6 +214,7 @@ public abstract class KobrelSayPartEntity
             _valueButton!.OnTouchBegin.Set(_selectYes);
             _timeTextField = _valueButton.Child<UIText>("time");
             _timeTextField.Visible = true;
+            TakePrompts(_valueCom);
         }
     }
 
@@ -198,6 +241,7 @@ public abstract class KobrelSayPartEntity
         _timeTextField = _confirmButton.Child<UIText>("time");
         _timeTextField.Visible = true;
         _shownSeconds = -1;
+        TakePrompts(_shopCom);
     }
 
     private void BuyItem(UIEventContext context)
