@@ -32,6 +32,7 @@ public static class StateDump
             CameraDump.Write(w);
             BehaviorDump.Write(w);
             ScreensDump.Write(w);
+            TutorialDump.Write(w);
             SaveDump.Write(w);
             w.WriteEndObject();
         }

@@ -17,4 +17,5 @@ public static class FGUIConstant
     public static SelectPopupBoxEntity? SelectPopupBox;
     public static GameTextBoxEntity? GameTextBox;
     public static PayoutBoxEntity? PayoutBox;
+    public static TeachBoxEntity? TeachBox;
 }

@@ -29,6 +29,7 @@ public static class FGUIStatic
         ("TextPopupBox", "FGUI.Entity.UI.TextPopupBoxEntity"),
         ("SelectPopupBox", "FGUI.Entity.UI.SelectPopupBoxEntity"),
         ("GameTextBox", "FGUI.Entity.UI.GameTextBoxEntity"),
+        ("TeachBox", "FGUI.Entity.UI.TeachBoxEntity"),
     };
 
     /// <summary>Set once the screens have been made.</summary>
