@@ -15,7 +15,7 @@ namespace Game.Teach;
 /// </summary>
 public sealed class TeachMoments :
     IListener<LevelStarted>, IListener<ClockChanged>, IListener<StockChanged>, IListener<ItemCaught>,
-    IListener<ItemFirstSeen>, IListener<LineStarted>, IListener<KobrelDodged>, IListener<ShopStocked>, IListener<RunEnded>
+    IListener<ItemFirstSeen>, IListener<LineStarted>, IListener<KobrelDodged>, IListener<ShopStocked>, IListener<LevelEnded>, IListener<RunEnded>
 {
     /// <summary>Seconds left in the first level when the target is explained: late enough to mean it, early enough to act on it.</summary>
     public const float TargetSecondsLeft = 10f;
@@ -34,6 +34,7 @@ public sealed class TeachMoments :
         GameEvents.Listen<LineStarted>(m);
         GameEvents.Listen<KobrelDodged>(m);
         GameEvents.Listen<ShopStocked>(m);
+        GameEvents.Listen<LevelEnded>(m);
         GameEvents.Listen<RunEnded>(m);
     }
 
@@ -46,7 +47,6 @@ public sealed class TeachMoments :
         var hook = LevelAssetsManager.Instance;
         if (e.LevelId == 1) TeachStatic.Request(TeachMoment.Shoot, hook?.SceneObject);
         if (e.LevelId == 1 && AreaStatic.Mode == 1) TeachStatic.Request(TeachMoment.Endless);
-        if (AreaStatic.BombNumber > 0) TeachStatic.Request(TeachMoment.Bomb);
         if (AreaStatic.HammerNumber > 0) RequestHammer();
     }
 
@@ -84,6 +84,9 @@ public sealed class TeachMoments :
     public void On(in KobrelDodged e) => TeachStatic.Request(TeachMoment.Dodge, e.Body.SceneObject);
 
     public void On(in ShopStocked e) => TeachStatic.Request(TeachMoment.Shop);
+
+    /// <summary>Hints about the field do not follow the player into the shop; they come again with their moment.</summary>
+    public void On(in LevelEnded e) => TeachStatic.DropWaiting(keep: TeachMoment.Target);
 
     public void On(in RunEnded e) => TeachStatic.DropWaiting();
 

@@ -24,6 +24,15 @@ public static class TeachStatic
     /// <summary>The hint on screen, or null.</summary>
     public static TeachEntity? current;
 
+    /// <summary>Seconds of play between one hint and the next, so that a newcomer plays a little between them.</summary>
+    public const float GapSeconds = 3f;
+
+    /// <summary>Game time the last hint was dismissed at.</summary>
+    public static double dismissedAt = double.NegativeInfinity;
+
+    /// <summary>Enough play has passed since the last hint for another (the question's hint comes with its line, whenever).</summary>
+    public static bool GapPassed => Time.ScaledTime - dismissedAt >= GapSeconds;
+
     /// <summary>The hints waiting, in the order their moments came.</summary>
     public static IReadOnlyList<Pending> Waiting => _pending;
 
@@ -53,6 +62,7 @@ public static class TeachStatic
         if (current == null) return;
         SaveDataConstant.TeachData.itemDic[current.Id] = true;
         current = null;
+        dismissedAt = Time.ScaledTime;
         SaveDataStatic.Save(SaveDataConstant.TeachData);
     }
 
@@ -63,13 +73,18 @@ public static class TeachStatic
         SaveDataStatic.Save(SaveDataConstant.TeachData);
     }
 
-    /// <summary>The run ended: hints of its moments no longer wait.</summary>
-    public static void DropWaiting() => _pending.Clear();
+    /// <summary>Hints whose moment has passed no longer wait (all but <paramref name="keep"/>, if named).</summary>
+    public static void DropWaiting(TeachMoment? keep = null)
+    {
+        for (int i = _pending.Count - 1; i >= 0; i--)
+            if (_pending[i].Moment != keep) _pending.RemoveAt(i);
+    }
 
     internal static void ResetProcessState()
     {
         enabled = false;
         current = null;
+        dismissedAt = double.NegativeInfinity;
         _pending.Clear();
     }
 }

@@ -20,7 +20,7 @@ public sealed class TeachBoxEntity : DefaultComponentEntity
     public const float MinShowSeconds = 0.5f;
 
     /// <summary>Room from the screen's edge; the top corners stand below the HUD's strip.</summary>
-    public const float EdgeMargin = 20f, HudHeight = 84f;
+    public const float EdgeMargin = 20f, HudHeight = 150f;
 
     private UIComponent _panel = null!;
     private UIText _title = null!, _content = null!;

@@ -8,8 +8,8 @@ namespace FGUI.Entity.UI;
 
 /// <summary>
 /// Puts the tutorial's waiting hints on screen one at a time, and dismisses the one shown on a key.
-/// A hint waits while the game menu, a banner or a popup is open, and while one of the character's
-/// lines is up, so it never stands over the say box. The question's hint is the one that comes with
+/// A hint waits while the game menu, a banner or a popup is open, while one of the character's
+/// lines is up, so it never stands over the say box, and for a few seconds of play after the last. The question's hint is the one that comes with
 /// its line: it waits for the first question's box to show, then pauses the game, so the question's
 /// countdown stands still under it and the two never ask for input at once. A line cannot start
 /// under a hint, since the character's queue runs in game time.
@@ -36,7 +36,7 @@ public sealed class TeachBoxKeyEntity : Component
         {
             var next = waiting[i];
             bool question = next.Moment == TeachMoment.Question;
-            if (question ? !questionShows : lineUp) continue;
+            if (question ? !questionShows : lineUp || !TeachStatic.GapPassed) continue;
             TeachStatic.Take(i);
             var hint = TeachStatic.HintOf(next.Moment);
             // A moment without a usable row was reported when the table loaded.
