@@ -28,8 +28,8 @@ public static class FGUIStatic
         ("GameMenuBox", "FGUI.Entity.UI.GameMenuBoxEntity"),
         ("TextPopupBox", "FGUI.Entity.UI.TextPopupBoxEntity"),
         ("SelectPopupBox", "FGUI.Entity.UI.SelectPopupBoxEntity"),
-        ("GameTextBox", "FGUI.Entity.UI.GameTextBoxEntity"),
         ("TeachBox", "FGUI.Entity.UI.TeachBoxEntity"),
+        ("GameTextBox", "FGUI.Entity.UI.GameTextBoxEntity"),
     };
 
     /// <summary>Set once the screens have been made.</summary>
