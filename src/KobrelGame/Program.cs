@@ -105,6 +105,13 @@ public static class Program
         var session = new GameSession(seed, platformName == "native" ? null : platformName);
         session.Host.Input.Journal = recorder;
         if (script != null && recorder != null) script.ExtensionRunning = recorder.Command;
+        // A player's own run shows the tutorial's hints; a script's starts without, as the bot's does.
+        // The replay keeps the choice as its first command, so a playback shows what the run showed.
+        if (script == null && replay == null)
+        {
+            Game.Teach.TeachStatic.enabled = true;
+            recorder?.Command(TeachCommands.On);
+        }
         IFrameDriver? driver = replay != null ? new ReplayPlayer(replay, new GameScriptCommands(TextWriter.Null)) : script;
         StartupClock.Mark("game state");
 

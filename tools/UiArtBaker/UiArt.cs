@@ -44,7 +44,24 @@ internal static partial class UiArt
         ("icon_sound", 64, 64, Sound),
         ("icon_quality", 64, 64, Quality),
         ("icon_window", 64, 64, Window),
+        ("icon_hint", 64, 64, HintMark),
     };
+
+    /// <summary>The tutorial's mark: a brass medallion with a cream exclamation mark.</summary>
+    private static void HintMark(Canvas c)
+    {
+        var disc = Shapes.Circle(new Vec2(32, 32), 26);
+        c.Fill(Shapes.Circle(new Vec2(33, 35), 26), Ink.WithAlpha(0.4f));
+        c.Fill(disc, new RadialGradient(new Vec2(24, 22), 38, Gradient.Of(BrassLight, Brass, BrassDark)));
+        c.Stroke(disc, 3, Ink);
+        c.Stroke(Shapes.Circle(new Vec2(32, 32), 20), 1.5, BrassDark);
+        var bar = Shapes.RoundRect(27.5, 14, 9, 22, 4.5);
+        c.Fill(bar, Cream);
+        c.Stroke(bar, 2, Ink);
+        var dot = Shapes.Circle(new Vec2(32, 45), 5);
+        c.Fill(dot, Cream);
+        c.Stroke(dot, 2, Ink);
+    }
 
     /// <summary>A board of planks framed in brass; <paramref name="studs"/> adds brass brackets at the corners.</summary>
     private static void Panel(Canvas c, int w, int h, double r, bool studs)

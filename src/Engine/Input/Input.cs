@@ -11,6 +11,9 @@ public static class Input
     public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
     public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
 
+    /// <summary>Some key went down in this frame.</summary>
+    public static bool AnyKeyDown => State.AnyKeyDown;
+
     /// <summary>Buttons of the first gamepad; all up while none is plugged in.</summary>
     public static bool GetPadButton(PadButton button) => State.GetPadButton(button);
     public static bool GetPadButtonDown(PadButton button) => State.GetPadButtonDown(button);

@@ -39,6 +39,14 @@ internal sealed class InputLatch
     public bool WentDown(int i) => !_shown[i] && Get(i);
     public bool WentUp(int i) => _shown[i] && !Get(i);
 
+    /// <summary>Some channel went down in the frame being run.</summary>
+    public bool AnyWentDown()
+    {
+        for (int i = 0; i < _level.Length; i++)
+            if (WentDown(i)) return true;
+        return false;
+    }
+
     /// <summary>What this frame showed becomes the previous state; changes still pending carry into the next frame.</summary>
     public void NextFrame()
     {

@@ -126,6 +126,7 @@ public sealed class InputState
     public bool GetKey(Key key) => IsKey(key) && _keys.Get((int)key);
     public bool GetKeyDown(Key key) => IsKey(key) && _keys.WentDown((int)key);
     public bool GetKeyUp(Key key) => IsKey(key) && _keys.WentUp((int)key);
+    public bool AnyKeyDown => _keys.AnyWentDown();
 
     public bool GetButton(int b) => IsButton(b) && _buttons.Get(b);
     public bool GetButtonDown(int b) => IsButton(b) && _buttons.WentDown(b);

@@ -19,7 +19,7 @@ internal static class SaveCodec
 {
     private static readonly Dictionary<Type, RecordField[]> _fields = new();
 
-    private sealed record RecordField(FieldInfo Field, bool MayBeNull);
+    private sealed record RecordField(FieldInfo Field, bool MayBeNull, bool LenientEntries);
 
     public static void Write(Utf8JsonWriter w, object? value)
     {
@@ -90,7 +90,7 @@ internal static class SaveCodec
         if (type.IsPrimitive)
             return ReadInteger(e, type, where);
         if (typeof(IDictionary).IsAssignableFrom(type))
-            return ReadDictionary(e, type, where);
+            return ReadDictionary(e, type, where, lenientEntries: false);
         if (type.IsArray || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)))
             return ReadList(e, type, where);
         return ReadRecord(e, type, where);
@@ -109,13 +109,22 @@ internal static class SaveCodec
         }
     }
 
-    private static object ReadDictionary(JsonElement e, Type type, string where)
+    private static object ReadDictionary(JsonElement e, Type type, string where, bool lenientEntries)
     {
         if (e.ValueKind != JsonValueKind.Object) throw Wrong(where, "an object", e);
         var (keyType, valueType) = DictionaryTypes(type);
         var dictionary = (IDictionary)Activator.CreateInstance(type)!;
         foreach (var p in e.EnumerateObject())
-            dictionary[ParseKey(p.Name, keyType, where)] = Read(p.Value, valueType, where + "." + p.Name, mayBeNull: !valueType.IsValueType);
+        {
+            try
+            {
+                dictionary[ParseKey(p.Name, keyType, where)] = Read(p.Value, valueType, where + "." + p.Name, mayBeNull: !valueType.IsValueType);
+            }
+            catch (FormatException fault) when (lenientEntries)
+            {
+                Log.Warning("a saved entry is left out: " + fault.Message);
+            }
+        }
         return dictionary;
     }
 
@@ -149,7 +158,10 @@ internal static class SaveCodec
             foreach (var f in fields)
             {
                 if (f.Field.Name != p.Name) continue;
-                f.Field.SetValue(record, Read(p.Value, f.Field.FieldType, where + "." + p.Name, f.MayBeNull));
+                string at = where + "." + p.Name;
+                if (!f.LenientEntries) f.Field.SetValue(record, Read(p.Value, f.Field.FieldType, at, f.MayBeNull));
+                else if (p.Value.ValueKind == JsonValueKind.Object) f.Field.SetValue(record, ReadDictionary(p.Value, f.Field.FieldType, at, lenientEntries: true));
+                else Log.Warning("a saved value is left at its default: " + Wrong(at, "an object", p.Value).Message);
                 break;
             }
         }
@@ -168,7 +180,7 @@ internal static class SaveCodec
             {
                 if (f.IsInitOnly || f.IsDefined(typeof(NonSerializedAttribute))) continue;
                 bool mayBeNull = !f.FieldType.IsValueType && nullability.Create(f).ReadState != NullabilityState.NotNull;
-                own.Add(new RecordField(f, mayBeNull));
+                own.Add(new RecordField(f, mayBeNull, f.IsDefined(typeof(LenientEntriesAttribute))));
             }
             // Base class fields first, as a reader of the file expects.
             list.InsertRange(0, own);

@@ -4,8 +4,8 @@ namespace KobrelGame.Automation;
 
 /// <summary>
 /// The game's own script commands: "dump", "set run.FIELD VALUE", "click PATH", "buy ID" (buys the
-/// shop's offer of a commodity, stocking the shop with it if the draw did not), and for QA of the
-/// character "say Fixed ID" / "say Select ID" / "say Shop ID" (queues that line), "assign on|off" (lets the
+/// shop's offer of a commodity, stocking the shop with it if the draw did not), "hints on|off" (the
+/// tutorial's hints, off in a scripted run), and for QA of the character "say Fixed ID" / "say Select ID" / "say Shop ID" (queues that line), "assign on|off" (lets the
 /// character wander and talk at random, or holds it where it stands) and "effect ..." (plays a line effect).
 /// </summary>
 public sealed class GameScriptCommands : IScriptExtension
@@ -35,6 +35,8 @@ public sealed class GameScriptCommands : IScriptExtension
                 return KobrelCommands.BindAssign(args);
             case "effect":
                 return HandleCommands.Bind(args);
+            case "hints":
+                return TeachCommands.BindHints(args);
             default:
                 return null;
         }

@@ -33,6 +33,7 @@ public static class StateDump
             BehaviorDump.Write(w);
             ScreensDump.Write(w);
             PromptsDump.Write(w);
+            TutorialDump.Write(w);
             SaveDump.Write(w);
             w.WriteEndObject();
         }

@@ -18,4 +18,5 @@ public static class FGUIConstant
     public static GameTextBoxEntity? GameTextBox;
     public static PayoutBoxEntity? PayoutBox;
     public static HowToPlayBoxEntity? HowToPlayBox;
+    public static TeachBoxEntity? TeachBox;
 }

@@ -46,7 +46,11 @@ public sealed class GameSession
     private static void CheckLineScripts()
     {
         KobrelScriptCheck.LogFaults(KobrelScriptCheck.CheckNames(TypeRegistry.Registered, KobrelScriptKind.All));
-        LubanUtils.Loaded = static tables => KobrelScriptCheck.LogFaults(KobrelScriptCheck.CheckRows(TypeRegistry.Registered, KobrelScriptKind.All, tables));
+        LubanUtils.Loaded = static tables =>
+        {
+            KobrelScriptCheck.LogFaults(KobrelScriptCheck.CheckRows(TypeRegistry.Registered, KobrelScriptKind.All, tables));
+            Game.Teach.TeachTableCheck.LogFaults(Game.Teach.TeachTableCheck.Check(tables.Teach));
+        };
     }
 
     /// <summary>Process-wide game state back to its values at process start (each class resets its own).</summary>
@@ -60,6 +64,7 @@ public sealed class GameSession
         LevelStatic.ResetProcessState();
         GameUtils.ResetProcessState();
         Game.Manager.GameManager.ResetProcessState();
+        Game.Teach.TeachStatic.ResetProcessState();
         SaveDataStatic.ResetProcessState();
         FGUI.Static.FGUIStatic.ResetProcessState();
     }

@@ -29,6 +29,7 @@ public static class FGUIStatic
         ("HowToPlayBox", "FGUI.Entity.UI.HowToPlayBoxEntity"),
         ("TextPopupBox", "FGUI.Entity.UI.TextPopupBoxEntity"),
         ("SelectPopupBox", "FGUI.Entity.UI.SelectPopupBoxEntity"),
+        ("TeachBox", "FGUI.Entity.UI.TeachBoxEntity"),
         ("GameTextBox", "FGUI.Entity.UI.GameTextBoxEntity"),
     };
 

@@ -38,6 +38,7 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
 
     private readonly UISlider[] _volumeSliders = new UISlider[VolumeNames.Length];
     private UIButton _back = null!, _toTitle = null!, _howToPlay = null!;
+    private ReplayHintsButton _replayHints = null!;
     private UIButton _lowMode0 = null!, _lowMode1 = null!, _lowMode2 = null!;
     private MenuSwitches _switches = null!;
     private UIComboBox _resolution = null!;
@@ -57,6 +58,7 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
         _backX = _back.X;
         _toTitle = menu1Com.Child<UIButton>("toTitle");
         _howToPlay = menu1Com.Child<UIButton>("howToPlay");
+        _replayHints = new ReplayHintsButton(menu1Com.Child<UIButton>("replayHints"));
         for (int i = 0; i < VolumeNames.Length; i++) _volumeSliders[i] = menu1Com.Child<UISlider>(VolumeNames[i]);
         _lowMode0 = menu1Com.Child<UIButton>("lowMode0");
         _lowMode1 = menu1Com.Child<UIButton>("lowMode1");
@@ -145,6 +147,7 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
         // On the title the way back to the title has nowhere to go; "back" then stands alone, centred.
         bool inPlay = SceneManager.ActiveSceneOrNull?.Name != "Title";
         _toTitle.Visible = inPlay;
+        _replayHints.Reset();
         _back.X = inPlay ? _backX : (menu1Com.Width - _back.Width) * 0.5f;
     }
 

@@ -9,7 +9,8 @@ namespace FGUI.Entity.UI;
 /// Escape (or the pad's Start) on a scene: closes the topmost thing on screen. A popup (a question,
 /// a hint, an open drop-down) goes first; then the how-to-play page; then an open game menu closes; otherwise the menu opens,
 /// unless <see cref="openMenu"/> is off for the scene or a banner holds the screen. The pad's B
-/// closes the same way and never opens the menu.
+/// closes the same way and never opens the menu. Neither does anything while a hint of the tutorial
+/// is on screen: the hint takes the key.
 /// </summary>
 public sealed class GameMenuKeyEntity : Component
 {
@@ -20,6 +21,8 @@ public sealed class GameMenuKeyEntity : Component
     {
         bool toggle = GameInput.MenuPressed;
         if (!toggle && !GameInput.BackPressed) return;
+        // A hint on screen (opening or closing) takes every key itself.
+        if (FGUIConstant.TeachBox?.component.Visible == true) return;
         if (HideShownPopup(FGUIStatic.Root)) return;
         if (FGUIConstant.HowToPlayBox is { isOpen: true } howTo)
         {
