@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using FGUI;
 using Game.Enum;
 using Game.Event;
 using Game.Manager;
@@ -45,6 +46,7 @@ internal sealed class BotPlayer : IListener<LevelEnded>, IListener<LineStarted>
     private bool _started;
     private bool _leftTitle;
     private int _readyAt;
+    private int _closeMenuAt = -1;
 
     // Level play.
     private LevelAssetsManager? _level;
@@ -154,10 +156,31 @@ internal sealed class BotPlayer : IListener<LevelEnded>, IListener<LineStarted>
         var level = LevelAssetsManager.Instance;
         if (level == null) return;
         if (level != _level) BeginLevel(level);
+        if (CloseMenu()) return;
         if (level.gameStage != 1 || GameManager.Instance?.isPaused == true) return;
         if (!_field.Read()) return;
         Listen();
         Hook(level);
+    }
+
+    /// <summary>
+    /// The menu open over the level (opened by a stray click, in the soak) is closed with Escape
+    /// after a reaction; true while it is open.
+    /// </summary>
+    private bool CloseMenu()
+    {
+        if (FGUIConstant.GameMenuBox?.isOpen != true)
+        {
+            _closeMenuAt = -1;
+            return false;
+        }
+        if (_closeMenuAt < 0) _closeMenuAt = _frame + React(0.3f);
+        else if (_frame >= _closeMenuAt && !_input.Busy)
+        {
+            _taps.Add(Key.Escape);
+            _closeMenuAt = -1;
+        }
+        return true;
     }
 
     private void BeginLevel(LevelAssetsManager level)
