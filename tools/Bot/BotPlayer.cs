@@ -1,8 +1,10 @@
 using Engine;
 using Engine.UI;
+using FGUI;
 using Game.Enum;
 using Game.Event;
 using Game.Manager;
+using Kobrel.Entity.Body;
 using Kobrel.Entity.Say;
 using Kobrel.Manager;
 using Level.Entity;
@@ -27,6 +29,12 @@ internal sealed class BotPlayer : IListener<LevelEnded>, IListener<LineStarted>
     /// <summary>The hand needs this long after the hook comes back before it can shoot again.</summary>
     private const int RestFrames = 12;
 
+    /// <summary>A hammer is not thrown with less time left than this: a stunned catch must still come in.</summary>
+    private const float HammerMinSeconds = 4f;
+
+    /// <summary>Frames the shot waits at most for a thrown hammer to stun the character.</summary>
+    private const int HammerWaitFrames = 60;
+
     /// <summary>Spread (of the logarithm) of a careless shopper's sense of an offer's worth.</summary>
     private const float ShopMisjudgement = 0.8f;
 
@@ -38,13 +46,14 @@ internal sealed class BotPlayer : IListener<LevelEnded>, IListener<LineStarted>
     private readonly int _difficulty;
     private readonly int _mode;
     private readonly int _maxLevel;
-    private readonly FieldView _field = new();
+    private readonly FieldView _field;
     private readonly List<Key> _taps = new();
 
     private int _frame;
     private bool _started;
     private bool _leftTitle;
     private int _readyAt;
+    private int _closeMenuAt = -1;
 
     // Level play.
     private LevelAssetsManager? _level;
@@ -62,6 +71,8 @@ internal sealed class BotPlayer : IListener<LevelEnded>, IListener<LineStarted>
     private float _bestRate;
     private GoldEntity? _judged;
     private int _judgeAt;
+    private int _hammerAt = -1;
+    private int _hammerLandsAt;
 
     // The character's line.
     private KobrelSayEntity? _line;
@@ -81,6 +92,7 @@ internal sealed class BotPlayer : IListener<LevelEnded>, IListener<LineStarted>
         _player = player;
         _worthOf = WorthOf;
         _rng = new Random(unchecked((int)seed ^ (int)(seed >> 32) ^ 0x5bd1e995));
+        _field = new FieldView(_rng, player.MemoryNoise);
         _difficulty = difficulty;
         _mode = mode;
         _maxLevel = maxLevel;
@@ -154,10 +166,31 @@ internal sealed class BotPlayer : IListener<LevelEnded>, IListener<LineStarted>
         var level = LevelAssetsManager.Instance;
         if (level == null) return;
         if (level != _level) BeginLevel(level);
+        if (CloseMenu()) return;
         if (level.gameStage != 1 || GameManager.Instance?.isPaused == true) return;
         if (!_field.Read()) return;
         Listen();
         Hook(level);
+    }
+
+    /// <summary>
+    /// The menu open over the level (opened by a stray click, in the soak) is closed with Escape
+    /// after a reaction; true while it is open.
+    /// </summary>
+    private bool CloseMenu()
+    {
+        if (FGUIConstant.GameMenuBox?.isOpen != true)
+        {
+            _closeMenuAt = -1;
+            return false;
+        }
+        if (_closeMenuAt < 0) _closeMenuAt = _frame + React(0.3f);
+        else if (_frame >= _closeMenuAt && !_input.Busy)
+        {
+            _taps.Add(Key.Escape);
+            _closeMenuAt = -1;
+        }
+        return true;
     }
 
     private void BeginLevel(LevelAssetsManager level)
@@ -169,6 +202,9 @@ internal sealed class BotPlayer : IListener<LevelEnded>, IListener<LineStarted>
         _judged = null;
         _line = null;
         _misjudged.Clear();
+        _field.NewLevel();
+        _hammerAt = -1;
+        _hammerLandsAt = 0;
         _freshShot = true;
         Record.LevelReached = AreaStatic.LevelId;
     }
@@ -196,6 +232,7 @@ internal sealed class BotPlayer : IListener<LevelEnded>, IListener<LineStarted>
             _freshShot = true;
         }
         if (_frame < _restSince + _restFrames) return;
+        if (Hammer(level)) return;
         bool targetGone = _target != null && (_target.isDeath || !_target.SceneObject.IsAlive);
         if (_planAt < 0 || _frame >= _planAt || targetGone) Plan(level);
         if (_planAt < 0) return;
@@ -210,6 +247,39 @@ internal sealed class BotPlayer : IListener<LevelEnded>, IListener<LineStarted>
             _planAt = -1;
             _target = null;
         }
+    }
+
+    /// <summary>
+    /// A player who has seen the character dodge stuns it with a hammer before shooting at it: when
+    /// one is in stock, the character stands within the hook's reach, can be stunned (no shield
+    /// shows) and there is time to reel it in. The throw comes after a reaction, and the shot waits
+    /// for the hammer to land; true while the hand is on the hammer or waits for it.
+    /// </summary>
+    private bool Hammer(LevelAssetsManager level)
+    {
+        var body = KobrelManager.Instance?.kobrelBaseBody;
+        if (_frame < _hammerLandsAt && body is { IsStun: false, SceneObject.IsAlive: true }) return true;
+        bool worth = _field.ExpectsDodges && AreaStatic.HammerNumber > 0 && level.time > HammerMinSeconds
+            && body is { IsAvailable: true, IsInvalidStun: false } && body.SceneObject.IsAlive && Seen(body) && _field.InReach(body.Transform.Position);
+        if (!worth)
+        {
+            _hammerAt = -1;
+            return false;
+        }
+        if (_hammerAt < 0) _hammerAt = _frame + React(0.2f);
+        if (_frame < _hammerAt) return true;
+        _taps.Add(Key.T);
+        _hammerAt = -1;
+        _hammerLandsAt = _frame + HammerWaitFrames;
+        _planAt = -1;
+        return true;
+    }
+
+    private bool Seen(KobrelBaseBody body)
+    {
+        foreach (var item in _field.Items)
+            if (item.Body == body) return item.InSight;
+        return false;
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Event;
 using Kobrel.Entity.Body;
 using Level.Entity;
 using Level.Manager;
@@ -9,10 +10,14 @@ namespace KobrelGame.Bot;
 
 /// <summary>
 /// What the player sees of the field, read from the level without changing it: the hook's swing
-/// and reach, and every item with the circle the hook has to touch to take it. Answers "what does
-/// the hook take when shot at this angle, and how long does that take".
+/// and reach, and the items on screen with the circle the hook has to touch to take each. An item
+/// whose sprite has faded out of sight is kept where it was last seen, off by the player's memory
+/// (a slip drawn once as it vanishes); one never seen is not there at all. The character's dodges
+/// are not read from it: after the player has seen it dodge once, it is expected to dodge the hook
+/// whenever it is not stunned. Answers "what does the hook take when shot at this angle, and how
+/// long does that take", as the player reckons it.
 /// </summary>
-internal sealed class FieldView
+internal sealed class FieldView : IListener<KobrelDodged>
 {
     /// <summary>Reel time assumed for a bag, whose weight is drawn and cannot be seen (the middle of its range).</summary>
     public const float BagWeightGuess = (BagGoldEntity.MinWeight + BagGoldEntity.MaxWeight) / 2f;
@@ -20,9 +25,30 @@ internal sealed class FieldView
     /// <summary>What one draw of a bag is worth: even odds of its mean gold, or a bomb and a hammer.</summary>
     public const float BagDrawValue = 0.5f * ((BagGoldEntity.MinGold + BagGoldEntity.MaxGold) / 2f) + 0.5f * (BotValues.Bomb + BotValues.Hammer);
 
+    /// <summary>A sprite fainter than this is out of sight (a fade to clear is seen until well under way).</summary>
+    public const float SeenAlpha = 0.3f;
+
     private readonly List<GoldEntity> _items = new();
+    private readonly Random _rng;
+    private readonly float _memoryNoise;
+
+    /// <summary>Where each item of this level was last seen; a faded one, where the player remembers it.</summary>
+    private readonly Dictionary<GoldEntity, Vector2> _lastSeen = new();
+    private readonly Dictionary<GoldEntity, Vector2> _remembered = new();
 
     public readonly List<Item> Items = new();
+
+    /// <param name="rng">the player's own draws (the memory's slips)</param>
+    /// <param name="memoryNoise">σ, in world units, of each axis of a faded item's remembered place</param>
+    public FieldView(Random rng, float memoryNoise)
+    {
+        _rng = rng;
+        _memoryNoise = memoryNoise;
+        GameEvents.Listen<KobrelDodged>(this);
+    }
+
+    /// <summary>The player has seen the character dodge the hook (in this run) and expects it to again.</summary>
+    public bool ExpectsDodges { get; private set; }
 
     public LevelAssetsManager? Hook { get; private set; }
     public Vector2 Pivot { get; private set; }
@@ -34,7 +60,12 @@ internal sealed class FieldView
     public float RestReach { get; private set; }
     public float HookRadius { get; private set; }
 
-    public readonly record struct Item(GoldEntity Entity, Vector2 Centre, float Radius);
+    /// <summary>Distance from the pivot to the touching circle with the line run out in full.</summary>
+    public float FullReach => RestReach - LevelAssetsManager.MaxReach * Scale;
+
+    /// <param name="Body">the character's body, when the item is the character</param>
+    /// <param name="InSight">on screen now; otherwise remembered at <paramref name="Centre"/></param>
+    public readonly record struct Item(GoldEntity Entity, Vector2 Centre, float Radius, KobrelBaseBody? Body, bool InSight);
 
     /// <summary>A shot's outcome: what it takes (null for nothing or a barrel) and the seconds out and back.</summary>
     public readonly record struct Shot(GoldEntity? Target, bool Barrel, float OutSeconds, float BackSeconds, float Distance);
@@ -60,9 +91,47 @@ internal sealed class FieldView
         {
             if (e.isDeath || !e.SceneObject.IsAlive || !e.SceneObject.ActiveInHierarchy || e == Hook.HeldItem) continue;
             if (e.GetComponent<Collider2D>() is not { } c) continue;
-            Items.Add(new Item(e, c.WorldCenter, RadiusOf(c)));
+            var body = e.GetComponent<KobrelBaseBody>();
+            if (InSight(e))
+            {
+                _lastSeen[e] = c.WorldCenter;
+                _remembered.Remove(e);
+                Items.Add(new Item(e, c.WorldCenter, RadiusOf(c), body, true));
+            }
+            else if (Remember(e) is Vector2 at) Items.Add(new Item(e, at, RadiusOf(c), body, false));
         }
         return true;
+    }
+
+    /// <summary>A new level: nothing of the last is remembered (the dodges seen are).</summary>
+    public void NewLevel()
+    {
+        _lastSeen.Clear();
+        _remembered.Clear();
+    }
+
+    private static bool InSight(GoldEntity e) =>
+        e.GetComponent<SpriteRenderer>() is not { } sprite || sprite.color.A >= SeenAlpha;
+
+    /// <summary>Where the player thinks a faded item is: its last seen place, slipped once; none if never seen.</summary>
+    private Vector2? Remember(GoldEntity e)
+    {
+        if (_remembered.TryGetValue(e, out var at)) return at;
+        if (!_lastSeen.TryGetValue(e, out var seen)) return null;
+        at = seen + _memoryNoise * new Vector2(_rng.Gaussian(), _rng.Gaussian());
+        _remembered[e] = at;
+        return at;
+    }
+
+    /// <summary>Once seen, a dodge is expected of the character from then on.</summary>
+    public void On(in KobrelDodged e) => ExpectsDodges = true;
+
+    /// <summary>The hook can reach <paramref name="point"/>: within the swing and the line's length.</summary>
+    public bool InReach(Vector2 point)
+    {
+        var q = point - Pivot;
+        float degrees = MathF.Atan2(q.X, -q.Y) * 180f / MathF.PI;
+        return MathF.Abs(degrees) <= LevelAssetsManager.SwingLimit && q.Length() <= FullReach;
     }
 
     private static float RadiusOf(Collider2D c)
@@ -84,7 +153,7 @@ internal sealed class FieldView
     {
         var hook = Hook!;
         var d = Direction(degrees);
-        float reach = RestReach + -LevelAssetsManager.MaxReach * Scale;
+        float reach = FullReach;
         float best = float.MaxValue;
         GoldEntity? first = null;
         foreach (var item in Items)
@@ -96,7 +165,7 @@ internal sealed class FieldView
             if (perp2 > r * r) continue;
             float hit = MathF.Max(RestReach, along - MathF.Sqrt(r * r - perp2));
             if (hit > reach || hit >= best || along < 0) continue;
-            if (WouldDodge(item.Entity)) continue;
+            if (WouldDodge(item)) continue;
             best = hit;
             first = item.Entity;
         }
@@ -108,9 +177,8 @@ internal sealed class FieldView
         return new Shot(barrel ? null : first, barrel, distance / speed, back, distance);
     }
 
-    /// <summary>A body with dodges left, not stunned, lets the hook pass on.</summary>
-    public static bool WouldDodge(GoldEntity e) =>
-        e.GetComponent<KobrelBaseBody>() is { } body && !body.IsStun && body.dodgeNumber > 0;
+    /// <summary>The character, not stunned, is expected to let the hook pass on once a dodge has been seen.</summary>
+    private bool WouldDodge(in Item item) => ExpectsDodges && item.Body is { IsStun: false };
 
     public static float WeightOf(GoldEntity e) => e is BagGoldEntity ? BagWeightGuess : e.weight;
 

@@ -15,6 +15,7 @@ namespace KobrelGame.Bot;
 /// <param name="BombCare">chance a catch worth bombing is bombed</param>
 /// <param name="ShopCare">chance a purchase is weighed right; otherwise the player misjudges each offer's worth</param>
 /// <param name="LineCare">chance the character's question is answered on its merits; otherwise at random</param>
+/// <param name="MemoryNoise">σ, in world units on each axis, of where an item that faded from sight is remembered</param>
 public sealed record PlayerProfile(
     float Skill,
     float ReactionSeconds,
@@ -24,7 +25,8 @@ public sealed record PlayerProfile(
     float HorizonSeconds,
     float BombCare,
     float ShopCare,
-    float LineCare)
+    float LineCare,
+    float MemoryNoise)
 {
     /// <summary>The strongest player: every trait at its best end (the bot as first written).</summary>
     public static readonly PlayerProfile Best = At(1f, null);
@@ -63,7 +65,8 @@ public sealed record PlayerProfile(
             HorizonSeconds: Trait(4f, 0f),
             BombCare: Trait(0.3f, 1f),
             ShopCare: Trait(0.4f, 1f),
-            LineCare: Trait(0.5f, 1f));
+            LineCare: Trait(0.5f, 1f),
+            MemoryNoise: Trait(1.5f, 0.3f));
     }
 }
 

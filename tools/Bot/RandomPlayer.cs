@@ -1,17 +1,23 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using FGUI;
 
 namespace KobrelGame.Bot;
 
 /// <summary>
 /// Input without a plan, for the soak: now and then a key, a gamepad button, a click on whatever
 /// can be clicked on the screens that are open (or anywhere), a drag or a scroll. Every screen
-/// is reached this way, the menu's, the title's and the shop's buttons included.
+/// is reached this way, the menu's, the title's and the shop's buttons included. The menu it opens
+/// is closed again after a few seconds of poking at it (Escape), as a player would, so the levels
+/// under it are played rather than held paused.
 /// </summary>
 internal sealed class RandomPlayer
 {
     private readonly int _framesPerAction;
+
+    /// <summary>Whole seconds the menu is left open before Escape closes it, drawn each time it opens.</summary>
+    private const int MenuSecondsMin = 1, MenuSecondsMax = 4;
 
     private static readonly Key[] Keys =
     {
@@ -23,6 +29,8 @@ internal sealed class RandomPlayer
     private readonly Random _rng;
     private readonly List<UIObject> _clickable = new();
     private int _dragFrames;
+    private int _menuOpenFrames;
+    private int _menuPatience;
     private Vector2 _dragAt;
 
     /// <param name="framesPerAction">average frames between two actions</param>
@@ -44,6 +52,7 @@ internal sealed class RandomPlayer
             return;
         }
         _input.BeginFrame();
+        if (CloseMenuAfterAWhile()) return;
         if (_rng.Next(_framesPerAction) != 0) return;
         int roll = _rng.Next(100);
         if (roll < 35) ClickSomething();
@@ -58,6 +67,21 @@ internal sealed class RandomPlayer
             _state.SetButton(0, true);
             _dragFrames = _rng.Next(5, 40);
         }
+    }
+
+    /// <summary>Taps Escape once the menu has been open for the patience drawn when it opened; true when it did.</summary>
+    private bool CloseMenuAfterAWhile()
+    {
+        if (FGUIConstant.GameMenuBox?.isOpen != true)
+        {
+            _menuOpenFrames = 0;
+            return false;
+        }
+        if (_menuOpenFrames++ == 0) _menuPatience = 60 * _rng.Next(MenuSecondsMin, MenuSecondsMax + 1);
+        if (_menuOpenFrames < _menuPatience) return false;
+        _input.Tap(Key.Escape);
+        _menuOpenFrames = 0;
+        return true;
     }
 
     private void ClickSomething()

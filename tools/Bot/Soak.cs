@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Engine;
+using Game.Manager;
 using KobrelGame.Hosting;
+using Level.Manager;
 
 namespace KobrelGame.Bot;
 
@@ -10,7 +12,8 @@ namespace KobrelGame.Bot;
 /// that escaped a frame and the errors logged, and samples the process's memory at each tenth of
 /// the run. A session the input ends (the title's exit) or a fault ends is replaced by a new one.
 /// Every other session the bot plays along under the random input, so the shop and the later
-/// levels are reached too, not only the first level's game over.
+/// levels are reached too, not only the first level's game over. The frames of level play the
+/// pause did not hold are counted apart: they are what the soak really played.
 /// </summary>
 internal sealed class Soak
 {
@@ -19,6 +22,15 @@ internal sealed class Soak
     public long Frames { get; set; }
     public int Sessions { get; set; }
     public Dictionary<string, long> SceneFrames { get; } = new();
+
+    /// <summary>Frames of a level in play and not paused: what the soak's input played of the levels.</summary>
+    public long LevelPlayFrames { get; set; }
+
+    /// <summary>Frames of a level in play that the pause held (the menu open, mostly).</summary>
+    public long LevelPausedFrames { get; set; }
+
+    /// <summary><see cref="LevelPlayFrames"/> in minutes of game time.</summary>
+    public double LevelPlayMinutes => Math.Round(LevelPlayFrames / 3600.0, 1);
     public List<string> Exceptions { get; } = new();
     public int ErrorCount { get; set; }
     public List<string> Errors { get; } = new();
@@ -57,6 +69,7 @@ internal sealed class Soak
             // A guided session's bot starts another run once the last has come back to the title.
             if (bot is { Finished: true } && scene == "Title") bot = NewBot(session, rng);
             soak.SceneFrames[scene] = soak.SceneFrames.GetValueOrDefault(scene) + 1;
+            CountLevelPlay(soak);
             try
             {
                 if (bot is { Finished: false }) bot.BeforeFrame();
@@ -87,6 +100,13 @@ internal sealed class Soak
     {
         ulong seed = (ulong)rng.Next();
         return new BotPlayer(new BotInput(session.Host.Input), seed, 1 + rng.Next(4), rng.Next(2), int.MaxValue, PlayerProfile.Draw(seed));
+    }
+
+    private static void CountLevelPlay(Soak soak)
+    {
+        if (LevelAssetsManager.Instance is not { gameStage: 1 }) return;
+        if (GameManager.Instance?.isPaused == true) soak.LevelPausedFrames++;
+        else soak.LevelPlayFrames++;
     }
 
     private static void Collect(Soak soak)

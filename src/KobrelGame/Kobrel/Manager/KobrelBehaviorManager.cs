@@ -48,6 +48,15 @@ public sealed class KobrelBehaviorManager : Component
     public AssignBehaviorEntity assignMove = new(1f, 3f);
     public AssignBehaviorEntity assignTalk = new(10f, 16f);
 
+    /// <summary>Seconds into a level before its first random line.</summary>
+    public AssignBehaviorEntity assignFirstTalk = new(2f, 6f);
+
+    /// <summary>
+    /// Seconds before the first random line of a run's first level: later than in the levels after,
+    /// so an endless run opens as calmly as the campaign's first level, whose few lines are authored.
+    /// </summary>
+    public AssignBehaviorEntity assignOpeningTalk = new(2f, 6f);
+
     private float _assignTime;
     private float _assignTimer;
 
@@ -74,7 +83,7 @@ public sealed class KobrelBehaviorManager : Component
     protected override void OnCreate()
     {
         Instance = this;
-        _assignTime = Rng.Range(2f, 6f);
+        _assignTime = (AreaStatic.LevelId <= 1 ? assignOpeningTalk : assignFirstTalk).Draw();
         GameManager.PauseChanged += _sayPause;
     }
 
