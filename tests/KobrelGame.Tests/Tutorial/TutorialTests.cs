@@ -103,15 +103,22 @@ public sealed class TutorialTests
         Assert.Throws<ArgumentException>(() => commands.Bind("hints", ["maybe"]));
     }
 
-    [Fact]
-    public void A_hint_waits_while_a_line_is_up_and_shows_once_it_has_ended()
+    /// <summary>A campaign with the hints on whose first hint has been seen, so the next moment's hint can show.</summary>
+    private static GameSession StartPastTheFirstHint(GameDataFolder folder)
     {
-        using var folder = new GameDataFolder();
         var session = StartCampaign(folder, hints: true);
         SaveDataConstant.TeachData.itemDic[1] = true;
         TeachStatic.DropWaiting();
         FGUIConstant.TeachBox!.Close();
         session.RunSeconds(0.5f);
+        return session;
+    }
+
+    [Fact]
+    public void A_hint_waits_while_a_line_is_up_and_shows_once_it_has_ended()
+    {
+        using var folder = new GameDataFolder();
+        var session = StartPastTheFirstHint(folder);
 
         KobrelCommands.BindSay(["Fixed", "1"])();
         session.RunFrames(3);
@@ -129,11 +136,7 @@ public sealed class TutorialTests
     public void The_question_hint_comes_with_its_question_whose_countdown_stands_still_under_it()
     {
         using var folder = new GameDataFolder();
-        var session = StartCampaign(folder, hints: true);
-        SaveDataConstant.TeachData.itemDic[1] = true;
-        TeachStatic.DropWaiting();
-        FGUIConstant.TeachBox!.Close();
-        session.RunSeconds(0.5f);
+        var session = StartPastTheFirstHint(folder);
 
         KobrelCommands.BindSay(["Select", "10001"])();
         session.RunFrames(5);
