@@ -91,13 +91,15 @@ internal static class SaveCodec
             return ReadInteger(e, type, where);
         if (typeof(IDictionary).IsAssignableFrom(type))
             return ReadDictionary(e, type, where, lenientEntries: false);
-        if (type.IsArray || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)))
+        if (IsList(type))
             return ReadList(e, type, where);
         return ReadRecord(e, type, where);
     }
 
     private static object ReadInteger(JsonElement e, Type type, string where)
     {
+        if (type == typeof(ulong))
+            return e.ValueKind == JsonValueKind.Number && e.TryGetUInt64(out ulong u) ? u : throw Wrong(where, "a whole number from 0", e);
         if (e.ValueKind != JsonValueKind.Number || !e.TryGetInt64(out long n)) throw Wrong(where, "a whole number", e);
         try
         {
@@ -114,6 +116,7 @@ internal static class SaveCodec
         if (e.ValueKind != JsonValueKind.Object) throw Wrong(where, "an object", e);
         var (keyType, valueType) = DictionaryTypes(type);
         var dictionary = (IDictionary)Activator.CreateInstance(type)!;
+        var leftOut = new LeftOut(where);
         foreach (var p in e.EnumerateObject())
         {
             try
@@ -122,19 +125,32 @@ internal static class SaveCodec
             }
             catch (FormatException fault) when (lenientEntries)
             {
-                Log.Warning("a saved entry is left out: " + fault.Message);
+                leftOut.Add(fault);
             }
         }
+        leftOut.Report();
         return dictionary;
     }
 
-    private static object ReadList(JsonElement e, Type type, string where)
+    private static object ReadList(JsonElement e, Type type, string where, bool lenientEntries = false)
     {
         if (e.ValueKind != JsonValueKind.Array) throw Wrong(where, "an array", e);
         var elementType = ElementType(type);
         var items = new List<object?>();
+        var leftOut = new LeftOut(where);
         int i = 0;
-        foreach (var item in e.EnumerateArray()) items.Add(Read(item, elementType, where + "[" + i++ + "]", mayBeNull: !elementType.IsValueType));
+        foreach (var item in e.EnumerateArray())
+        {
+            try
+            {
+                items.Add(Read(item, elementType, where + "[" + i++ + "]", mayBeNull: !elementType.IsValueType));
+            }
+            catch (FormatException fault) when (lenientEntries)
+            {
+                leftOut.Add(fault);
+            }
+        }
+        leftOut.Report();
         if (type.IsArray)
         {
             var array = Array.CreateInstance(elementType, items.Count);
@@ -160,12 +176,40 @@ internal static class SaveCodec
                 if (f.Field.Name != p.Name) continue;
                 string at = where + "." + p.Name;
                 if (!f.LenientEntries) f.Field.SetValue(record, Read(p.Value, f.Field.FieldType, at, f.MayBeNull));
+                else if (IsList(f.Field.FieldType))
+                {
+                    if (p.Value.ValueKind == JsonValueKind.Array) f.Field.SetValue(record, ReadList(p.Value, f.Field.FieldType, at, lenientEntries: true));
+                    else Log.Warning("a saved value is left at its default: " + Wrong(at, "an array", p.Value).Message);
+                }
                 else if (p.Value.ValueKind == JsonValueKind.Object) f.Field.SetValue(record, ReadDictionary(p.Value, f.Field.FieldType, at, lenientEntries: true));
                 else Log.Warning("a saved value is left at its default: " + Wrong(at, "an object", p.Value).Message);
                 break;
             }
         }
         return record;
+    }
+
+    private static bool IsList(Type type) => type.IsArray || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>));
+
+    /// <summary>The entries a lenient read left out of one field, reported in one warning however many there are.</summary>
+    private struct LeftOut(string where)
+    {
+        private int _count;
+        private string? _first;
+
+        public void Add(FormatException fault)
+        {
+            _count++;
+            _first ??= fault.Message;
+        }
+
+        public readonly void Report()
+        {
+            if (_count == 0) return;
+            Log.Warning(_count == 1
+                ? "a saved entry of " + where + " is left out: " + _first
+                : _count + " saved entries of " + where + " are left out, the first because " + _first);
+        }
     }
 
     private static RecordField[] FieldsOf(Type type)

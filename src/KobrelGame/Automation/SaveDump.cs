@@ -7,7 +7,7 @@ using Save.Data;
 
 namespace KobrelGame.Automation;
 
-/// <summary>The "save" group of the state dump: the four saved records in memory, under their class names, with their public fields.</summary>
+/// <summary>The "save" group of the state dump: the saved records in memory, under their class names, with their public fields.</summary>
 internal static class SaveDump
 {
     private static readonly FieldInfo[] _records = typeof(SaveDataConstant)
@@ -27,13 +27,18 @@ internal static class SaveDump
                 w.WriteNullValue();
                 continue;
             }
-            w.WriteStartObject();
-            foreach (var f in record.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
-            {
-                w.WritePropertyName(f.Name);
-                WriteValue(w, f.GetValue(record));
-            }
-            w.WriteEndObject();
+            WriteFields(w, record);
+        }
+        w.WriteEndObject();
+    }
+
+    private static void WriteFields(Utf8JsonWriter w, object record)
+    {
+        w.WriteStartObject();
+        foreach (var f in record.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            w.WritePropertyName(f.Name);
+            WriteValue(w, f.GetValue(record));
         }
         w.WriteEndObject();
     }
@@ -56,6 +61,15 @@ internal static class SaveDump
                     WriteValue(w, e.Value);
                 }
                 w.WriteEndObject();
+                break;
+            case ulong u: w.WriteNumberValue(u); break;
+            case IList list:
+                w.WriteStartArray();
+                foreach (var item in list) WriteValue(w, item);
+                w.WriteEndArray();
+                break;
+            case var entry when entry.GetType().IsClass && entry is not IFormattable:
+                WriteFields(w, entry);
                 break;
             default: w.WriteStringValue(Convert.ToString(value, CultureInfo.InvariantCulture)); break;
         }

@@ -34,6 +34,7 @@ public static class StateDump
             ScreensDump.Write(w);
             PromptsDump.Write(w);
             TutorialDump.Write(w);
+            RunRecordsDump.Write(w);
             SaveDump.Write(w);
             w.WriteEndObject();
         }

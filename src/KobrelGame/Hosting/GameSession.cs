@@ -60,6 +60,7 @@ public sealed class GameSession
         GameConstant.Platform = 0;
         GameConstant.GameMode = Game.Enum.GameMode.Title;
         Game.Event.GameEvents.ResetProcessState();
+        Game.Run.RunRecords.ResetProcessState();
         AreaStatic.ResetProcessState();
         LevelStatic.ResetProcessState();
         GameUtils.ResetProcessState();

@@ -61,5 +61,8 @@ public readonly record struct ClockChanged(float SecondsLeft);
 /// <summary>Level <see cref="LevelId"/> ended with <see cref="Gold"/> against <see cref="TargetGold"/>.</summary>
 public readonly record struct LevelEnded(int LevelId, LevelOutcome Outcome, int Gold, int TargetGold);
 
+/// <summary>A run of <see cref="Mode"/> (0 campaign, 1 endless) began at <see cref="Difficulty"/>, before its first level loads.</summary>
+public readonly record struct RunStarted(int Mode, int Difficulty);
+
 /// <summary>The run ended on level <see cref="LevelId"/>; <see cref="Mode"/> 0 campaign, 1 endless.</summary>
 public readonly record struct RunEnded(RunOutcome Outcome, int Mode, int LevelId, int Gold, int TargetGold);

@@ -84,6 +84,7 @@ public static class AreaStatic
         buyIdList.Clear();
         ItemSightings.Reset();
         _runEnded = false;
+        GameEvents.Fire(new RunStarted(mode, SaveDataConstant.ConstantData.difficulty));
         NextLevel();
     }
 

@@ -12,4 +12,5 @@ public static class SaveDataConstant
     public static GameMenuData GameMenuData = new();
     public static TeachData TeachData = new();
     public static ValueShopData ValueShopData = new();
+    public static BestRunsData BestRunsData = new();
 }
