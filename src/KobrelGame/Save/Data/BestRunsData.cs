@@ -99,11 +99,13 @@ public sealed class BestRunsData : SaveData
         foreach (var run in sound) Enter(run);
         int overflow = sound.Count - runs.Count;
         if (dropped == 0 && overflow == 0) return;
-        string fault = (dropped > 0 ? dropped + " runs that are no runs (the first " + firstFault + ")" : "")
+        string fault = (dropped > 0 ? Runs(dropped) + " that cannot be shown (the first " + firstFault + ")" : "")
             + (dropped > 0 && overflow > 0 ? " and " : "")
-            + (overflow > 0 ? overflow + " runs beyond the ten of their table" : "");
+            + (overflow > 0 ? Runs(overflow) + " beyond the ten of their table" : "");
         LoadedValue.Warn(this, nameof(runs), "holds " + fault, "they are dropped and the rest kept");
     }
+
+    private static string Runs(int n) => n == 1 ? "1 run" : n + " runs";
 
     private static string? FaultOf(BestRun? run)
     {
