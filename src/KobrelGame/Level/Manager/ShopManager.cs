@@ -145,7 +145,10 @@ public sealed class ShopManager : Component
         AreaStatic.buyIdList.Add(commodityEntity.id);
         currentCommodity = null;
         foreach (var c in commodityList)
-            if (!c.isBuy) c.price = GoldMath.Add(c.price, Draws.Range(25, 74));
+        {
+            c.priceRise = c.isBuy ? 0 : Draws.Range(25, 74);
+            c.price = GoldMath.Add(c.price, c.priceRise);
+        }
         GameEvents.Fire(new CommodityBought(commodityEntity));
     }
 }
