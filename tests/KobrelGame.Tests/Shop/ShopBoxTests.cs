@@ -91,6 +91,8 @@ public class ShopBoxTests
         var f = InShop(gold: 5000);
         Click("ShopBox/list/2");
         Click("ShopBox/buy");
+        Assert.False(Find<UIButton>("ShopBox/buy").Enabled);
+        Assert.StartsWith(Shop.commodityList[2].title + ShopBoxEntity.BoughtMark + "\n", Description);
         for (int i = 0; i < 7; i++)
         {
             var rise = Entry(i).Child<UIText>("rise");

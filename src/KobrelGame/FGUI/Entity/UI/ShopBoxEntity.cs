@@ -14,13 +14,16 @@ namespace FGUI.Entity.UI;
 /// and description of the picked offer, and "buy", "next" and "menu". The shop scene keeps the
 /// offers and the pick and does the buying; the box shows them and passes the clicks on. After a
 /// purchase each dearer offer flashes its rise ("+37") beside its price for a second; "buy" is
-/// off while the pick is an offer already bought.
+/// off while the pick is an offer already bought, and from a purchase to the next pick.
 /// </summary>
 public sealed class ShopBoxEntity : DefaultComponentEntity, IListener<ShopStocked>, IListener<CommodityBought>
 {
     public const string CommodityButtonUrl = "ui://Game/CommodityButton";
     public const string NoPickTitle = "无";
     public const string NoPickDesc = "请选择商品。";
+
+    /// <summary>Follows the title of an offer just bought, which the description keeps showing.</summary>
+    public const string BoughtMark = "（已购买）";
 
     private static readonly string[] IconLoaderNames = { "n0", "n1", "n2" };
     // The price in gold when the run can pay it, in red when it cannot.
@@ -29,7 +32,7 @@ public sealed class ShopBoxEntity : DefaultComponentEntity, IListener<ShopStocke
 
     /// <summary>Real seconds a price rise shows after a purchase, and how far it floats up meanwhile.</summary>
     public const float RiseSeconds = 1f;
-    private const float RiseFloat = 12f;
+    private const float RiseFloat = 6f;
 
     private UIText _goldTextField = null!, _commodityDesc = null!;
     private UIList _list = null!;
@@ -76,6 +79,9 @@ public sealed class ShopBoxEntity : DefaultComponentEntity, IListener<ShopStocke
     {
         _risesShowing = true;
         Update();
+        // The description still names the offer just bought, and there is nothing more to buy in it.
+        _buy.Enabled = false;
+        ShowDescription(e.Offer.title + BoughtMark, e.Offer.desc);
         if (_riseFlash == null) _riseFlash = Tweens.Ui.Float(0, 1, RiseSeconds, _stepRise).SetRealTime().OnComplete(_endRise);
         else _riseFlash.Restart(RiseSeconds);
     }
