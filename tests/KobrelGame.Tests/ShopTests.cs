@@ -60,6 +60,22 @@ public class ShopTests
         Assert.Equal(complete ? "Title" : "Shop", SceneManager.ActiveScene.Name);
     }
 
+    /// <summary>Which banner the shop scene's first frame shows, and whether the shop box opens behind it.</summary>
+    [Theory]
+    [InlineData(499, 500, 1, "g2", false)] // short of the target: the game-over banner alone
+    [InlineData(500, 500, 10, "g3", true)] // the campaign's tenth level: its own banner, not the way to the shop
+    [InlineData(500, 500, 9, "g1", true)]
+    public void The_shop_scene_shows_the_banner_of_its_outcome_and_the_box_only_while_the_run_goes_on(int gold, int target, int levelId, string banner, bool boxOpen)
+    {
+        var f = new GameFixture();
+        EnterShop(f, gold, target, levelId);
+        var texts = FGUI.FGUIConstant.GameTextBox!;
+        Assert.True(texts.isOpen);
+        var shown = new[] { "g0", "g1", "g2", "g3" }.Where(g => texts.component.Child<Engine.UI.UIComponent>(g).Visible);
+        Assert.Equal(new[] { banner }, shown);
+        Assert.Equal(boxOpen, FGUI.FGUIConstant.ShopBox!.isOpen);
+    }
+
     [Fact]
     public void Buying_takes_the_price_marks_the_offer_and_makes_every_other_unbought_offer_dearer_by_25_to_74()
     {

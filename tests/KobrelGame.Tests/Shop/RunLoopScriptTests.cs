@@ -48,6 +48,11 @@ public class RunLoopScriptTests
     private static string[] OpenScreens(JsonElement d) =>
         d.GetProperty("screens").GetProperty("open").EnumerateArray().Select(s => s.GetProperty("name").GetString()!).ToArray();
 
+    /// <summary>The texts that can be seen on the level texts' banner, by child path.</summary>
+    private static Dictionary<string, string> BannerTexts(JsonElement d) =>
+        d.GetProperty("screens").GetProperty("open").EnumerateArray().Single(s => s.GetProperty("name").GetString() == "GameTextBox")
+            .GetProperty("texts").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString()!);
+
     [Fact]
     public void A_campaign_goes_title_level_shop_level_with_the_purchases_and_back_to_the_title_when_lost()
     {
@@ -92,7 +97,8 @@ public class RunLoopScriptTests
 
         // Lost: the end-of-run banner in the shop scene, then the title.
         Assert.Equal("Shop", Scene(d[7]));
-        Assert.Contains("GameTextBox", OpenScreens(d[7]));
+        Assert.Equal(new[] { "GameTextBox" }, OpenScreens(d[7]));
+        Assert.Equal("游戏结束", BannerTexts(d[7])["g2/title"]);
         Assert.Equal("Title", Scene(d[8]));
         Assert.Equal(new[] { "TitleBox" }, OpenScreens(d[8]));
         Assert.Equal(Run(d[4], "Gold"), d[8].GetProperty("save").GetProperty("ConstantData").GetProperty("maxScore").GetInt32());
@@ -156,6 +162,10 @@ public class RunLoopScriptTests
         Assert.Equal(("Shop", 10), (Scene(done), Run(done, "LevelId")));
         var record = done.GetProperty("save").GetProperty("ConstantData");
         Assert.Equal(record.GetProperty("difficulty").GetInt32(), record.GetProperty("star").GetInt32());
+        // the campaign's own banner, not the way to the shop
+        var banner = BannerTexts(done);
+        Assert.Equal("通关啦！", banner["g3/title"]);
+        Assert.DoesNotContain(banner.Keys, k => k.StartsWith("g1/", StringComparison.Ordinal));
         Assert.Equal("Title", Scene(d[10]));
     }
 

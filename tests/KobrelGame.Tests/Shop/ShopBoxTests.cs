@@ -86,6 +86,32 @@ public class ShopBoxTests
     }
 
     [Fact]
+    public void A_purchase_flashes_each_rise_beside_its_price_for_a_second_and_buy_is_off_for_a_bought_pick()
+    {
+        var f = InShop(gold: 5000);
+        Click("ShopBox/list/2");
+        Click("ShopBox/buy");
+        Assert.False(Find<UIButton>("ShopBox/buy").Enabled);
+        Assert.StartsWith(Shop.commodityList[2].title + ShopBoxEntity.BoughtMark + "\n", Description);
+        for (int i = 0; i < 7; i++)
+        {
+            var rise = Entry(i).Child<UIText>("rise");
+            var offer = Shop.commodityList[i];
+            Assert.Equal(!offer.isBuy, rise.Visible);
+            if (rise.Visible) Assert.Equal("+" + offer.priceRise, rise.Text);
+        }
+        Assert.InRange(Shop.commodityList[0].priceRise, 25, 74);
+        f.Seconds(ShopBoxEntity.RiseSeconds + 0.2f);
+        Assert.All(Enumerable.Range(0, 7), i => Assert.False(Entry(i).Child<UIText>("rise").Visible));
+
+        Shop.currentCommodity = Shop.commodityList[2];
+        FGUIConstant.ShopBox!.Update();
+        Assert.False(Find<UIButton>("ShopBox/buy").Enabled);
+        Click("ShopBox/list/3");
+        Assert.True(Find<UIButton>("ShopBox/buy").Enabled);
+    }
+
+    [Fact]
     public void Entries_are_recycled_however_often_the_box_is_refreshed()
     {
         _ = InShop(gold: 100);

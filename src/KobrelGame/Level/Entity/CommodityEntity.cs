@@ -13,6 +13,9 @@ public sealed class CommodityEntity : Component
     /// <summary>Price in gold; rises on an offer while the player buys the others.</summary>
     [NonNegative] public int price;
 
+    /// <summary>Gold the last purchase of another offer added to the price; 0 when it added none.</summary>
+    public int priceRise;
+
     /// <summary>The offer has been bought.</summary>
     public bool isBuy;
 

@@ -47,6 +47,9 @@ public sealed class ShopManager : Component
 
     private RandomSource Draws => _draws ??= Rng.Stream(DrawStream, ((ulong)(uint)AreaStatic.RunNumber << 32) | (uint)AreaStatic.LevelId);
 
+    /// <summary>The level that has just ended is below its target: the run is over. Known before the shop's first frame.</summary>
+    public static bool FallsShort => AreaStatic.Gold < AreaStatic.TargetGold;
+
     /// <summary>The level ended below the target.</summary>
     public bool IsGameOver { get; private set; }
 
@@ -63,7 +66,7 @@ public sealed class ShopManager : Component
     protected override void OnBegin()
     {
         AudioManager.Instance?.PlayUI(startSound);
-        IsGameOver = AreaStatic.Gold < AreaStatic.TargetGold;
+        IsGameOver = FallsShort;
         IsCampaignComplete = !IsGameOver && AreaStatic.Mode == 0 && AreaStatic.LevelId > CampaignLevels - 1;
         var outcome = IsGameOver ? LevelOutcome.Failed : IsCampaignComplete ? LevelOutcome.CampaignComplete : LevelOutcome.Passed;
         // The level texts show the outcome; the game-over banner returns to the title by itself.
@@ -142,7 +145,10 @@ public sealed class ShopManager : Component
         AreaStatic.buyIdList.Add(commodityEntity.id);
         currentCommodity = null;
         foreach (var c in commodityList)
-            if (!c.isBuy) c.price = GoldMath.Add(c.price, Draws.Range(25, 74));
+        {
+            c.priceRise = c.isBuy ? 0 : Draws.Range(25, 74);
+            c.price = GoldMath.Add(c.price, c.priceRise);
+        }
         GameEvents.Fire(new CommodityBought(commodityEntity));
     }
 }

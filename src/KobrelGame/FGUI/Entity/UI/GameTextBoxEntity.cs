@@ -12,7 +12,8 @@ namespace FGUI.Entity.UI;
 
 /// <summary>
 /// The two-second banner that pauses the game: the level start with its target ("g0"), the way
-/// to the shop ("g1"), the end of the run ("g2", which then returns to the title). A banner
+/// to the shop ("g1"), the end of the run ("g2", which then returns to the title), the end of
+/// the campaign ("g3", which the shop scene follows with the title). A banner
 /// that names an opening sound in the package plays it as it is shown. Its delays run in real
 /// time because the banner itself pauses the game. They belong to the UI, like the banner, and
 /// end when it closes: a banner closed by a scene change neither closes the next banner early
@@ -23,7 +24,7 @@ public sealed class GameTextBoxEntity : DefaultComponentEntity, IListener<LevelS
     /// <summary>Real seconds a banner stays before it closes.</summary>
     public const float ShowSeconds = 2f;
 
-    private UIComponent _level = null!, _shop = null!, _over = null!;
+    private UIComponent _level = null!, _shop = null!, _over = null!, _complete = null!;
     private UIText _targetScore = null!;
     private Tween? _closeDelay;
 
@@ -35,8 +36,10 @@ public sealed class GameTextBoxEntity : DefaultComponentEntity, IListener<LevelS
         _level = component.Child<UIComponent>("g0");
         _shop = component.Child<UIComponent>("g1");
         _over = component.Child<UIComponent>("g2");
+        _complete = component.Child<UIComponent>("g3");
         _targetScore = _level.Child<UIText>("targetScore");
         _rank = _shop.GetChild("rank");
+        _completeRank = _complete.GetChild("rank");
     }
 
     public override void Start()
@@ -51,11 +54,15 @@ public sealed class GameTextBoxEntity : DefaultComponentEntity, IListener<LevelS
 
     public void On(in LevelEnded e)
     {
-        if (e.Outcome == LevelOutcome.Failed) OpenOver();
-        else OpenShop();
+        switch (e.Outcome)
+        {
+            case LevelOutcome.Failed: OpenOver(); break;
+            case LevelOutcome.CampaignComplete: OpenComplete(); break;
+            default: OpenShop(); break;
+        }
     }
 
-    private UIObject? _rank;
+    private UIObject? _rank, _completeRank;
 
     /// <summary>Half marks for a cleared level: three marks for meeting the target, five for two-thirds more.</summary>
     public static int LevelRank(int gold, int target) =>
@@ -93,6 +100,18 @@ public sealed class GameTextBoxEntity : DefaultComponentEntity, IListener<LevelS
         });
     }
 
+    /// <summary>
+    /// The campaign's last level is cleared. The shop scene sounds the fanfare and loads the
+    /// title before this banner would close; the close is kept for a shop that stays.
+    /// </summary>
+    public void OpenComplete()
+    {
+        Show(_complete);
+        FGUIUtils.SetRank(_completeRank, LevelRank(AreaStatic.Gold, AreaStatic.TargetGold));
+        Open();
+        CloseAfterShowing(Close);
+    }
+
     public override void OnClose()
     {
         base.OnClose();
@@ -111,6 +130,7 @@ public sealed class GameTextBoxEntity : DefaultComponentEntity, IListener<LevelS
         _level.Visible = banner == _level;
         _shop.Visible = banner == _shop;
         _over.Visible = banner == _over;
+        _complete.Visible = banner == _complete;
         UIRoot.Instance.PlaySound(banner.OpenSound);
     }
 }
