@@ -63,7 +63,7 @@ public class ShopTests
     /// <summary>Which banner the shop scene's first frame shows, and whether the shop box opens behind it.</summary>
     [Theory]
     [InlineData(499, 500, 1, "g2", false)] // short of the target: the game-over banner alone
-    [InlineData(500, 500, 10, "g3", true)] // the campaign's tenth level: its own banner, not the way to the shop
+    [InlineData(500, 500, 10, "g3", false)] // the campaign's tenth level: its own banner alone, not the way to the shop
     [InlineData(500, 500, 9, "g1", true)]
     public void The_shop_scene_shows_the_banner_of_its_outcome_and_the_box_only_while_the_run_goes_on(int gold, int target, int levelId, string banner, bool boxOpen)
     {

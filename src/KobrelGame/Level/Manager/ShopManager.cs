@@ -50,6 +50,12 @@ public sealed class ShopManager : Component
     /// <summary>The level that has just ended is below its target: the run is over. Known before the shop's first frame.</summary>
     public static bool FallsShort => AreaStatic.Gold < AreaStatic.TargetGold;
 
+    /// <summary>The verdict on the level just ended, from the run state: short of the target, the campaign's last level passed, or on to the shop.</summary>
+    public static LevelOutcome Verdict =>
+        FallsShort ? LevelOutcome.Failed
+        : AreaStatic.Mode == 0 && AreaStatic.LevelId > CampaignLevels - 1 ? LevelOutcome.CampaignComplete
+        : LevelOutcome.Passed;
+
     /// <summary>The level ended below the target.</summary>
     public bool IsGameOver { get; private set; }
 
@@ -66,9 +72,9 @@ public sealed class ShopManager : Component
     protected override void OnBegin()
     {
         AudioManager.Instance?.PlayUI(startSound);
-        IsGameOver = FallsShort;
-        IsCampaignComplete = !IsGameOver && AreaStatic.Mode == 0 && AreaStatic.LevelId > CampaignLevels - 1;
-        var outcome = IsGameOver ? LevelOutcome.Failed : IsCampaignComplete ? LevelOutcome.CampaignComplete : LevelOutcome.Passed;
+        var outcome = Verdict;
+        IsGameOver = outcome == LevelOutcome.Failed;
+        IsCampaignComplete = outcome == LevelOutcome.CampaignComplete;
         // The level texts show the outcome; the game-over banner returns to the title by itself.
         GameEvents.Fire(new LevelEnded(AreaStatic.LevelId, outcome, AreaStatic.Gold, AreaStatic.TargetGold));
         if (IsCampaignComplete)
