@@ -48,7 +48,7 @@ public sealed class ShopManager : Component
     private RandomSource Draws => _draws ??= Rng.Stream(DrawStream, ((ulong)(uint)AreaStatic.RunNumber << 32) | (uint)AreaStatic.LevelId);
 
     /// <summary>The level that has just ended is below its target: the run is over. Known before the shop's first frame.</summary>
-    public static bool FallsShort => AreaStatic.Gold < AreaStatic.TargetGold;
+    private static bool FallsShort => AreaStatic.Gold < AreaStatic.TargetGold;
 
     /// <summary>The verdict on the level just ended, from the run state: short of the target, the campaign's last level passed, or on to the shop.</summary>
     public static LevelOutcome Verdict =>
