@@ -14,6 +14,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        ParentConsole.Attach();
         StartupClock.Begin();
         LaunchOptions options;
         try

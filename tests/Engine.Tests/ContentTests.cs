@@ -208,6 +208,19 @@ public class ContentTests
         Assert.Null(SceneObject.Instantiate(null, Vector2.Zero));
     }
 
+    [Theory]
+    [InlineData("app", "app/Content", "app/Content")]
+    [InlineData("K.app/Contents/MacOS", "K.app/Contents/Resources/Content", "K.app/Contents/Resources/Content")]
+    [InlineData("K.app/Contents/MacOS", "K.app/Contents/MacOS/Content K.app/Contents/Resources/Content", "K.app/Contents/MacOS/Content")]
+    [InlineData("K.app/Contents/MacOS", "", "K.app/Contents/MacOS/Content")] // neither: the usual place, reported missing there
+    public void The_content_is_found_beside_the_program_or_else_in_its_bundles_resources(string program, string existing, string expected)
+    {
+        using var folder = new TempFolder("kobrel-root");
+        Directory.CreateDirectory(folder.PathOf(program));
+        foreach (string dir in existing.Split(' ', StringSplitOptions.RemoveEmptyEntries)) Directory.CreateDirectory(folder.PathOf(dir));
+        Assert.Equal(Path.GetFullPath(folder.PathOf(expected)), Path.GetFullPath(Assets.DefaultContentRoot(folder.PathOf(program))));
+    }
+
     [Fact]
     public void Load_all_lists_a_folder_recursively_in_path_order()
     {

@@ -7,6 +7,7 @@ const string usage = """
       ArtBaker <sprites-dir> [--only <text>]        bake every sprite (or those whose path contains <text>)
       ArtBaker --preview <sprites-dir> <out.png> [<zoom> <x> <y>]   compose a game-view preview from baked sprites
       ArtBaker --sheet <sprites-dir> <out.png> [<text>] [<scale>]   lay out baked sprites on a contact sheet
+      ArtBaker --package-icons <dir>                write the packaged builds' KobrelGame.icns and KobrelGame.ico
     """;
 
 if (args.Length == 0) { Console.Error.WriteLine(usage); return 2; }
@@ -20,6 +21,9 @@ switch (args[0])
         return 0;
     case "--sheet" when args.Length >= 3:
         ContactSheet.Compose(args[1], args[2], args.Length > 3 ? args[3] : "", args.Length > 4 ? double.Parse(args[4], System.Globalization.CultureInfo.InvariantCulture) : 2.0);
+        return 0;
+    case "--package-icons" when args.Length == 2:
+        ArtBaker.Icons.PackageIcons.Bake(args[1], Console.Out);
         return 0;
     case var dir when !dir.StartsWith("--", StringComparison.Ordinal):
         var only = args.Length == 3 && args[1] == "--only" ? args[2] : "";

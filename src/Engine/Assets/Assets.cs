@@ -17,7 +17,18 @@ internal static class Assets
 
     public static readonly JsonDocumentOptions JsonOptions = new() { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Disallow };
 
-    public static string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "Content");
+    public static string ContentRoot { get; set; } = DefaultContentRoot(AppContext.BaseDirectory);
+
+    /// <summary>
+    /// "Content" beside the program, or, for a program inside a macOS app bundle (Contents/MacOS),
+    /// the bundle's Contents/Resources/Content. Never the working folder: a double-clicked app starts in "/".
+    /// </summary>
+    public static string DefaultContentRoot(string programFolder)
+    {
+        string beside = Path.Combine(programFolder, "Content");
+        string bundled = Path.GetFullPath(Path.Combine(programFolder, "..", "Resources", "Content"));
+        return !Directory.Exists(beside) && Directory.Exists(bundled) ? bundled : beside;
+    }
     public static string ResourcesRoot => Path.Combine(ContentRoot, "Resources");
 
     public static void ClearCache()

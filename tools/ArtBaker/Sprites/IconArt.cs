@@ -13,8 +13,12 @@ public static class IconArt
     public static IEnumerable<SpriteDef> Sprites()
     {
         foreach (int size in new[] { 256, 64, 32 })
-            yield return new SpriteDef("Icon/icon_" + size + ".png", size / 128.0, size / 128.0, 128, 0.5, 0.5, c => Icon(c));
+            yield return At(size);
     }
+
+    /// <summary>The icon drawn at a size of its own (the window's sizes, or a packaged build's).</summary>
+    public static SpriteDef At(int size) =>
+        new("Icon/icon_" + size + ".png", size / 128.0, size / 128.0, 128, 0.5, 0.5, c => Icon(c));
 
     private static SpriteDef Find(IEnumerable<SpriteDef> family, string path) => family.First(s => s.RelativePath == path);
 
