@@ -18,6 +18,8 @@ public sealed class BestRunsBoxEntity : DefaultComponentEntity
     private readonly UIButton[] _modeTabs = new UIButton[BestRunsData.ModeCount];
     private readonly UIButton[] _difficultyTabs = new UIButton[ConstantData.MaxDifficulty];
     private readonly UIText[,] _cells = new UIText[BestRunsData.TableSize, Columns.Length];
+    // Every other row has a stripe behind it; a row without a run shows none.
+    private readonly UIObject?[] _stripes = new UIObject?[BestRunsData.TableSize];
     private readonly List<BestRun> _table = new(BestRunsData.TableSize);
     private UIObject _empty = null!, _dim = null!;
 
@@ -37,8 +39,11 @@ public sealed class BestRunsBoxEntity : DefaultComponentEntity
         for (int i = 0; i < _modeTabs.Length; i++) _modeTabs[i] = component.Child<UIButton>("mode" + i);
         for (int i = 0; i < _difficultyTabs.Length; i++) _difficultyTabs[i] = component.Child<UIButton>("difficulty" + i);
         for (int row = 0; row < BestRunsData.TableSize; row++)
+        {
+            _stripes[row] = component.GetChild("stripe" + row.ToString(CultureInfo.InvariantCulture));
             for (int column = 0; column < Columns.Length; column++)
                 _cells[row, column] = component.Child<UIText>(Columns[column] + row.ToString(CultureInfo.InvariantCulture));
+        }
         _empty = component.Child<UIObject>("empty");
         _dim = component.Child<UIObject>("dim");
     }
@@ -76,6 +81,7 @@ public sealed class BestRunsBoxEntity : DefaultComponentEntity
         for (int row = 0; row < BestRunsData.TableSize; row++)
         {
             var run = row < _table.Count ? _table[row] : null;
+            if (_stripes[row] is { } stripe) stripe.Visible = run != null;
             _cells[row, 0].Text = run == null ? "" : (row + 1).ToString(CultureInfo.InvariantCulture);
             _cells[row, 1].Text = run == null ? "" : run.gold.ToString(CultureInfo.InvariantCulture);
             _cells[row, 2].Text = run == null ? "" : run.levels.ToString(CultureInfo.InvariantCulture);
