@@ -117,7 +117,7 @@ public class RunLoopScriptTests
         Assert.Equal(new[] { "GameTextBox" }, OpenScreens(d[7]));
         Assert.Equal("游戏结束", BannerTexts(d[7])["g2/title"]);
         Assert.Equal("Title", Scene(d[8]));
-        Assert.Equal(new[] { "TitleBox" }, OpenScreens(d[8]));
+        Assert.Equal(new[] { "TitleBox", "ResultsBox" }, OpenScreens(d[8])); // with the lost run's results over it
         Assert.Equal(Run(d[4], "Gold"), d[8].GetProperty("save").GetProperty("ConstantData").GetProperty("maxScore").GetInt32());
     }
 

@@ -6,19 +6,13 @@ using Level.Static;
 using Save.Constant;
 using Save.Data;
 using static KobrelGame.Tests.UIDriver;
+using static KobrelGame.Tests.Title.TitleBoxTests;
 
 namespace KobrelGame.Tests.Title;
 
 /// <summary>The results panel the title opens after a run, and the table of best runs it shows.</summary>
 public class ResultsTests
 {
-    private static GameFixture AtTitle()
-    {
-        var f = new GameFixture();
-        f.Frames(2);
-        return f;
-    }
-
     private static string Text(string path) => Find<UIText>(path).Text;
 
     [Theory]
