@@ -18,5 +18,7 @@ public static class FGUIConstant
     public static GameTextBoxEntity? GameTextBox;
     public static PayoutBoxEntity? PayoutBox;
     public static HowToPlayBoxEntity? HowToPlayBox;
+    public static ResultsBoxEntity? ResultsBox;
+    public static BestRunsBoxEntity? BestRunsBox;
     public static TeachBoxEntity? TeachBox;
 }

@@ -54,6 +54,23 @@ public class RunLoopScriptTests
             .GetProperty("texts").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString()!);
 
     [Fact]
+    public void A_lost_run_shows_its_results_on_the_title_and_enter_plays_the_same_mode_and_difficulty_again()
+    {
+        var d = Run("results_again.txt");
+        Assert.Equal(2, d.Count);
+        var (title, again) = (d[0], d[1]);
+        Assert.Equal("Title", Scene(title));
+        Assert.Equal(new[] { "TitleBox", "ResultsBox" }, OpenScreens(title));
+        var last = title.GetProperty("lastRun");
+        Assert.Equal((1, 4, 0, false), (last.GetProperty("mode").GetInt32(), last.GetProperty("difficulty").GetInt32(), last.GetProperty("levels").GetInt32(), last.GetProperty("completed").GetBoolean()));
+
+        Assert.Equal("Level", Scene(again));
+        Assert.DoesNotContain("ResultsBox", OpenScreens(again));
+        Assert.Equal((1, 1), (Run(again, "Mode"), Run(again, "LevelId")));
+        Assert.Equal(4, again.GetProperty("save").GetProperty("ConstantData").GetProperty("difficulty").GetInt32());
+    }
+
+    [Fact]
     public void A_campaign_goes_title_level_shop_level_with_the_purchases_and_back_to_the_title_when_lost()
     {
         var d = Run("run_loop.txt");
@@ -100,7 +117,7 @@ public class RunLoopScriptTests
         Assert.Equal(new[] { "GameTextBox" }, OpenScreens(d[7]));
         Assert.Equal("游戏结束", BannerTexts(d[7])["g2/title"]);
         Assert.Equal("Title", Scene(d[8]));
-        Assert.Equal(new[] { "TitleBox" }, OpenScreens(d[8]));
+        Assert.Equal(new[] { "TitleBox", "ResultsBox" }, OpenScreens(d[8])); // with the lost run's results over it
         Assert.Equal(Run(d[4], "Gold"), d[8].GetProperty("save").GetProperty("ConstantData").GetProperty("maxScore").GetInt32());
     }
 

@@ -11,7 +11,7 @@ namespace KobrelGame.Tests.Title;
 public class TitleBoxTests
 {
     /// <summary>The game at its title, the title box open.</summary>
-    private static GameFixture AtTitle()
+    internal static GameFixture AtTitle()
     {
         var f = new GameFixture();
         f.Frames(2);

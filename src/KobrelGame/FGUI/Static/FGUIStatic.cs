@@ -26,6 +26,8 @@ public static class FGUIStatic
         ("ShopBox", "FGUI.Entity.UI.ShopBoxEntity"),
         ("KobrelSayBox", "FGUI.Entity.UI.KobrelSayBoxEntity"),
         ("GameMenuBox", "FGUI.Entity.UI.GameMenuBoxEntity"),
+        ("ResultsBox", "FGUI.Entity.UI.ResultsBoxEntity"),
+        ("BestRunsBox", "FGUI.Entity.UI.BestRunsBoxEntity"),
         ("HowToPlayBox", "FGUI.Entity.UI.HowToPlayBoxEntity"),
         ("TextPopupBox", "FGUI.Entity.UI.TextPopupBoxEntity"),
         ("SelectPopupBox", "FGUI.Entity.UI.SelectPopupBoxEntity"),

@@ -20,6 +20,9 @@ public sealed class RunRecords : IListener<RunStarted>, IListener<LevelEnded>, I
     /// <summary>The last run's result; null before any run of the session has ended.</summary>
     public static RunResult? LastRun { get; private set; }
 
+    /// <summary>Runs ended in this session; a screen that shows the last result tells a new one by it.</summary>
+    public static int RunsEnded { get; private set; }
+
     private int _difficulty;
     private double _startedAt;
 
@@ -44,6 +47,7 @@ public sealed class RunRecords : IListener<RunStarted>, IListener<LevelEnded>, I
         bool completed = e.Outcome == RunOutcome.Completed;
         int place = e.Outcome == RunOutcome.Left ? -1 : Enter(e.Mode, levels, e.Gold);
         LastRun = new RunResult(e.Mode, _difficulty, levels, e.Gold, e.TargetGold, (float)(Time.ScaledTime - _startedAt), completed, place);
+        RunsEnded++;
     }
 
     private int Enter(int mode, int levels, int gold)
@@ -70,6 +74,7 @@ public sealed class RunRecords : IListener<RunStarted>, IListener<LevelEnded>, I
     {
         Clock = SystemClock;
         LastRun = null;
+        RunsEnded = 0;
         var records = new RunRecords();
         GameEvents.Listen<RunStarted>(records);
         GameEvents.Listen<LevelEnded>(records);

@@ -22,6 +22,9 @@ public static class GameInput
     public static bool AnswerNoPressed =>
         Input.GetKeyDown(Key.D) || Input.GetKeyDown(Key.Right) || Input.GetPadButtonDown(PadButton.RightBumper) || Input.GetPadButtonDown(PadButton.DPadRight);
 
+    /// <summary>Takes a panel's default button (the results' "again").</summary>
+    public static bool ConfirmPressed => Input.GetKeyDown(Key.Enter) || Input.GetPadButtonDown(PadButton.A);
+
     /// <summary>Opens or closes the game menu, closing a popup first.</summary>
     public static bool MenuPressed => Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.Start);
 

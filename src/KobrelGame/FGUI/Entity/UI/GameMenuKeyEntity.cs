@@ -7,10 +7,12 @@ namespace FGUI.Entity.UI;
 
 /// <summary>
 /// Escape (or the pad's Start) on a scene: closes the topmost thing on screen. A popup (a question,
-/// a hint, an open drop-down) goes first; then the how-to-play page; then an open game menu closes; otherwise the menu opens,
+/// a hint, an open drop-down) goes first; then the how-to-play page, the table of best runs and the
+/// results of the last run; then an open game menu closes; otherwise the menu opens,
 /// unless <see cref="openMenu"/> is off for the scene or a banner holds the screen. The pad's B
 /// closes the same way and never opens the menu. Neither does anything while a hint of the tutorial
-/// is on screen: the hint takes the key.
+/// is on screen: the hint takes the key. Enter or the pad's A on the results, with nothing over
+/// them, plays again.
 /// </summary>
 public sealed class GameMenuKeyEntity : Component
 {
@@ -19,20 +21,39 @@ public sealed class GameMenuKeyEntity : Component
 
     protected override void Tick()
     {
+        if (GameInput.ConfirmPressed && ResultsOnTop()) FGUIConstant.ResultsBox!.Again();
         bool toggle = GameInput.MenuPressed;
         if (!toggle && !GameInput.BackPressed) return;
         // A hint on screen (opening or closing) takes every key itself.
         if (FGUIConstant.TeachBox?.component.Visible == true) return;
         if (HideShownPopup(FGUIStatic.Root)) return;
-        if (FGUIConstant.HowToPlayBox is { isOpen: true } howTo)
-        {
-            howTo.Close();
-            return;
-        }
+        if (CloseOpen(FGUIConstant.HowToPlayBox) || CloseOpen(FGUIConstant.BestRunsBox) || CloseOpen(FGUIConstant.ResultsBox)) return;
         var menu = FGUIConstant.GameMenuBox;
         if (menu == null) return;
         if (menu.isOpen) menu.Close();
         else if (toggle && openMenu && FGUIConstant.GameTextBox?.isOpen != true) menu.Open();
+    }
+
+    private static bool CloseOpen(FGUIComponentEntity? page)
+    {
+        if (page is not { isOpen: true }) return false;
+        page.Close();
+        return true;
+    }
+
+    /// <summary>The results are open and nothing stands over them: no hint, popup, page or menu.</summary>
+    private static bool ResultsOnTop()
+    {
+        if (FGUIConstant.ResultsBox is not { isOpen: true }) return false;
+        if (FGUIConstant.TeachBox?.component.Visible == true || FGUIConstant.HowToPlayBox?.isOpen == true
+            || FGUIConstant.BestRunsBox?.isOpen == true || FGUIConstant.GameMenuBox?.isOpen == true) return false;
+        var root = FGUIStatic.Root;
+        for (int i = 0; i < root.NumChildren; i++)
+        {
+            var child = root.GetChildAt(i);
+            if (child.Visible && root.IsPopupShowing(child)) return false;
+        }
+        return true;
     }
 
     /// <summary>Takes the topmost popup that can be seen off the screen; false when none shows.</summary>

@@ -10,14 +10,14 @@ namespace FGUI.Entity.UI;
 /// <summary>
 /// The title screen: the build's version, the best gold total, the trophy of the hardest
 /// difficulty a campaign was completed on, the difficulty choice, the two kinds of run, the game
-/// menu, the how-to-play page and the way out. When the save store was written by a newer build the run choice gives
+/// menu, the how-to-play page, the table of best runs and the way out. When the save store was written by a newer build the run choice gives
 /// way to a notice, since nothing this build does would be kept.
 /// </summary>
 public sealed class TitleBoxEntity : DefaultComponentEntity
 {
     private UIText _version = null!, _score = null!;
     private UIObject _oldVersionText = null!, _selectLevel = null!, _selectMap = null!;
-    private UIButton _menu = null!, _howToPlay = null!, _start = null!, _start1 = null!, _exit = null!;
+    private UIButton _menu = null!, _howToPlay = null!, _bestRuns = null!, _start = null!, _start1 = null!, _exit = null!;
     private UIComponent _star = null!;
     private UIList _difficultyList = null!;
     private NumberVar _scoreValue = null!;
@@ -34,6 +34,7 @@ public sealed class TitleBoxEntity : DefaultComponentEntity
         _selectMap = component.Child<UIObject>("selectMap");
         _menu = component.Child<UIButton>("menu");
         _howToPlay = component.Child<UIButton>("howToPlay");
+        _bestRuns = component.Child<UIButton>("bestRuns");
         _start = component.Child<UIButton>("start");
         _start1 = component.Child<UIButton>("start1");
         _exit = component.Child<UIButton>("exit");
@@ -51,8 +52,9 @@ public sealed class TitleBoxEntity : DefaultComponentEntity
         _version.SetVar("value", Application.Version).FlushVars();
         _menu.OnClick.Set(() => FGUIConstant.GameMenuBox?.Open());
         _howToPlay.OnClick.Set(() => FGUIConstant.HowToPlayBox?.Open());
-        _start.OnClick.Set(() => AreaStatic.StartRun(0));
-        _start1.OnClick.Set(() => AreaStatic.StartRun(1));
+        _bestRuns.OnClick.Set(() => FGUIConstant.BestRunsBox?.Open());
+        _start.OnClick.Set(() => StartRun(0));
+        _start1.OnClick.Set(() => StartRun(1));
         _exit.OnClick.Set(Application.Quit);
         if (!SaveDataStatic.CheckVersion())
         {
@@ -60,6 +62,16 @@ public sealed class TitleBoxEntity : DefaultComponentEntity
             _selectMap.Visible = false;
             _oldVersionText.Visible = true;
         }
+    }
+
+    /// <summary>
+    /// Starts a run of <paramref name="mode"/> (0 campaign, 1 endless, 2 daily) at the chosen
+    /// difficulty: the one way the title's buttons and the results' "again" begin a run.
+    /// </summary>
+    public static void StartRun(int mode)
+    {
+        if (mode < 0 || mode >= Save.Data.BestRunsData.ModeCount) return;
+        AreaStatic.StartRun(mode);
     }
 
     /// <summary>Shows the best score, the completion mark and the chosen difficulty.</summary>
