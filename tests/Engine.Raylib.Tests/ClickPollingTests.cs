@@ -7,7 +7,8 @@ namespace Engine.Raylib.Tests;
 /// <summary>
 /// Clicks and key taps from the X server (through XTest) into a window whose frames take about
 /// 40 ms: two logic steps of 6 ms and a world of fourteen renderers that take 2 ms each. Counts
-/// the presses the steps read against those sent, per hold time, on a private X server.
+/// the presses the steps read against those sent, per hold time, on a private X server at 100 %
+/// (so the clicks land on no one's desktop).
 /// </summary>
 public class ClickPollingTests
 {
