@@ -16,6 +16,17 @@ internal static class FramebufferSpace
         // A framebuffer without area (a minimised window) has no projection; nothing lands anyway.
         if (width <= 0 || height <= 0) return;
         Rlgl.DrawRenderBatchActive();
+        Restore(width, height);
+    }
+
+    /// <summary>
+    /// Sets the space of <see cref="Begin"/> again without drawing what is batched: after a poll
+    /// in the middle of a picture saw the window resized, raylib has laid out its viewport and
+    /// projection for the new size, and the rest of the picture keeps the size it began with.
+    /// </summary>
+    public static void Restore(int width, int height)
+    {
+        if (width <= 0 || height <= 0) return;
         Rlgl.Viewport(0, 0, width, height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();

@@ -11,8 +11,11 @@ namespace Engine.Raylib;
 /// </summary>
 /// <remarks>
 /// The frame rate limit is this backend's own: while it waits for the next frame it polls the
-/// devices about every millisecond, so a click shorter than a frame is still seen (raylib
-/// compares the buttons only from one poll to the next). While the window is minimised
+/// devices about every millisecond, and within the frame it polls again whenever the last poll
+/// is <see cref="WithinFrameMs"/> old: after each logic step and between the renderers and UI
+/// objects it draws (<see cref="PollWhileDrawing"/>). raylib compares the buttons only from one
+/// poll to the next, so a click that began and ended between two polls would be lost; each poll
+/// goes into the input state, which keeps every change for the next step. While the window is minimised
 /// nothing runs: <see cref="Poll"/> reports the background, then waits for the window to return.
 /// On a high-DPI display the picture is laid out in framebuffer pixels (a "200 %" display gives
 /// it twice the pixels of the window's logical size, so text and sprites are drawn at that
@@ -41,6 +44,9 @@ public sealed class RaylibPlatform : IPlatform
     private bool _windowOpen;
     private bool _closeRequested;
     private readonly RaylibInputDevices _devices = new();
+    private InputState? _input;
+    private bool _readDevices;
+    private bool _presenting;
     private bool _restartClock = true;
     private long _frameStartedAt;
     private long _nextFrameDue;
@@ -48,6 +54,14 @@ public sealed class RaylibPlatform : IPlatform
     private float _frameSeconds = HeadlessPlatform.Step;
 
     private static readonly long Millisecond = Stopwatch.Frequency / 1000;
+
+    /// <summary>Longest stretch of a frame's steps and drawing that goes without a poll, as far as the work can be cut.</summary>
+    public const int WithinFrameMs = 2;
+
+    private static readonly long WithinFrame = WithinFrameMs * Millisecond;
+
+    /// <summary>The window drawing its picture now, for <see cref="PollWhileDrawing"/>.</summary>
+    private static RaylibPlatform? _drawing;
 
     /// <summary>How often the events are polled while the window is minimised.</summary>
     private const int MinimisedPollMs = 50;
@@ -201,6 +215,8 @@ public sealed class RaylibPlatform : IPlatform
         if (!_eventsPolled) RL.PollInputEvents();
         _eventsPolled = false;
         _lastPollAt = Stopwatch.GetTimestamp();
+        _input = input;
+        _readDevices = readDevices;
         TakeEvents(input, readDevices);
 
         // Focus is a device too: a script-driven run must not pause because the window lost it.
@@ -227,6 +243,23 @@ public sealed class RaylibPlatform : IPlatform
         _lastPollAt = Stopwatch.GetTimestamp();
         TakeEvents(input, readDevices);
     }
+
+    /// <summary>Polls the devices when the last poll is <see cref="WithinFrameMs"/> old (only while they are read, not under a script).</summary>
+    public void PollWithinFrame()
+    {
+        if (!_readDevices || _input == null || Stopwatch.GetTimestamp() - _lastPollAt < WithinFrame) return;
+        RL.PollInputEvents();
+        _lastPollAt = Stopwatch.GetTimestamp();
+        if (_presenting && RL.IsWindowResized()) FramebufferSpace.Restore(_window.PixelWidth, _window.PixelHeight);
+        // The frame's own measure of the window maps the pointer; a resize is measured at the next frame.
+        DeviceReader.Read(_devices, _input, _window);
+    }
+
+    /// <summary>
+    /// Called by drawers between the things they draw (renderers, UI objects): the window being
+    /// presented polls its devices if it is due (see <see cref="PollWithinFrame"/>).
+    /// </summary>
+    internal static void PollWhileDrawing() => _drawing?.PollWithinFrame();
 
     /// <summary>Waits until the frame limit allows the next frame and measures the frame.</summary>
     private void WaitForFrame(InputState input, bool readDevices)
@@ -289,6 +322,9 @@ public sealed class RaylibPlatform : IPlatform
     public void Present()
     {
         var vp = _viewport;
+        _drawing = this;
+        _presenting = true;
+        PollWithinFrame();
         RL.BeginDrawing();
         FramebufferSpace.Begin(_window.PixelWidth, _window.PixelHeight);
         // One clear paints the picture's background; the bars, if any, are painted over it.
@@ -298,6 +334,8 @@ public sealed class RaylibPlatform : IPlatform
             DrawBars(vp);
             FramebufferSpace.BeginScissor(_window, vp);
             Rlgl.PushMatrix();
+            // From identity: a resize restored mid-picture leaves raylib's pushed transform behind.
+            Rlgl.LoadIdentity();
             Rlgl.Translatef(vp.X, vp.Y, 0);
             DrawPicture(vp.Width, vp.Height);
             Rlgl.PopMatrix();
@@ -309,6 +347,9 @@ public sealed class RaylibPlatform : IPlatform
             RL.ClearBackground(BarColor);
         }
         DrawCursor();
+        PollWithinFrame();
+        _presenting = false;
+        _drawing = null;
         RL.EndDrawing();
         _eventsPolled = true;
     }

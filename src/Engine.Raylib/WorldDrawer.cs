@@ -38,6 +38,7 @@ public sealed class WorldDrawer : IDisposable
         if (!view.CanDraw) return;
         for (int i = 0; i < renderers.Count; i++)
         {
+            RaylibPlatform.PollWhileDrawing();
             switch (renderers[i])
             {
                 case SpriteRenderer s: DrawSprite(s, view); break;

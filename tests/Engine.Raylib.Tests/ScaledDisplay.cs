@@ -48,7 +48,7 @@ internal sealed partial class ScaledDisplay : IDisposable
 
     public string Name { get; } = "";
 
-    private static bool OnPath(string tool) =>
+    internal static bool OnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, tool)));
 
     private static void SetNative(string name, string? value)

@@ -72,4 +72,32 @@ public class WindowClockTests
 
         Assert.Equal(new[] { "key down @1", "button down @1", "key up @2", "button up @2" }, probe.Seen);
     }
+
+    [Fact]
+    public void A_tap_reported_between_the_steps_of_a_drawn_frame_reads_in_the_next_step_and_plays_back_there()
+    {
+        var f = new EngineFixture();
+        var probe = EngineFixture.Add("probe", new TapProbe());
+        var recorder = new ReplayRecorder("1.0", "native", 7, []);
+        f.Host.Input.Journal = recorder;
+        // Six steps per drawn frame: the button goes down in the poll after the second step and up in the
+        // one after the third; the key is pressed and released within one poll.
+        var window = new SteadyWindow(0.1f, 2)
+        {
+            WithinFrame = (input, poll) =>
+            {
+                if (poll == 1) { input.SetButton(0, true); input.SetKey(Key.Space, true); input.SetKey(Key.Space, false); }
+                if (poll == 2) input.SetButton(0, false);
+            },
+        };
+        new GameLoop(f.Host, window, null).Run();
+        var expected = new[] { "key down @3", "button down @3", "key up @4", "button up @4" };
+        Assert.Equal(expected, probe.Seen);
+
+        var replay = Replay.Parse(recorder.Finish()!.ToBytes(), "1.0");
+        var again = new EngineFixture();
+        var replayed = EngineFixture.Add("probe", new TapProbe());
+        new GameLoop(again.Host, new HeadlessPlatform(), new ReplayPlayer(replay, null)).Run();
+        Assert.Equal(expected, replayed.Seen);
+    }
 }

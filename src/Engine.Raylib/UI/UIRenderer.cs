@@ -47,6 +47,7 @@ public sealed class UIRenderer : IDisposable
     private void DrawObject(UIObject o, in Matrix3x2 parent, float parentAlpha, bool parentGray)
     {
         if (!o.IsShownLocally) return;
+        RaylibPlatform.PollWhileDrawing();
         float alpha = parentAlpha * o.EffectiveAlpha;
         if (alpha <= 0.002f) return;
         var m = o.LocalMatrix * parent;

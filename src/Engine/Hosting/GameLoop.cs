@@ -10,7 +10,8 @@ namespace Engine;
 /// <remarks>
 /// The input the platform reports is read by the first step that follows it and by no other:
 /// the input state moves on to the next frame only after a step has run, so a drawn frame that
-/// runs no step keeps its clicks and key taps for the next one.
+/// runs no step keeps its clicks and key taps for the next one. The platform may poll again
+/// after each step (<see cref="IPlatform.PollWithinFrame"/>); what it reports then is the next step's.
 /// </remarks>
 public sealed class GameLoop
 {
@@ -62,6 +63,7 @@ public sealed class GameLoop
             {
                 _host.Step(HeadlessPlatform.Step);
                 input.NextFrame();
+                _platform.PollWithinFrame();
             }
             _platform.Present();
         }

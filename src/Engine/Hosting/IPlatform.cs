@@ -21,6 +21,13 @@ public interface IPlatform : IDisposable
     /// </summary>
     void Poll(InputState input, bool readDevices);
 
+    /// <summary>
+    /// Called by the loop after each logic step of a frame: a backend with devices polls them
+    /// again when its last poll is more than a few milliseconds old, into the input of
+    /// <see cref="Poll"/>, so a click shorter than the frame still reaches the next step.
+    /// </summary>
+    void PollWithinFrame() { }
+
     /// <summary>Draws the frame that has just been run.</summary>
     void Present();
 
