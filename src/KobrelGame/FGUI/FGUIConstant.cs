@@ -18,5 +18,6 @@ public static class FGUIConstant
     public static GameTextBoxEntity? GameTextBox;
     public static PayoutBoxEntity? PayoutBox;
     public static HowToPlayBoxEntity? HowToPlayBox;
+    public static ControlsBoxEntity? ControlsBox;
     public static TeachBoxEntity? TeachBox;
 }

@@ -27,6 +27,7 @@ public static class FGUIStatic
         ("KobrelSayBox", "FGUI.Entity.UI.KobrelSayBoxEntity"),
         ("GameMenuBox", "FGUI.Entity.UI.GameMenuBoxEntity"),
         ("HowToPlayBox", "FGUI.Entity.UI.HowToPlayBoxEntity"),
+        ("ControlsBox", "FGUI.Entity.UI.ControlsBoxEntity"),
         ("TextPopupBox", "FGUI.Entity.UI.TextPopupBoxEntity"),
         ("SelectPopupBox", "FGUI.Entity.UI.SelectPopupBoxEntity"),
         ("TeachBox", "FGUI.Entity.UI.TeachBoxEntity"),

@@ -7,7 +7,7 @@ namespace FGUI.Entity.UI;
 
 /// <summary>
 /// Escape (or the pad's Start) on a scene: closes the topmost thing on screen. A popup (a question,
-/// a hint, an open drop-down) goes first; then the how-to-play page; then an open game menu closes; otherwise the menu opens,
+/// a hint, an open drop-down) goes first; then the how-to-play page, then the controls page (whose waiting cell takes every key); then an open game menu closes; otherwise the menu opens,
 /// unless <see cref="openMenu"/> is off for the scene or a banner holds the screen. The pad's B
 /// closes the same way and never opens the menu. Neither does anything while a hint of the tutorial
 /// is on screen: the hint takes the key.
@@ -19,6 +19,12 @@ public sealed class GameMenuKeyEntity : Component
 
     protected override void Tick()
     {
+        // A cell of the controls page waiting for its key takes every key, Escape included.
+        if (FGUIConstant.ControlsBox is { isOpen: true, waitingFor: not null } controls)
+        {
+            controls.TickWait();
+            return;
+        }
         bool toggle = GameInput.MenuPressed;
         if (!toggle && !GameInput.BackPressed) return;
         // A hint on screen (opening or closing) takes every key itself.
@@ -27,6 +33,11 @@ public sealed class GameMenuKeyEntity : Component
         if (FGUIConstant.HowToPlayBox is { isOpen: true } howTo)
         {
             howTo.Close();
+            return;
+        }
+        if (FGUIConstant.ControlsBox is { isOpen: true } controlsPage)
+        {
+            controlsPage.Close();
             return;
         }
         var menu = FGUIConstant.GameMenuBox;
