@@ -48,6 +48,13 @@ public static class GameBindings
         return key != Key.None && !Data.IsBound(key) ? key : Key.None;
     }
 
+    /// <summary>The fixed second pad button of <paramref name="action"/> while it is not bound elsewhere, else <see cref="PadButton.None"/>.</summary>
+    public static PadButton SecondPad(GameAction action)
+    {
+        var button = SecondPads[(int)action];
+        return button != PadButton.None && !Data.IsBound(button) ? button : PadButton.None;
+    }
+
     public static bool TryAction(string name, out GameAction action)
     {
         int i = Array.IndexOf(Names, name);
