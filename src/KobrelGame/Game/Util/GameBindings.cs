@@ -85,7 +85,7 @@ public static class GameBindings
     public static string ShortName(PadButton button) => button switch
     {
         PadButton.LeftBumper => "LB", PadButton.RightBumper => "RB",
-        PadButton.DPadUp => "D-pad ↑", PadButton.DPadDown => "D-pad ↓", PadButton.DPadLeft => "D-pad ←", PadButton.DPadRight => "D-pad →",
+        PadButton.DPadUp => "D↑", PadButton.DPadDown => "D↓", PadButton.DPadLeft => "D←", PadButton.DPadRight => "D→",
         _ => button.ToString(),
     };
 }
