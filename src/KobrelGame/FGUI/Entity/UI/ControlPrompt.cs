@@ -133,7 +133,7 @@ public sealed class ControlPrompt
         {
             Size = _boxSize,
             Position = _boxCentre - _boxSize * 0.5f,
-            FontSize = _boxSize.Y * 0.42f,
+            FontSize = _boxSize.Y * 0.6f,
             Color = new Color(0.23f, 0.14f, 0.08f, 1f),
             Align = TextAlign.Center,
             VerticalAlign = TextVerticalAlign.Middle,
