@@ -9,7 +9,7 @@ namespace KobrelGame.Automation;
 
 /// <summary>
 /// The observable state of the game as one JSON line: scene, frame, time scale, pause, the run,
-/// the level controller, the items on the field, the shop, the character, the screens, the controls prompted on them and the saved records.
+/// the level controller, the items on the field, the shop, the character, the screens, the controls prompted on them, the key bindings and the saved records.
 /// </summary>
 public static class StateDump
 {
@@ -33,6 +33,7 @@ public static class StateDump
             BehaviorDump.Write(w);
             ScreensDump.Write(w);
             PromptsDump.Write(w);
+            BindingCommands.Write(w);
             TutorialDump.Write(w);
             RunRecordsDump.Write(w);
             SaveDump.Write(w);

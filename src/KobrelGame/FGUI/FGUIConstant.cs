@@ -20,5 +20,6 @@ public static class FGUIConstant
     public static HowToPlayBoxEntity? HowToPlayBox;
     public static ResultsBoxEntity? ResultsBox;
     public static BestRunsBoxEntity? BestRunsBox;
+    public static ControlsBoxEntity? ControlsBox;
     public static TeachBoxEntity? TeachBox;
 }

@@ -16,7 +16,7 @@ public class ScreenRegistryTests
     public void Start_up_registers_each_screen_once_in_order_and_draws_the_text_box_over_the_others()
     {
         _ = new GameFixture();
-        Assert.Equal(new[] { "TitleBox", "GameMainBox", "PayoutBox", "ShopBox", "KobrelSayBox", "GameMenuBox", "ResultsBox", "BestRunsBox", "HowToPlayBox", "TextPopupBox", "SelectPopupBox", "TeachBox", "GameTextBox" }, FGUIStatic.uiDic.Keys);
+        Assert.Equal(new[] { "TitleBox", "GameMainBox", "PayoutBox", "ShopBox", "KobrelSayBox", "GameMenuBox", "ResultsBox", "BestRunsBox", "HowToPlayBox", "ControlsBox", "TextPopupBox", "SelectPopupBox", "TeachBox", "GameTextBox" }, FGUIStatic.uiDic.Keys);
         var hud = FGUIConstant.GameMainBox!;
         Assert.Same(hud, FGUIStatic.uiDic["GameMainBox"]);
         Assert.Same(FGUIConstant.GameTextBox!.component, Root.GetChildAt(Root.NumChildren - 1));

@@ -29,6 +29,7 @@ public static class FGUIStatic
         ("ResultsBox", "FGUI.Entity.UI.ResultsBoxEntity"),
         ("BestRunsBox", "FGUI.Entity.UI.BestRunsBoxEntity"),
         ("HowToPlayBox", "FGUI.Entity.UI.HowToPlayBoxEntity"),
+        ("ControlsBox", "FGUI.Entity.UI.ControlsBoxEntity"),
         ("TextPopupBox", "FGUI.Entity.UI.TextPopupBoxEntity"),
         ("SelectPopupBox", "FGUI.Entity.UI.SelectPopupBoxEntity"),
         ("TeachBox", "FGUI.Entity.UI.TeachBoxEntity"),

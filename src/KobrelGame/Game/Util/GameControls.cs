@@ -3,8 +3,8 @@ using System.Text;
 namespace Game.Util;
 
 /// <summary>
-/// The controls in words, one row per line of the README's Controls table (key, gamepad button,
-/// what it does): <c>--help</c> prints them, and a test holds the README and
+/// The default controls in words, one row per line of the README's Controls table (key, gamepad button,
+/// what it does; the player may rebind them, see <see cref="GameBindings"/>): <c>--help</c> prints them, and a test holds the README and
 /// <see cref="GameInput"/> to them. The how-to-play page says the same in the game's own words.
 /// </summary>
 public static class GameControls
@@ -42,6 +42,7 @@ public static class GameControls
             text.Append(row.Action);
         }
         text.Append("\nThe pointer (mouse or touch) works the screens' buttons; the title and the game menu show all of this in the game.");
+        text.Append("\nThese are the defaults: the game menu's 按键设置 page puts each action but B's and the view's on a key and pad button of your own.");
         return text.ToString();
     }
 }

@@ -13,4 +13,5 @@ public static class SaveDataConstant
     public static TeachData TeachData = new();
     public static ValueShopData ValueShopData = new();
     public static BestRunsData BestRunsData = new();
+    public static BindingsData BindingsData = new();
 }

@@ -3,21 +3,27 @@ using Engine;
 using Engine.UI;
 using Game.Constant;
 using Game.Util;
+using Save.Constant;
 
 namespace FGUI.Entity.UI;
 
 /// <summary>
 /// One control shown beside what it works: an image with the glyph of <see cref="Action"/> for
 /// the device the player last pressed something on, and optionally a second key beside it (shooting's
-/// Down arrow, keyboard only). Both pictures are found once, so switching devices costs nothing;
-/// each is fitted into the image's authored box, keeping its proportions.
+/// Down arrow, keyboard only, while the player has not bound it elsewhere). The pictures follow the
+/// bindings: they are found again only when a binding changes, so switching devices costs nothing;
+/// a key without a picture of its own shows the plain cap with its name on it. Each is fitted into
+/// the image's authored box, keeping its proportions.
 /// </summary>
 public sealed class ControlPrompt
 {
     private readonly UIImage _glyph;
     private readonly UIObject? _altKey;
-    private readonly UIImageSource? _keySource, _padSource;
     private readonly Vector2 _boxCentre, _boxSize;
+    private UIImageSource? _keySource, _padSource;
+    private UIText? _label;
+    private string _keyLabel = "", _padLabel = "";
+    private int _bindingsVersion = -1;
     private InputDevice _device;
     private bool _placed;
 
@@ -28,8 +34,7 @@ public sealed class ControlPrompt
         Action = action;
         _boxSize = glyph.Size;
         _boxCentre = glyph.Position + glyph.Size * 0.5f;
-        _keySource = Picture(action, InputDevice.Keyboard);
-        _padSource = Picture(action, InputDevice.Pad);
+        FindPictures();
         Hide();
     }
 
@@ -55,20 +60,28 @@ public sealed class ControlPrompt
             Hide();
             return false;
         }
+        if (_bindingsVersion != SaveDataConstant.BindingsData.version)
+        {
+            FindPictures();
+            _placed = false;
+        }
         if (!_placed || device != _device)
         {
             _device = device;
             _placed = true;
-            Place(device == InputDevice.Pad ? _padSource : _keySource);
+            bool pad = device == InputDevice.Pad;
+            Place(pad ? _padSource : _keySource, pad ? _padLabel : _keyLabel);
         }
         _glyph.Visible = true;
-        if (_altKey != null) _altKey.Visible = device == InputDevice.Keyboard;
+        if (_label != null) _label.Visible = _label.Text.Length > 0;
+        if (_altKey != null) _altKey.Visible = device == InputDevice.Keyboard && GameBindings.SecondKey(ControlGlyphs.ActionOf(Action)) != Key.None;
         return true;
     }
 
     public void Hide()
     {
         _glyph.Visible = false;
+        if (_label != null) _label.Visible = false;
         if (_altKey != null) _altKey.Visible = false;
     }
 
@@ -82,8 +95,10 @@ public sealed class ControlPrompt
         return promptsOn && (device == InputDevice.Pad || GameConstant.Platform != 1);
     }
 
-    private void Place(UIImageSource? source)
+    private void Place(UIImageSource? source, string label)
     {
+        if (label.Length > 0) Label().Text = label;
+        else if (_label != null) _label.Text = "";
         _glyph.Source = source;
         if (source == null) return;
         var natural = source.NaturalSize;
@@ -92,11 +107,42 @@ public sealed class ControlPrompt
         _glyph.Position = _boxCentre - size * 0.5f;
     }
 
-    private static UIImageSource? Picture(PromptAction action, InputDevice device)
+    /// <summary>The pictures for the bindings now: an input's own, else the plain cap and its name.</summary>
+    private void FindPictures()
     {
-        string url = ControlGlyphs.ImageUrl(action, device);
+        _bindingsVersion = SaveDataConstant.BindingsData.version;
+        _keySource = Picture(InputDevice.Keyboard, out _keyLabel);
+        _padSource = Picture(InputDevice.Pad, out _padLabel);
+    }
+
+    private UIImageSource? Picture(InputDevice device, out string label)
+    {
+        string? own = ControlGlyphs.ImageUrl(Action, device);
+        label = own == null ? ControlGlyphs.Glyph(Action, device) : "";
+        string url = own ?? ControlGlyphs.PlainCapUrl;
         var picture = UIPackage.GetItemByUrl(url)?.Image;
-        if (picture == null) Log.Warning("no prompt picture " + url + "; the " + ControlGlyphs.Name(action) + " prompt shows nothing for it");
+        if (picture == null) Log.Warning("no prompt picture " + url + "; the " + ControlGlyphs.Name(Action) + " prompt shows nothing for it");
         return picture;
+    }
+
+    /// <summary>The name written on the plain cap, made the first time a binding needs it.</summary>
+    private UIText Label()
+    {
+        if (_label != null) return _label;
+        _label = new UIText(_glyph.Name + "Label")
+        {
+            Size = _boxSize,
+            Position = _boxCentre - _boxSize * 0.5f,
+            FontSize = _boxSize.Y * 0.6f,
+            Color = new Color(0.23f, 0.14f, 0.08f, 1f),
+            Align = TextAlign.Center,
+            VerticalAlign = TextVerticalAlign.Middle,
+            AutoSize = TextAutoSize.Shrink,
+            SingleLine = true,
+            Touchable = false,
+        };
+        var parent = _glyph.Parent;
+        parent?.AddChildAt(_label, parent.GetChildIndex(_glyph) + 1);
+        return _label;
     }
 }

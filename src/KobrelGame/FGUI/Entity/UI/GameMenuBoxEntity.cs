@@ -14,7 +14,7 @@ namespace FGUI.Entity.UI;
 
 /// <summary>
 /// The game menu: the five volumes, the effect quality, the 30 fps limit, the desktop window
-/// mode, whether the view can be dragged and zoomed, the how-to-play page and the way back to the title. It pauses the game while open. Every change is written
+/// mode, whether the view can be dragged and zoomed, the how-to-play and controls pages and the way back to the title. It pauses the game while open. Every change is written
 /// into <see cref="GameMenuData"/> and applied at once; the record reaches the store with the
 /// next save of all records. <see cref="Start"/> applies the stored settings, so they are in
 /// force from the first title screen on.
@@ -37,7 +37,7 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
     public UIComponent menu1Com = null!;
 
     private readonly UISlider[] _volumeSliders = new UISlider[VolumeNames.Length];
-    private UIButton _back = null!, _toTitle = null!, _howToPlay = null!;
+    private UIButton _back = null!, _toTitle = null!, _howToPlay = null!, _controls = null!;
     private ReplayHintsButton _replayHints = null!;
     private UIButton _lowMode0 = null!, _lowMode1 = null!, _lowMode2 = null!;
     private MenuSwitches _switches = null!;
@@ -58,6 +58,7 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
         _backX = _back.X;
         _toTitle = menu1Com.Child<UIButton>("toTitle");
         _howToPlay = menu1Com.Child<UIButton>("howToPlay");
+        _controls = menu1Com.Child<UIButton>("controls");
         _replayHints = new ReplayHintsButton(menu1Com.Child<UIButton>("replayHints"));
         for (int i = 0; i < VolumeNames.Length; i++) _volumeSliders[i] = menu1Com.Child<UISlider>(VolumeNames[i]);
         _lowMode0 = menu1Com.Child<UIButton>("lowMode0");
@@ -76,6 +77,7 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
         _toTitle.OnClick.Add(OnToTitle);
         // The page opens over the menu, which stays open (and paused) under it.
         _howToPlay.OnClick.Set(() => FGUIConstant.HowToPlayBox?.Open());
+        _controls.OnClick.Set(() => FGUIConstant.ControlsBox?.Open());
         for (int i = 0; i < VolumeNames.Length; i++) InitAudioSlider(VolumeNames[i]);
 
         var menu = SaveDataConstant.GameMenuData;

@@ -7,8 +7,9 @@ namespace FGUI.Entity.UI;
 
 /// <summary>
 /// Escape (or the pad's Start) on a scene: closes the topmost thing on screen. A popup (a question,
-/// a hint, an open drop-down) goes first; then the how-to-play page, the table of best runs and the
-/// results of the last run; then an open game menu closes; otherwise the menu opens,
+/// a hint, an open drop-down) goes first; then the how-to-play page, the controls page (whose
+/// waiting cell takes every key), the table of best runs and the results of the last run; then an
+/// open game menu closes; otherwise the menu opens,
 /// unless <see cref="openMenu"/> is off for the scene or a banner holds the screen. The pad's B
 /// closes the same way and never opens the menu. Neither does anything while a hint of the tutorial
 /// is on screen: the hint takes the key. Enter or the pad's A on the results, with nothing over
@@ -21,13 +22,19 @@ public sealed class GameMenuKeyEntity : Component
 
     protected override void Tick()
     {
+        // A cell of the controls page waiting for its key takes every key, Escape included.
+        if (FGUIConstant.ControlsBox is { isOpen: true, waitingFor: not null } controls)
+        {
+            controls.TickWait();
+            return;
+        }
         if (GameInput.ConfirmPressed && ResultsOnTop()) FGUIConstant.ResultsBox!.Again();
         bool toggle = GameInput.MenuPressed;
         if (!toggle && !GameInput.BackPressed) return;
         // A hint on screen (opening or closing) takes every key itself.
         if (FGUIConstant.TeachBox?.component.Visible == true) return;
         if (HideShownPopup(FGUIStatic.Root)) return;
-        if (CloseOpen(FGUIConstant.HowToPlayBox) || CloseOpen(FGUIConstant.BestRunsBox) || CloseOpen(FGUIConstant.ResultsBox)) return;
+        if (CloseOpen(FGUIConstant.HowToPlayBox) || CloseOpen(FGUIConstant.ControlsBox) || CloseOpen(FGUIConstant.BestRunsBox) || CloseOpen(FGUIConstant.ResultsBox)) return;
         var menu = FGUIConstant.GameMenuBox;
         if (menu == null) return;
         if (menu.isOpen) menu.Close();
@@ -46,7 +53,8 @@ public sealed class GameMenuKeyEntity : Component
     {
         if (FGUIConstant.ResultsBox is not { isOpen: true }) return false;
         if (FGUIConstant.TeachBox?.component.Visible == true || FGUIConstant.HowToPlayBox?.isOpen == true
-            || FGUIConstant.BestRunsBox?.isOpen == true || FGUIConstant.GameMenuBox?.isOpen == true) return false;
+            || FGUIConstant.BestRunsBox?.isOpen == true || FGUIConstant.ControlsBox?.isOpen == true
+            || FGUIConstant.GameMenuBox?.isOpen == true) return false;
         var root = FGUIStatic.Root;
         for (int i = 0; i < root.NumChildren; i++)
         {
