@@ -61,6 +61,7 @@ public sealed class GameSession
         GameConstant.GameMode = Game.Enum.GameMode.Title;
         Game.Event.GameEvents.ResetProcessState();
         Game.Run.RunRecords.ResetProcessState();
+        Game.Lang.Languages.ResetProcessState();
         AreaStatic.ResetProcessState();
         LevelStatic.ResetProcessState();
         GameUtils.ResetProcessState();
