@@ -22,6 +22,7 @@ bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY
 const int Layout = 20;
 
 var headless = HeadlessFrames.Measure(Layout, frames: 3000);
+var full = FullFieldFrames.Measure(Layout, frames: 3000);
 var character = CharacterFrames.Measure(Layout, frames: 3000);
 var burst = EffectBurst.Measure();
 var coldHeadless = ColdStart.Measure(window: false);
@@ -31,7 +32,14 @@ var result = new Dictionary<string, object?>
 {
     ["layout"] = Layout,
     ["headlessFrameMedianUs"] = Math.Round(headless.MedianUs, 2),
+    ["headlessFrameOver"] = $"Level, {headless.Frames} frames after 600 warm-up frames (too few to settle tiering) while the hook shoots at anything, the character too: an emptying field, items {headless.ItemsFirst} → {headless.ItemsLast}, " +
+        (headless.CharacterGoneAt < 0 ? "the character present throughout" : $"the character caught at frame {headless.CharacterGoneAt}"),
+    ["headlessFullFieldFrameMedianUs"] = Math.Round(full.MedianUs, 2),
+    ["headlessFullFieldOver"] = $"Level, {full.Frames} frames after {full.WarmupFrames} warm-up frames in blocks doubling from 1000 ({(full.Settled ? "settled: the last two blocks' medians each within 3 % of the one before" : "NOT settled by a block of 256000")}; block medians {full.BlockMediansUs} µs), the field kept full (items {full.ItemsFirst}, least {full.ItemsLeast}, last {full.ItemsLast}; the hook shot {full.Shots} times, only where it misses everything), the character present, holding its place (its own wandering and random lines off), given a plain line every 3 s ({full.Lines} lines); every frame counted, line frames included",
+    ["fullFieldAllocatedBytesPerFrame"] = Math.Round(full.BytesPerFrame, 2),
+    ["fullFieldAllocatedBytesPerLine"] = Math.Round(full.BytesPerLine, 1),
     ["allocatedBytesPerFrame"] = Math.Round(headless.BytesPerFrame, 2),
+    ["allocatedBytesPerFrameAllFrames"] = Math.Round(headless.AllBytesPerFrame, 2),
     ["allocatedOver"] = $"Level, {headless.Counted} of {headless.Frames} frames: {headless.Shots} shots, {headless.Payouts} payouts, {headless.Blasts} barrels blown; the frames of {headless.Lines} lines (start, script and end) left out",
     ["kobrelAllocatedBytesPerFrame"] = Math.Round(character.BytesPerFrame, 2),
     ["allocatedBytesPerLine"] = Math.Round(character.BytesPerLine, 1),
