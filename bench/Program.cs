@@ -59,8 +59,17 @@ if (display)
     result["framesEach"] = window.Frames;
     result["sprites"] = window.Sprites;
     result["windowAllocatedBytesPerFrame"] = window.AllocatedBytesPerFrame;
+    result["windowAllocatedBytesPerFrameAllFrames"] = window.AllBytesPerFrame;
+    result["windowAllocatedBytesPerLine"] = window.BytesPerLine;
     result["windowAllocatedOver"] = window.AllocatedOver;
     result["newGlyphFrameMs"] = window.NewGlyphFrameMs;
+    var first = window.FirstLine;
+    result["lineStartWorstFrameMs"] = first.WorstMs;
+    result["lineStartMedianFrameMs"] = first.MedianMs;
+    result["lineStartAllocatedBytes"] = first.StartBytes;
+    result["lineStartOver"] = first.StartFrame < 0
+        ? $"{window.Scene} {Layout}: no line began in the level's first frames"
+        : $"{window.Scene} {Layout}, window: the level's first line, begun at frame {first.StartFrame} of the level; worst frame (frame {first.WorstFrame}) of the 60 from its start, against the median of the level's frames after them; bytes over its three start frames";
     result["coldStartWindowMs"] = Math.Round(coldWindow.MedianMs, 1);
     result["coldStartWindowStages"] = coldWindow.Stages;
     result["peakRssMb"] = window.PeakRssMb;
@@ -68,6 +77,7 @@ if (display)
     result["bareRssMb"] = window.BareRssMb;
     result["bareRssTextures"] = window.BareTextures;
 }
+else result["skipped"] = "no display: the window keys (windowFrameMedianMs and those beside it, lineStart*, newGlyphFrameMs, coldStartWindowMs, peakRssMb, bareRssMb) were not measured";
 result["tableLoadMs"] = Math.Round(tableLoadMs, 2);
 result["burstObjectsCreated"] = burst.Created;
 result["burstPeakActive"] = burst.PeakActive;
