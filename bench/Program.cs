@@ -63,6 +63,8 @@ if (display)
     result["windowAllocatedBytesPerLine"] = window.BytesPerLine;
     result["windowAllocatedOver"] = window.AllocatedOver;
     result["newGlyphFrameMs"] = window.NewGlyphFrameMs;
+    result["newGlyphBaselineFrameMs"] = window.NewGlyphBaselineMs;
+    result["newGlyphOver"] = $"{window.Scene} {Layout}, window: the worst of the first 5 frames of line {GameWindow.UnseenLineId} (a plain line, 8 of its characters shown nowhere before), against the median of the 60 frames before it";
     var first = window.FirstLine;
     result["lineStartWorstFrameMs"] = first.WorstMs;
     result["lineStartMedianFrameMs"] = first.MedianMs;
@@ -74,8 +76,12 @@ if (display)
     result["coldStartWindowStages"] = coldWindow.Stages;
     result["peakRssMb"] = window.PeakRssMb;
     result["peakRssRun"] = window.RssRun;
-    result["bareRssMb"] = window.BareRssMb;
-    result["bareRssTextures"] = window.BareTextures;
+    result["bareRssMb"] = window.BareLevelRssMb;
+    result["bareRssTextures"] = window.LevelTextures;
+    result["peakToBareRss"] = Math.Round(window.PeakRssMb / window.BareLevelRssMb, 3);
+    result["bareRssOver"] = $"the bare loop holding the {window.LevelTextures} textures of the level's sprites only (its peak before it loads more)";
+    result["bareAllTexturesRssMb"] = window.BareRssMb;
+    result["bareAllTexturesRssOver"] = $"the bare loop holding every texture the run loaded ({window.BareTextures}: the level's, the UI's and the shop's)";
 }
 else result["skipped"] = "no display: the window keys (windowFrameMedianMs and those beside it, lineStart*, newGlyphFrameMs, coldStartWindowMs, peakRssMb, bareRssMb) were not measured";
 result["tableLoadMs"] = Math.Round(tableLoadMs, 2);
