@@ -84,16 +84,7 @@ internal sealed class LevelDriver
     }
 
     /// <summary>Items on the field, not yet caught or blown.</summary>
-    public int CountItems()
-    {
-        var scene = SceneManager.ActiveSceneOrNull;
-        if (scene == null) return 0;
-        DrawOrder.Collect(scene, _renderers);
-        int n = 0;
-        for (int i = 0; i < _renderers.Count; i++)
-            if (_renderers[i].SceneObject.GetComponent<GoldEntity>() is { isDeath: false }) n++;
-        return n;
-    }
+    public int CountItems() => CountLive<GoldEntity>();
 
     // Anything (an item, the character) within `margin` of the hook's line, ahead of it and in reach.
     private bool PointsNear(LevelAssetsManager hook, float margin)
@@ -143,14 +134,16 @@ internal sealed class LevelDriver
 
     private readonly List<Renderer> _renderers = new();
 
-    private int CountBarrels()
+    private int CountBarrels() => CountLive<TntGoldEntity>();
+
+    private int CountLive<T>() where T : GoldEntity
     {
         var scene = SceneManager.ActiveSceneOrNull;
         if (scene == null) return 0;
         DrawOrder.Collect(scene, _renderers);
         int n = 0;
         for (int i = 0; i < _renderers.Count; i++)
-            if (_renderers[i].SceneObject.GetComponent<TntGoldEntity>() is { isDeath: false }) n++;
+            if (_renderers[i].SceneObject.GetComponent<T>() is { isDeath: false }) n++;
         return n;
     }
 }
