@@ -10,7 +10,8 @@ namespace KobrelGame.Bench;
 /// <summary>
 /// A minimal raylib loop in a plain window of its own: no flags, textures loaded with
 /// LoadTexture, one DrawTexturePro per sprite of a snapshot. Nothing of the game's drawing is
-/// used. Commands: <c>frames N</c> answers N frame times in ms; <c>hold FILE</c> loads every
+/// used. Commands: <c>frames N</c> answers N frame times in ms; <c>rss</c> answers the textures
+/// held (the snapshot's) and the peak resident size in MB so far; <c>hold FILE</c> loads every
 /// texture file listed in FILE as well, draws a few frames and answers the peak resident size in MB.
 /// </summary>
 internal static class BareWindow
@@ -55,6 +56,9 @@ internal static class BareWindow
             {
                 case "frames":
                     ChildLink.TimeFrames(int.Parse(args[1], CultureInfo.InvariantCulture), Frame, sw, answer);
+                    break;
+                case "rss":
+                    answer.Append(textures.Count).Append(' ').Append(Memory.PeakResidentMb().ToString("0.#", CultureInfo.InvariantCulture));
                     break;
                 case "hold":
                     foreach (var file in File.ReadAllLines(args[1])) Load(file);

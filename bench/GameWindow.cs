@@ -16,8 +16,8 @@ namespace KobrelGame.Bench;
 /// Commands on standard input, one answer line each on standard output:
 /// <c>level LAYOUT SNAPSHOT</c> enters the level and writes the sprites it draws to SNAPSHOT;
 /// <c>frames N</c> answers N frame times in ms; <c>alloc N</c> answers bytes per frame over N
-/// frames with the hook shooting; <c>glyphs</c> answers the time of the frame that first shows a
-/// line of unseen characters; <c>shop FILE</c> ends the level, lets the shop open and answers
+/// frames with the hook shooting (steady frames, then all frames, then per line); <c>glyphs</c> answers the time of the worst of the first five frames of a
+/// line with unseen characters and the median of the 60 frames before it; <c>shop FILE</c> ends the level, lets the shop open and answers
 /// the peak resident size in MB, writing every texture file the run loaded to FILE; <c>effect on</c>
 /// sets the top quality, which turns the screen effect on, and <c>effect off</c> puts the machine's
 /// own quality back, each answering whether the effect is on.
@@ -38,6 +38,16 @@ internal static class GameWindow
         var driver = new LevelDriver(session);
         var sw = new Stopwatch();
         long allocated = 0;
+        List<LineStart.Frame>? recording = null;
+        LineFrames? levelLines = null;
+        // Lines begun so far in the level being recorded (none before the character stands).
+        int KobrelLines()
+        {
+            if (Kobrel.Manager.KobrelBehaviorManager.Instance == null) return 0;
+            levelLines ??= new LineFrames();
+            levelLines.AfterFrame();
+            return levelLines.Lines;
+        }
 
         void Frame(bool shoot)
         {
@@ -52,6 +62,7 @@ internal static class GameWindow
             sw.Stop();
             allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             driver.AfterFrame();
+            if (recording != null) recording.Add(new LineStart.Frame(sw.Elapsed.TotalMilliseconds, allocated, KobrelLines()));
         }
         void Frames(int n) { for (int i = 0; i < n; i++) Frame(false); }
 
@@ -65,11 +76,16 @@ internal static class GameWindow
             switch (args[0])
             {
                 case "level":
+                    // The level's first frames are recorded: its first line starts among them.
+                    recording = new List<LineStart.Frame>(600);
+                    levelLines = null;
                     driver.EnterLevel(int.Parse(args[1], CultureInfo.InvariantCulture), Frames);
                     platform.TargetFps = 0;
-                    Frames(300);
+                    // Past the first line's time (2–6 s in an endless run) and a second more.
+                    Frames(480);
                     SpriteSnapshot.Write(args[2], platform);
-                    answer.Append(SceneManager.ActiveScene.Name);
+                    answer.Append(SceneManager.ActiveScene.Name).Append(' ').Append(LineStart.Of(recording).Answer());
+                    recording = null;
                     break;
                 case "frames":
                     ChildLink.TimeFrames(int.Parse(args[1], CultureInfo.InvariantCulture), () => Frame(false), sw, answer);
@@ -79,28 +95,50 @@ internal static class GameWindow
                     // Warm up the shooting paths first, then count.
                     for (int i = 0; i < 600; i++) Frame(true);
                     driver.ResetCounts();
-                    long total = 0;
+                    long total = 0, all = 0, lineBytes = 0;
                     int counted = 0;
                     var starts = new LineFrames();
                     for (int i = 0; i < frames; i++)
                     {
                         Frame(true);
-                        // A line's frames are measured per line, headless (allocatedBytesPerLine).
-                        if (starts.AfterFrame()) continue;
+                        all += allocated;
+                        if (starts.AfterFrame())
+                        {
+                            lineBytes += allocated;
+                            continue;
+                        }
                         total += allocated;
                         counted++;
                     }
                     session.Host.Input.SetKey(Key.S, false);
                     answer.Append(((double)total / Math.Max(1, counted)).ToString("0.##", CultureInfo.InvariantCulture))
                         .Append(' ').Append(driver.Shots).Append(' ').Append(driver.Payouts).Append(' ').Append(driver.Blasts)
-                        .Append(' ').Append(counted).Append(' ').Append(starts.Lines);
+                        .Append(' ').Append(counted).Append(' ').Append(starts.Lines)
+                        .Append(' ').Append(((double)all / frames).ToString("0.##", CultureInfo.InvariantCulture))
+                        .Append(' ').Append(starts.Lines == 0 ? "0" : ((double)lineBytes / starts.Lines).ToString("0.#", CultureInfo.InvariantCulture));
                     break;
                 case "glyphs":
-                    var text = UnseenLine(30);
-                    Frame(false);
-                    text.RemoveFromParent();
-                    answer.Append(sw.Elapsed.TotalMilliseconds.ToString("0.###", CultureInfo.InvariantCulture));
+                {
+                    // The baseline: the frames just before, with the box closed.
+                    var before = new List<double>(60);
+                    for (int i = 0; i < 60; i++)
+                    {
+                        Frame(false);
+                        before.Add(sw.Elapsed.TotalMilliseconds);
+                    }
+                    before.Sort();
+                    Kobrel.Util.KobrelBehaviorUtils.ClearQueue();
+                    Kobrel.Util.KobrelBehaviorUtils.Talk(UnseenLineId, Game.Enum.SayType.Fixed, -1);
+                    double worst = 0;
+                    for (int i = 0; i < 5; i++)
+                    {
+                        Frame(false);
+                        worst = Math.Max(worst, sw.Elapsed.TotalMilliseconds);
+                    }
+                    answer.Append(worst.ToString("0.###", CultureInfo.InvariantCulture)).Append(' ')
+                        .Append(before[before.Count / 2].ToString("0.###", CultureInfo.InvariantCulture));
                     break;
+                }
                 case "shop":
                     // A level won: the shop opens (a lost one would go back to the title).
                     AreaStatic.Gold = Math.Max(AreaStatic.Gold, AreaStatic.TargetGold);
@@ -135,35 +173,8 @@ internal static class GameWindow
     }
 
     /// <summary>
-    /// Adds beside a shown text, at its size, a line of <paramref name="count"/> characters of the
-    /// UI font that no screen has shown (the last ideographs the font holds), as a new line of a
-    /// dialogue would.
+    /// A plain line (no script) whose text has 8 characters that neither the UI's screens, the
+    /// other tables nor the bench's talker lines hold: saying it rasterises new glyphs.
     /// </summary>
-    private static UIText UnseenLine(int count)
-    {
-        var like = FirstShownText(UIRoot.Instance) ?? throw new InvalidOperationException("no text is shown");
-        var metrics = like.Font!.Metrics;
-        var chars = new List<int>();
-        for (int c = 0x9FFF; c >= 0x4E00 && chars.Count < count; c--)
-            if (metrics.HasCharacter(c)) chars.Add(c);
-        chars.Reverse();
-        var sb = new StringBuilder();
-        foreach (int c in chars) sb.Append((char)c);
-        var text = new UIText("benchUnseen") { Font = like.Font, FontSize = like.FontSize, Color = Color.White, SingleLine = true };
-        text.SetSize(900, like.FontSize * 2);
-        text.Position = like.Position;
-        text.Text = sb.ToString();
-        like.Parent!.AddChild(text);
-        return text;
-    }
-
-    private static UIText? FirstShownText(UIObject o)
-    {
-        if (!o.IsVisibleInHierarchy) return null;
-        if (o is UIText { Font: not null, Text.Length: > 0 } t) return t;
-        if (o is UIComponent c)
-            for (int i = 0; i < c.Children.Count; i++)
-                if (FirstShownText(c.Children[i]) is { } found) return found;
-        return null;
-    }
+    public const int UnseenLineId = 416;
 }

@@ -66,6 +66,42 @@ internal sealed class LevelDriver
 
     private int _restingFrames;
 
+    /// <summary>
+    /// Sets the keys for the next frame so that the hook is shot only along a line that passes
+    /// wide of every item and of the character: it swings, shoots, reaches out and comes back
+    /// empty, and the field stays full.
+    /// </summary>
+    public void BeforeFrameMissing()
+    {
+        var input = _session.Host.Input;
+        var hook = LevelAssetsManager.Instance;
+        _barrelsBefore = CountBarrels();
+        _goldBefore = AreaStatic.Gold;
+        bool resting = hook != null && !hook.isTick;
+        bool press = resting && !input.GetKey(Key.S) && !PointsNear(hook!, 0.9f);
+        input.SetKey(Key.S, press);
+        if (press) Shots++;
+    }
+
+    /// <summary>Items on the field, not yet caught or blown.</summary>
+    public int CountItems() => CountLive<GoldEntity>();
+
+    // Anything (an item, the character) within `margin` of the hook's line, ahead of it and in reach.
+    private bool PointsNear(LevelAssetsManager hook, float margin)
+    {
+        if (hook.tickObj == null) return true;
+        var t = hook.tickObj.Transform;
+        var pivot = t.Position;
+        var down = Vector2.Normalize(t.TransformPoint(new Vector2(0, -1)) - pivot);
+        if (Kobrel.Manager.KobrelManager.Instance?.kobrelBaseBody is { } body && Near(body.Transform.Position - pivot, down, margin)) return true;
+        for (int i = 0; i < _renderers.Count; i++)
+            if (_renderers[i].SceneObject.GetComponent<GoldEntity>() is { isDeath: false } item && Near(item.Transform.Position - pivot, down, margin)) return true;
+        return false;
+    }
+
+    private static bool Near(Vector2 to, Vector2 down, float margin) =>
+        Vector2.Dot(to, down) > -margin && to.Length() < -LevelAssetsManager.MaxReach + margin && MathF.Abs(to.X * down.Y - to.Y * down.X) < margin;
+
     private bool PointsAtItem(LevelAssetsManager hook)
     {
         if (hook.tickObj == null) return false;
@@ -98,14 +134,16 @@ internal sealed class LevelDriver
 
     private readonly List<Renderer> _renderers = new();
 
-    private int CountBarrels()
+    private int CountBarrels() => CountLive<TntGoldEntity>();
+
+    private int CountLive<T>() where T : GoldEntity
     {
         var scene = SceneManager.ActiveSceneOrNull;
         if (scene == null) return 0;
         DrawOrder.Collect(scene, _renderers);
         int n = 0;
         for (int i = 0; i < _renderers.Count; i++)
-            if (_renderers[i].SceneObject.GetComponent<TntGoldEntity>() is { isDeath: false }) n++;
+            if (_renderers[i].SceneObject.GetComponent<T>() is { isDeath: false }) n++;
         return n;
     }
 }

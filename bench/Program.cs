@@ -22,6 +22,7 @@ bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY
 const int Layout = 20;
 
 var headless = HeadlessFrames.Measure(Layout, frames: 3000);
+var full = FullFieldFrames.Measure(Layout, frames: 3000);
 var character = CharacterFrames.Measure(Layout, frames: 3000);
 var burst = EffectBurst.Measure();
 var coldHeadless = ColdStart.Measure(window: false);
@@ -31,7 +32,14 @@ var result = new Dictionary<string, object?>
 {
     ["layout"] = Layout,
     ["headlessFrameMedianUs"] = Math.Round(headless.MedianUs, 2),
+    ["headlessFrameOver"] = $"Level, {headless.Frames} frames after 600 warm-up frames (too few to settle tiering) while the hook shoots at anything, the character too: an emptying field, items {headless.ItemsFirst} → {headless.ItemsLast}, " +
+        (headless.CharacterGoneAt < 0 ? "the character present throughout" : $"the character caught at frame {headless.CharacterGoneAt}"),
+    ["headlessFullFieldFrameMedianUs"] = Math.Round(full.MedianUs, 2),
+    ["headlessFullFieldOver"] = $"Level, {full.Frames} frames after {full.WarmupFrames} warm-up frames in blocks doubling from 1000 ({(full.Settled ? "settled: the last two blocks' medians each within 3 % of the one before" : "NOT settled by a block of 256000")}; block medians {full.BlockMediansUs} µs), the field kept full (items {full.ItemsFirst}, least {full.ItemsLeast}, last {full.ItemsLast}; the hook shot {full.Shots} times, only where it misses everything), the character present, holding its place (its own wandering and random lines off), given a plain line every 3 s ({full.Lines} lines); every frame counted, line frames included",
+    ["fullFieldAllocatedBytesPerFrame"] = Math.Round(full.BytesPerFrame, 2),
+    ["fullFieldAllocatedBytesPerLine"] = Math.Round(full.BytesPerLine, 1),
     ["allocatedBytesPerFrame"] = Math.Round(headless.BytesPerFrame, 2),
+    ["allocatedBytesPerFrameAllFrames"] = Math.Round(headless.AllBytesPerFrame, 2),
     ["allocatedOver"] = $"Level, {headless.Counted} of {headless.Frames} frames: {headless.Shots} shots, {headless.Payouts} payouts, {headless.Blasts} barrels blown; the frames of {headless.Lines} lines (start, script and end) left out",
     ["kobrelAllocatedBytesPerFrame"] = Math.Round(character.BytesPerFrame, 2),
     ["allocatedBytesPerLine"] = Math.Round(character.BytesPerLine, 1),
@@ -51,15 +59,31 @@ if (display)
     result["framesEach"] = window.Frames;
     result["sprites"] = window.Sprites;
     result["windowAllocatedBytesPerFrame"] = window.AllocatedBytesPerFrame;
+    result["windowAllocatedBytesPerFrameAllFrames"] = window.AllBytesPerFrame;
+    result["windowAllocatedBytesPerLine"] = window.BytesPerLine;
     result["windowAllocatedOver"] = window.AllocatedOver;
     result["newGlyphFrameMs"] = window.NewGlyphFrameMs;
+    result["newGlyphBaselineFrameMs"] = window.NewGlyphBaselineMs;
+    result["newGlyphOver"] = $"{window.Scene} {Layout}, window: the worst of the first 5 frames of line {GameWindow.UnseenLineId} (a plain line, 8 of its characters shown nowhere before), against the median of the 60 frames before it";
+    var first = window.FirstLine;
+    result["lineStartWorstFrameMs"] = first.WorstMs;
+    result["lineStartMedianFrameMs"] = first.MedianMs;
+    result["lineStartAllocatedBytes"] = first.StartBytes;
+    result["lineStartOver"] = first.StartFrame < 0
+        ? $"{window.Scene} {Layout}: no line began in the level's first frames"
+        : $"{window.Scene} {Layout}, window: the level's first line, begun at frame {first.StartFrame} of the level; worst frame (frame {first.WorstFrame}) of the 60 from its start, against the median of the level's frames after them; bytes over its three start frames";
     result["coldStartWindowMs"] = Math.Round(coldWindow.MedianMs, 1);
     result["coldStartWindowStages"] = coldWindow.Stages;
     result["peakRssMb"] = window.PeakRssMb;
     result["peakRssRun"] = window.RssRun;
-    result["bareRssMb"] = window.BareRssMb;
-    result["bareRssTextures"] = window.BareTextures;
+    result["bareRssMb"] = window.BareLevelRssMb;
+    result["bareRssTextures"] = window.LevelTextures;
+    result["peakToBareRss"] = Math.Round(window.PeakRssMb / window.BareLevelRssMb, 3);
+    result["bareRssOver"] = $"the bare loop holding the {window.LevelTextures} textures of the level's sprites only (its peak before it loads more)";
+    result["bareAllTexturesRssMb"] = window.BareRssMb;
+    result["bareAllTexturesRssOver"] = $"the bare loop holding every texture the run loaded ({window.BareTextures}: the level's, the UI's and the shop's)";
 }
+else result["skipped"] = "no display: the window keys (windowFrameMedianMs and those beside it, lineStart*, newGlyphFrameMs, coldStartWindowMs, peakRssMb, bareRssMb) were not measured";
 result["tableLoadMs"] = Math.Round(tableLoadMs, 2);
 result["burstObjectsCreated"] = burst.Created;
 result["burstPeakActive"] = burst.PeakActive;

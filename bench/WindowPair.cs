@@ -14,15 +14,17 @@ internal static class WindowPair
 {
     public readonly record struct Result(
         string Scene, double GameMs, double EffectMs, double BareMs, int Frames, int Sprites,
-        double AllocatedBytesPerFrame, string AllocatedOver, double NewGlyphFrameMs,
-        double PeakRssMb, string RssRun, double BareRssMb, int BareTextures);
+        double AllocatedBytesPerFrame, double AllBytesPerFrame, double BytesPerLine, string AllocatedOver, double NewGlyphFrameMs, double NewGlyphBaselineMs,
+        double PeakRssMb, string RssRun, double BareRssMb, int BareTextures, double BareLevelRssMb, int LevelTextures, LineStart FirstLine);
 
     public static Result Measure(int layout, int blocks, int framesPerBlock)
     {
         string snapshot = Path.Combine(Path.GetTempPath(), "kobrel-bench-sprites.tsv");
         string held = Path.Combine(Path.GetTempPath(), "kobrel-bench-textures.txt");
         using var game = ChildLink.Start("--game-window");
-        string scene = game.Ask("level " + layout + " " + snapshot);
+        var level = game.Ask("level " + layout + " " + snapshot).Split(' ');
+        string scene = level[0];
+        var lineStart = LineStart.Parse(level, 1);
         using var bare = ChildLink.Start("--bare-window", snapshot);
 
         var gameSamples = new List<double>();
@@ -47,17 +49,19 @@ internal static class WindowPair
             }
         }
 
-        double glyphMs = double.Parse(game.Ask("glyphs"), CultureInfo.InvariantCulture);
+        var glyphs = game.Ask("glyphs").Split(' ');
         var alloc = game.Ask("alloc 1800").Split(' ');
         var shop = game.Ask("shop " + held).Split(' ');
+        var levelOnly = bare.Ask("rss").Split(' ');
         var hold = bare.Ask("hold " + held).Split(' ');
         return new Result(
             scene, Median(gameSamples), Median(effectSamples), Median(bareSamples), gameSamples.Count, File.ReadAllLines(snapshot).Length,
-            double.Parse(alloc[0], CultureInfo.InvariantCulture),
-            $"{scene}, {alloc[4]} of 1800 frames: {alloc[1]} shots, {alloc[2]} payouts, {alloc[3]} barrels blown; the frames of {alloc[5]} lines (start, script and end) left out",
-            glyphMs,
+            double.Parse(alloc[0], CultureInfo.InvariantCulture), double.Parse(alloc[6], CultureInfo.InvariantCulture), double.Parse(alloc[7], CultureInfo.InvariantCulture),
+            $"{scene}, {alloc[4]} of 1800 frames: {alloc[1]} shots, {alloc[2]} payouts, {alloc[3]} barrels blown; the frames of {alloc[5]} lines (start, script and end) left out of the steady figure, in the all-frames one and per line",
+            double.Parse(glyphs[0], CultureInfo.InvariantCulture), double.Parse(glyphs[1], CultureInfo.InvariantCulture),
             double.Parse(shop[1], CultureInfo.InvariantCulture), "Title > " + scene + " " + layout + " > " + shop[0],
-            double.Parse(hold[1], CultureInfo.InvariantCulture), int.Parse(hold[0], CultureInfo.InvariantCulture));
+            double.Parse(hold[1], CultureInfo.InvariantCulture), int.Parse(hold[0], CultureInfo.InvariantCulture),
+            double.Parse(levelOnly[1], CultureInfo.InvariantCulture), int.Parse(levelOnly[0], CultureInfo.InvariantCulture), lineStart);
     }
 
     private static void Expect(string answer, string wanted)

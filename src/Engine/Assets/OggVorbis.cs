@@ -17,25 +17,42 @@ internal static class OggVorbis
 
     private static readonly uint[] CrcTable = MakeCrcTable();
 
+    // A clip is often read in a frame (a line's voice at its first play): one buffer for every read, made
+    // when the audio is installed, so that a read allocates next to nothing.
+    private static byte[]? _buffer;
+    private static readonly Lock BufferLock = new();
+
+    /// <summary>Makes the read buffer now, at start-up, rather than in the frame of the first read.</summary>
+    public static void Ready()
+    {
+        lock (BufferLock) _buffer ??= new byte[MaxPageSize];
+    }
+
     /// <summary>Seconds of sound in <paramref name="file"/> at its own sample rate.</summary>
     public static float ReadLength(string file)
     {
-        using var stream = File.OpenRead(file);
-        long size = stream.Length;
-        var head = new byte[(int)Math.Min(size, MaxPageSize)];
-        stream.ReadExactly(head);
+        lock (BufferLock) return ReadLocked(file);
+    }
+
+    private static float ReadLocked(string file)
+    {
+        using var handle = File.OpenHandle(file);
+        long size = RandomAccess.GetLength(handle);
+        var buffer = _buffer ??= new byte[MaxPageSize];
+        var head = buffer.AsSpan(0, (int)Math.Min(size, MaxPageSize));
+        ReadExactly(handle, head, 0, file);
         if (!IsCapture(head, 0)) throw Fault(file, "not an Ogg file");
         var first = Page.At(head, 0) ?? throw Fault(file, "its first page is cut short or damaged");
         if ((first.Flags & BeginsStream) == 0) throw Fault(file, "its first page does not begin a stream");
         int rate = SampleRate(head, first) ?? throw Fault(file, "not Ogg Vorbis audio (no Vorbis identification header)");
+        uint serial = first.Serial;
 
         // A short clip (a voice line) is read once: its head is already all of it.
         var tail = head;
         if (size > head.Length)
         {
-            tail = new byte[MaxPageSize];
-            stream.Seek(size - tail.Length, SeekOrigin.Begin);
-            stream.ReadExactly(tail);
+            tail = buffer.AsSpan(0, MaxPageSize);
+            ReadExactly(handle, tail, size - tail.Length, file);
         }
         for (int at = tail.Length - HeaderSize; at >= 0; at--)
         {
@@ -43,19 +60,30 @@ internal static class OggVorbis
             // The last whole page: it must reach the end of the file and close the stream.
             if (at + last.Size != tail.Length) throw Fault(file, "its last page is cut short or damaged");
             if ((last.Flags & EndsStream) == 0) throw Fault(file, "cut short (its stream does not end)");
-            if (last.Serial != first.Serial) throw Fault(file, "holds more than one stream");
+            if (last.Serial != serial) throw Fault(file, "holds more than one stream");
             if (last.Granule <= 0) throw Fault(file, "holds no samples");
             return (float)(last.Granule / (double)rate);
         }
         throw Fault(file, "its last page is cut short or damaged");
     }
 
+    private static void ReadExactly(Microsoft.Win32.SafeHandles.SafeFileHandle handle, Span<byte> into, long offset, string file)
+    {
+        while (into.Length > 0)
+        {
+            int n = RandomAccess.Read(handle, into, offset);
+            if (n <= 0) throw Fault(file, "shorter than its length");
+            into = into[n..];
+            offset += n;
+        }
+    }
+
     /// <summary>The rate of the identification header, the first packet of the stream; null when the packet is not one.</summary>
-    private static int? SampleRate(byte[] data, Page page)
+    private static int? SampleRate(ReadOnlySpan<byte> data, Page page)
     {
         // The header is alone on its page and shorter than one lacing segment.
         if (page.Segments < 1 || data[page.Start + HeaderSize] != IdentificationSize) return null;
-        var packet = data.AsSpan(page.BodyStart, IdentificationSize);
+        var packet = data.Slice(page.BodyStart, IdentificationSize);
         if (packet[0] != 1 || !packet.Slice(1, 6).SequenceEqual("vorbis"u8)) return null;
         uint version = BinaryPrimitives.ReadUInt32LittleEndian(packet[7..]);
         byte channels = packet[11];
@@ -64,7 +92,7 @@ internal static class OggVorbis
         return (int)rate;
     }
 
-    private static bool IsCapture(byte[] data, int at) =>
+    private static bool IsCapture(ReadOnlySpan<byte> data, int at) =>
         data.Length - at >= HeaderSize && data[at] == 'O' && data[at + 1] == 'g' && data[at + 2] == 'g' && data[at + 3] == 'S';
 
     private static ContentException Fault(string file, string what) => new(file + ": " + what);
@@ -72,7 +100,7 @@ internal static class OggVorbis
     /// <summary>One page's header fields, for a page that lies whole inside the buffer and passes its checksum.</summary>
     private readonly record struct Page(int Start, byte Flags, long Granule, uint Serial, int Segments, int BodyStart, int Size)
     {
-        public static Page? At(byte[] data, int at)
+        public static Page? At(ReadOnlySpan<byte> data, int at)
         {
             if (data.Length - at < HeaderSize || data[at + 4] != 0) return null;
             int segments = data[at + 26];
@@ -82,7 +110,7 @@ internal static class OggVorbis
             for (int i = at + HeaderSize; i < bodyStart; i++) body += data[i];
             int size = HeaderSize + segments + body;
             if (size > data.Length - at) return null;
-            var page = data.AsSpan(at, size);
+            var page = data.Slice(at, size);
             if (Crc(page) != BinaryPrimitives.ReadUInt32LittleEndian(page[22..])) return null;
             return new Page(at, page[5], BinaryPrimitives.ReadInt64LittleEndian(page[6..]), BinaryPrimitives.ReadUInt32LittleEndian(page[14..]), segments, bodyStart, size);
         }

@@ -23,6 +23,7 @@ public static class AudioSystem
     public static Installation Install(IAudioDevice device)
     {
         Device = device;
+        OggVorbis.Ready();
         return new Installation(device);
     }
 

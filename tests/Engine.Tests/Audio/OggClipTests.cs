@@ -77,6 +77,24 @@ public class OggClipTests
         Assert.Equal(OggVorbis.ReadLength(file), OggVorbis.ReadLength(longFile));
     }
 
+    // A line's voice is first read in the frame the line starts: the read must not bring its own buffers.
+    [Fact]
+    public void Reading_a_length_allocates_next_to_nothing_once_the_buffer_is_made()
+    {
+        using var folder = new TempFolder();
+        string file = folder.PathOf("clip.ogg");
+        File.WriteAllBytes(file, ShippedClip());
+        OggVorbis.Ready();
+        OggVorbis.ReadLength(file);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        float length = OggVorbis.ReadLength(file);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(length, 0.1f, 30f);
+        Assert.InRange(allocated, 0, 512);
+    }
+
     [Fact]
     public void Sound_folders_list_ogg_beside_wav_and_a_broken_ogg_is_logged_and_gives_none()
     {

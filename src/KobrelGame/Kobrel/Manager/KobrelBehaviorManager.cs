@@ -84,6 +84,9 @@ public sealed class KobrelBehaviorManager : Component
     {
         Instance = this;
         _assignTime = (AreaStatic.LevelId <= 1 ? assignOpeningTalk : assignFirstTalk).Draw();
+        // The lines read the tables: load them with the level, not in the frame of its first line.
+        try { _ = LubanUtils.Tables; }
+        catch (ContentException) { } // the loader has reported it; each line tries again
         GameManager.PauseChanged += _sayPause;
     }
 
