@@ -175,13 +175,16 @@ public sealed class UIFocus
 
     private static bool Pressed(PadButton a, PadButton b) => Input.GetPadButtonDown(a) || Input.GetPadButtonDown(b);
 
-    /// <summary>The control whose centre lies nearest in <paramref name="direction"/>, a step sideways counting twice a step ahead; null at the edge.</summary>
+    /// <summary>
+    /// The control whose centre lies nearest in <paramref name="direction"/>, a step sideways
+    /// counting twice a step ahead: first among those within 45° of it, else among all ahead; null at the edge.
+    /// </summary>
     private UIObject? Nearest(UIObject from, Vector2 direction)
     {
         Collect(Scope!);
         var at = Centre(from);
-        UIObject? best = null;
-        float bestScore = float.MaxValue;
+        UIObject? best = null, bestWide = null;
+        float bestScore = float.MaxValue, bestWideScore = float.MaxValue;
         for (int i = 0; i < _controls.Count; i++)
         {
             var c = _controls[i];
@@ -191,13 +194,18 @@ public sealed class UIFocus
             if (ahead <= 1f) continue;
             float aside = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
             float score = ahead + 2f * aside;
-            if (score < bestScore)
+            if (aside <= ahead && score < bestScore)
             {
                 bestScore = score;
                 best = c;
             }
+            if (score < bestWideScore)
+            {
+                bestWideScore = score;
+                bestWide = c;
+            }
         }
-        return best;
+        return best ?? bestWide;
     }
 
     private void Activate(UIObject control)
@@ -217,7 +225,8 @@ public sealed class UIFocus
     private void Collect(UIComponent scope)
     {
         _controls.Clear();
-        Walk(scope);
+        if (IsControl(scope)) _controls.Add(scope);
+        else Walk(scope);
     }
 
     private void Walk(UIComponent c)
