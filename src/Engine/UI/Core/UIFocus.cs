@@ -81,8 +81,13 @@ public sealed class UIFocus
             if (Focused is UISlider slider && move.Y == 0) slider.Nudge((int)move.X, _context.Reset(slider, Centre(slider)));
             else if (Nearest(Focused, move) is { } next) Focused = next;
         }
-        if (Input.GetPadButtonDown(PadButton.A) || Input.GetKeyDown(Key.Enter)) Activate(Focused);
-        if (Focused != null && !Focused.IsDisposed && Scope.Contains(Focused)) _remembered[Scope] = Focused;
+        if (Input.GetPadButtonDown(PadButton.A) || Input.GetKeyDown(Key.Enter))
+        {
+            Activate(Focused);
+            // A click may take its own control away (a purchase greys "buy"): the focus moves on at once.
+            if (!Scope.Contains(Focused) || !IsFocusable(Focused)) Focused = StartingControl(Scope);
+        }
+        if (Focused != null) _remembered[Scope] = Focused;
     }
 
     private void FollowDevice()
