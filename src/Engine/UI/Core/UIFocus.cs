@@ -48,8 +48,8 @@ public sealed class UIFocus
     public void Block(UIComponent screen) => _screens[screen] = null;
 
     /// <summary>
-    /// Tells whether <paramref name="screen"/> is open: one closing takes no focus while its
-    /// closing still shows, so a press during the fade cannot click it again.
+    /// Tells whether <paramref name="screen"/> is open: a closed one takes no focus, even while its
+    /// closing still shows, so a press during the fade cannot click it again. Screens count as open until told otherwise.
     /// </summary>
     public void SetOpen(UIComponent screen, bool open)
     {
@@ -112,7 +112,6 @@ public sealed class UIFocus
             if (!c.IsShownLocally || c.EffectiveAlpha <= 0)
             {
                 _remembered.Remove(c);
-                _closing.Remove(c);
                 continue;
             }
             if (_closing.Contains(c)) continue;

@@ -30,7 +30,9 @@ public class DefaultComponentEntity : FGUIComponentEntity
     public override void Start()
     {
         if (component.GetChild("back") is UIButton back) back.OnClick.Set(Close);
-        if (FocusDefault is { } focus) UIRoot.Instance.Focus.Declare(component, focus);
+        if (FocusDefault is not { } focus) return;
+        UIRoot.Instance.Focus.Declare(component, focus);
+        UIRoot.Instance.Focus.SetOpen(component, isOpen);
     }
 
     public override void Update() { }
