@@ -9,8 +9,14 @@ namespace Engine.Raylib;
 /// </summary>
 internal static class DeviceReader
 {
-    /// <summary>The game reads the first gamepad only.</summary>
-    private const int Pad = 0;
+    /// <summary>Pads 0 to 3 are read together: a button is held while any pad holds it.</summary>
+    private const int Pads = 4;
+
+    /// <summary>
+    /// The stick counts as pushed past <see cref="StickPress"/> and as let go below <see cref="StickRelease"/>,
+    /// so a stick resting off centre or wavering at the edge does not flicker.
+    /// </summary>
+    private const float StickPress = 0.5f, StickRelease = 0.3f;
 
     private static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
 
@@ -30,13 +36,7 @@ internal static class DeviceReader
             input.SetKey(key, devices.IsKeyDown(KeyMap.ToRaylib(key)));
         for (int b = 0; b < Buttons.Length; b++)
             input.SetButton(b, devices.IsButtonDown(Buttons[b]));
-        // A pad unplugged mid-press lets go of its buttons; one plugged in later is read from its next poll.
-        if (devices.IsGamepadAvailable(Pad))
-        {
-            for (var b = PadButton.None + 1; b < PadButton.Count; b++)
-                input.SetPadButton(b, devices.IsGamepadButtonDown(Pad, PadMap.ToRaylib(b)));
-        }
-        else input.ReleasePad();
+        ReadPads(devices, input);
         input.SetPointer(window.ToPicture(devices.MousePosition));
         float wheel = devices.WheelMove;
         if (wheel != 0) input.AddScroll(wheel);
@@ -45,4 +45,42 @@ internal static class DeviceReader
         for (int i = 0; i < touches; i++) input.SetTouch(devices.TouchId(i), window.ToPicture(devices.TouchPosition(i)), true);
         input.EndTouchReport();
     }
+
+    /// <summary>
+    /// Every pad plugged in, combined. A pad unplugged mid-press lets go of its buttons (all of
+    /// them with the last pad); one plugged in later is read from its next poll.
+    /// </summary>
+    private static void ReadPads(IInputDevices devices, InputState input)
+    {
+        bool any = false;
+        for (int p = 0; p < Pads; p++) any |= devices.IsGamepadAvailable(p);
+        if (!any)
+        {
+            input.ReleasePad();
+            return;
+        }
+        for (var b = PadButton.None + 1; b < PadButton.LeftStickUp; b++)
+        {
+            var raylib = PadMap.ToRaylib(b);
+            bool held = false;
+            for (int p = 0; p < Pads && !held; p++) held = devices.IsGamepadAvailable(p) && devices.IsGamepadButtonDown(p, raylib);
+            input.SetPadButton(b, held);
+        }
+        float x = 0, y = 0;
+        for (int p = 0; p < Pads; p++)
+        {
+            if (!devices.IsGamepadAvailable(p)) continue;
+            x = Farther(x, devices.GamepadAxis(p, GamepadAxis.LeftX));
+            y = Farther(y, devices.GamepadAxis(p, GamepadAxis.LeftY));
+        }
+        SetStick(input, PadButton.LeftStickLeft, -x);
+        SetStick(input, PadButton.LeftStickRight, x);
+        SetStick(input, PadButton.LeftStickUp, -y);
+        SetStick(input, PadButton.LeftStickDown, y);
+    }
+
+    private static float Farther(float a, float b) => MathF.Abs(b) > MathF.Abs(a) ? b : a;
+
+    private static void SetStick(InputState input, PadButton direction, float push) =>
+        input.SetPadButton(direction, push > (input.IsPadReported(direction) ? StickRelease : StickPress));
 }

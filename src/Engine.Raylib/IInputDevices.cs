@@ -17,6 +17,9 @@ internal interface IInputDevices
 
     bool IsGamepadButtonDown(int pad, GamepadButton button);
 
+    /// <summary>A stick's axis of pad <paramref name="pad"/>, −1 to 1 (y grows downwards).</summary>
+    float GamepadAxis(int pad, GamepadAxis axis) => 0;
+
     /// <summary>Pointer position in window units (pixels on Windows and X11, points on macOS).</summary>
     Vector2 MousePosition { get; }
 

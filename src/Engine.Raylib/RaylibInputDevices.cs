@@ -11,6 +11,7 @@ internal sealed class RaylibInputDevices : IInputDevices
     public bool IsButtonDown(MouseButton button) => RL.IsMouseButtonDown(button);
     public bool IsGamepadAvailable(int pad) => RL.IsGamepadAvailable(pad);
     public bool IsGamepadButtonDown(int pad, GamepadButton button) => RL.IsGamepadButtonDown(pad, button);
+    public float GamepadAxis(int pad, GamepadAxis axis) => RL.GetGamepadAxisMovement(pad, axis);
     public Vector2 MousePosition => RL.GetMousePosition();
     public float WheelMove => RL.GetMouseWheelMove();
     public int TouchCount => RL.GetTouchPointCount();

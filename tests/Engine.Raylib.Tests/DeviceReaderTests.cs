@@ -17,8 +17,13 @@ public class DeviceReaderTests
         public bool IsButtonDown(MouseButton button) => ButtonsDown.Contains(button);
         public bool PadPlugged;
         public readonly HashSet<GamepadButton> PadDown = new();
-        public bool IsGamepadAvailable(int pad) => pad == 0 && PadPlugged;
-        public bool IsGamepadButtonDown(int pad, GamepadButton button) => pad == 0 && PadPlugged && PadDown.Contains(button);
+        /// <summary>The number the pad is plugged in as (only one is plugged in).</summary>
+        public int PadNumber;
+        public Vector2 LeftStick;
+        public bool IsGamepadAvailable(int pad) => pad == PadNumber && PadPlugged;
+        public bool IsGamepadButtonDown(int pad, GamepadButton button) => IsGamepadAvailable(pad) && PadDown.Contains(button);
+        public float GamepadAxis(int pad, GamepadAxis axis) =>
+            !IsGamepadAvailable(pad) ? 0 : axis == Raylib_cs.GamepadAxis.LeftX ? LeftStick.X : axis == Raylib_cs.GamepadAxis.LeftY ? LeftStick.Y : 0;
         public Vector2 MousePosition { get; set; }
         public float WheelMove { get; set; }
     }
@@ -102,5 +107,35 @@ public class DeviceReaderTests
         input.NextFrame();
         DeviceReader.Read(new Poll { PadPlugged = true, PadDown = { raylib } }, input, Window); // plugged in again
         Assert.True(input.GetPadButtonDown(button));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void Any_of_the_four_pads_is_read(int number)
+    {
+        var input = new InputState();
+        DeviceReader.Read(new Poll { PadPlugged = true, PadNumber = number, PadDown = { GamepadButton.RightFaceDown } }, input, Window);
+        Assert.True(input.GetPadButtonDown(PadButton.A));
+        Assert.Equal(InputDevice.Pad, input.LastDevice);
+    }
+
+    /// <summary>The stick's push in one direction, poll after poll, and whether that direction reads as held after each.</summary>
+    [Theory]
+    [InlineData("0.4 0.6 0.4 0.2", "- held held -")]        // the dead zone at rest, past the press mark, kept above the release mark
+    [InlineData("-0.7 -0.35 -0.25", "up up -")]             // pushed up, likewise
+    public void The_left_stick_gives_directions_past_its_dead_zone_and_lets_go_below_a_lower_mark(string pushes, string expected)
+    {
+        var input = new InputState();
+        var read = new List<string>();
+        foreach (var push in pushes.Split(' '))
+        {
+            float y = float.Parse(push, System.Globalization.CultureInfo.InvariantCulture);
+            DeviceReader.Read(new Poll { PadPlugged = true, PadNumber = 1, LeftStick = new Vector2(0.1f, y) }, input, Window);
+            read.Add(input.GetPadButton(PadButton.LeftStickDown) ? "held" : input.GetPadButton(PadButton.LeftStickUp) ? "up" : "-");
+            Assert.False(input.GetPadButton(PadButton.LeftStickLeft) || input.GetPadButton(PadButton.LeftStickRight));
+            input.NextFrame();
+        }
+        Assert.Equal(expected, string.Join(' ', read));
     }
 }

@@ -60,6 +60,8 @@ public class GamepadTests
     public void In_a_level_A_shoots_Start_opens_the_menu_B_closes_it_and_a_pad_unplugged_mid_press_lets_go()
     {
         var f = new GameFixture();
+        // The title opens in its first frames; a run started before that would leave it open over the level, where A would click it.
+        f.Frames(3);
         var level = f.StartRun();
         Tap(f, PadButton.A);
         Assert.True(level.isTick);

@@ -42,6 +42,7 @@ public sealed class UIRenderer : IDisposable
         _fonts.NextFrame();
         DrawObject(root, Matrix3x2.Identity, 1f, false);
         _gray.End();
+        if (root.Focus is { IsShown: true, Focused: { } focused }) FocusRing.Draw(focused, root.ContentScale);
     }
 
     private void DrawObject(UIObject o, in Matrix3x2 parent, float parentAlpha, bool parentGray)

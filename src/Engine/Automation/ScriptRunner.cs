@@ -169,8 +169,8 @@ public sealed class ScriptRunner : IFrameDriver
 
     private static PadButton PadName(string s)
     {
-        if (Enum.TryParse<PadButton>(s, ignoreCase: true, out var b) && b != PadButton.None && b != PadButton.Count && !int.TryParse(s, out _)) return b;
-        throw new ArgumentException("unknown pad button '" + TextClip.Short(s) + "' (A, B, X, Y, LeftBumper, RightBumper, DPadUp, DPadDown, DPadLeft, DPadRight, Start, Back)");
+        if (Enum.TryParse<PadButton>(s.Replace("_", ""), ignoreCase: true, out var b) && b != PadButton.None && b != PadButton.Count && !int.TryParse(s, out _)) return b;
+        throw new ArgumentException("unknown pad button '" + TextClip.Short(s) + "' (A, B, X, Y, LeftBumper, RightBumper, DPadUp, DPadDown, DPadLeft, DPadRight, Start, Back, LeftStickUp, LeftStickDown, LeftStickLeft, LeftStickRight)");
     }
 
     // A scene that a requested load is about to replace is not waited for: after "click next" in a

@@ -14,7 +14,7 @@ public static class Input
     /// <summary>Some key went down in this frame.</summary>
     public static bool AnyKeyDown => State.AnyKeyDown;
 
-    /// <summary>Buttons of the first gamepad; all up while none is plugged in.</summary>
+    /// <summary>Buttons of every gamepad plugged in, together (the left stick as four directions); all up while none is.</summary>
     public static bool GetPadButton(PadButton button) => State.GetPadButton(button);
     public static bool GetPadButtonDown(PadButton button) => State.GetPadButtonDown(button);
     public static bool GetPadButtonUp(PadButton button) => State.GetPadButtonUp(button);

@@ -123,6 +123,9 @@ public sealed class InputState
     /// <summary>The state the backend last reported for <paramref name="key"/>, which a tap may leave apart from <see cref="GetKey"/>.</summary>
     internal bool IsKeyReported(Key key) => IsKey(key) && _keys.Reported((int)key);
 
+    /// <summary>The state the backend last reported for <paramref name="button"/> (the stick's dead zone keeps to it).</summary>
+    internal bool IsPadReported(PadButton button) => IsPad(button) && _pad.Reported((int)button);
+
     public bool GetKey(Key key) => IsKey(key) && _keys.Get((int)key);
     public bool GetKeyDown(Key key) => IsKey(key) && _keys.WentDown((int)key);
     public bool GetKeyUp(Key key) => IsKey(key) && _keys.WentUp((int)key);

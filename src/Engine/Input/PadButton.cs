@@ -18,5 +18,7 @@ public enum PadButton
     Start,
     /// <summary>The left one of the two middle buttons ("view").</summary>
     Back,
+    /// <summary>The left stick pushed past its dead zone, one direction each; the backend turns the stick into these.</summary>
+    LeftStickUp, LeftStickDown, LeftStickLeft, LeftStickRight,
     Count,
 }

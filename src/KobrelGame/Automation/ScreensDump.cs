@@ -6,7 +6,7 @@ namespace KobrelGame.Automation;
 
 /// <summary>
 /// The "screens" group of the state dump: every open screen with whether it shows, and the
-/// texts that can be seen on it by child path; the popups on screen.
+/// texts that can be seen on it by child path; the popups on screen; the control the pad's focus is on.
 /// </summary>
 internal static class ScreensDump
 {
@@ -30,6 +30,7 @@ internal static class ScreensDump
         foreach (var child in FGUIStatic.Root.Children)
             if (FGUIStatic.Root.IsPopupShowing(child)) w.WriteStringValue(child.Name);
         w.WriteEndArray();
+        w.WriteString("focus", FGUIStatic.Root.Focus.Focused is { } focused ? UIPath.Of(focused) : null);
         w.WriteEndObject();
     }
 }

@@ -35,6 +35,16 @@ public static class UIPath
         return at;
     }
 
+    /// <summary>The path <see cref="Find"/> takes back to <paramref name="o"/>: names, and a list's item by its index.</summary>
+    public static string Of(UIObject o)
+    {
+        var parts = new List<string>();
+        for (UIObject? at = o; at != null && at is not UIRoot; at = at.Parent)
+            parts.Add(at.Parent is UIList list ? list.GetChildIndex(at).ToString(CultureInfo.InvariantCulture) : at.Name);
+        parts.Reverse();
+        return string.Join("/", parts);
+    }
+
     /// <summary>Clicks the object at <paramref name="path"/>; a missing, hidden or disabled one is an <see cref="InvalidOperationException"/>.</summary>
     public static void Click(UIRoot root, string path)
     {

@@ -14,8 +14,12 @@ public sealed partial class UIRoot : UIComponent
 
     private UIRoot() : base("UIRoot")
     {
+        Focus = new UIFocus(this);
         ApplyScreen();
     }
+
+    /// <summary>The gamepad's focus on the screen on top.</summary>
+    public UIFocus Focus { get; }
 
     /// <summary>The process's root, made on first use.</summary>
     public static UIRoot Instance => _instance ??= new UIRoot();
@@ -37,11 +41,12 @@ public sealed partial class UIRoot : UIComponent
     /// <summary>Runs the UI step of every frame of <paramref name="host"/>.</summary>
     public void Attach(GameHost host) => host.UiPhase += Step;
 
-    /// <summary>The UI step: follows the screen size, dispatches the pointer, advances transitions by the real frame time.</summary>
+    /// <summary>The UI step: follows the screen size, dispatches the pointer, moves the pad's focus, advances transitions by the real frame time.</summary>
     public void Step()
     {
         ApplyScreen();
         ProcessPointer();
+        Focus.Step();
         UITimeline.Step(Time.UnscaledDeltaTime);
     }
 

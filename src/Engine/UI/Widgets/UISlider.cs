@@ -68,6 +68,18 @@ public sealed class UISlider : UIComponent
         _onChanged?.Dispatch(context);
     }
 
+    /// <summary>Moves the value by <paramref name="steps"/> twentieths of the range (a whole number at least when <see cref="WholeNumbers"/>), as the player would.</summary>
+    internal void Nudge(int steps, UIEventContext context)
+    {
+        float step = (_max - _min) / 20f;
+        if (WholeNumbers) step = MathF.Sign(step) * MathF.Max(1, MathF.Round(MathF.Abs(step)));
+        float before = _value;
+        Value = _value + steps * step;
+        if (_value == before) return;
+        context.Sender = this;
+        _onChanged?.Dispatch(context);
+    }
+
     /// <summary>
     /// Reads the bar's full extent once it exists. While the slider has no bar yet (values can be
     /// set before the package adds its children) the whole box counts, and nothing is cached.

@@ -21,9 +21,18 @@ public class DefaultComponentEntity : FGUIComponentEntity
         component.X = (UIRoot.Instance.Width - component.Width) * 0.5f;
     }
 
+    /// <summary>
+    /// The control the pad's focus starts on when the screen comes on top (its path under the
+    /// screen), or null for a screen the pad does not work. One line in each screen that has one.
+    /// </summary>
+    protected virtual string? FocusDefault => null;
+
     public override void Start()
     {
         if (component.GetChild("back") is UIButton back) back.OnClick.Set(Close);
+        if (FocusDefault is not { } focus) return;
+        UIRoot.Instance.Focus.Declare(component, focus);
+        UIRoot.Instance.Focus.SetOpen(component, isOpen);
     }
 
     public override void Update() { }

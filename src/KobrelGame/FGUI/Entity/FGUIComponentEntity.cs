@@ -66,6 +66,7 @@ public abstract class FGUIComponentEntity
     {
         if (isOpen) return;
         isOpen = true;
+        UIRoot.Instance.Focus.SetOpen(component, true);
         if (_t0 != null)
         {
             _t0.Stop();
@@ -82,6 +83,7 @@ public abstract class FGUIComponentEntity
     {
         if (!isOpen) return;
         isOpen = false;
+        UIRoot.Instance.Focus.SetOpen(component, false);
         if (_t0 != null)
         {
             _t0.Stop();

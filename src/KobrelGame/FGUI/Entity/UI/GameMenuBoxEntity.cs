@@ -50,6 +50,8 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
 
     public GameMenuBoxEntity(UIComponent component) : base(component) { }
 
+    protected override string FocusDefault => "menu1/back";
+
     public override void Awake()
     {
         base.Awake();

@@ -30,6 +30,8 @@ public sealed class HowToPlayBoxEntity : DefaultComponentEntity
     /// <summary>The tab shown now, 0 (the controls) to <see cref="PageCount"/> − 1.</summary>
     public int page { get; private set; }
 
+    protected override string FocusDefault => "back";
+
     public override void Awake()
     {
         base.Awake();

@@ -15,6 +15,8 @@ public sealed class SelectPopupBoxEntity : DefaultComponentEntity
 
     public SelectPopupBoxEntity(UIComponent component) : base(component) { }
 
+    protected override string FocusDefault => "yes";
+
     public override void Awake()
     {
         base.Awake();

@@ -49,6 +49,8 @@ public sealed class ShopBoxEntity : DefaultComponentEntity, IListener<ShopStocke
 
     public ShopBoxEntity(UIComponent component) : base(component) { }
 
+    protected override string FocusDefault => "next";
+
     public override void Awake()
     {
         base.Awake();

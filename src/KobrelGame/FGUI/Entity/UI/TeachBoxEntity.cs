@@ -40,6 +40,8 @@ public sealed class TeachBoxEntity : DefaultComponentEntity
     {
         base.Start();
         isOpenPause = true;
+        // The hint takes the pad's buttons itself; nothing under it may answer them too.
+        UIRoot.Instance.Focus.Block(component);
         component.OnTouchBegin.Set(Dismiss);
         TeachMoments.ListenAll();
     }

@@ -25,6 +25,8 @@ public sealed class TitleBoxEntity : DefaultComponentEntity
 
     public TitleBoxEntity(UIComponent component) : base(component) { }
 
+    protected override string FocusDefault => "start";
+
     public override void Awake()
     {
         base.Awake();
