@@ -27,6 +27,8 @@ public sealed class BestRunsBoxEntity : DefaultComponentEntity
 
     public BestRunsBoxEntity(UIComponent component) : base(component) { }
 
+    protected override string FocusDefault => "back";
+
     /// <summary>The table shown: 0 campaign, 1 endless, 2 daily.</summary>
     public int mode { get; private set; }
 

@@ -31,6 +31,8 @@ public sealed class ControlsBoxEntity : DefaultComponentEntity
 
     public ControlsBoxEntity(UIComponent component) : base(component) { }
 
+    protected override string FocusDefault => "shootKey";
+
     /// <summary>The action whose cell waits for an input, or null.</summary>
     public GameAction? waitingFor { get; private set; }
 

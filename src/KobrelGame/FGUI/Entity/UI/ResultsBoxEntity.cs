@@ -21,6 +21,8 @@ public sealed class ResultsBoxEntity : DefaultComponentEntity
 
     public ResultsBoxEntity(UIComponent component) : base(component) { }
 
+    protected override string FocusDefault => "again";
+
     /// <summary>The result shown now.</summary>
     public RunResult result { get; private set; }
 
