@@ -53,7 +53,7 @@ public static class Program
 
         Application.PersistentDataPath = playback?.DataFolder
             ?? (options.DataDir != null ? Path.GetFullPath(options.DataDir) : Application.DefaultDataPath("KobrelGame"));
-        if (Enum.TryParse(Environment.GetEnvironmentVariable(LogLevelVariable), ignoreCase: true, out LogLevel level)) Log.ConsoleLevel = level;
+        Log.ConsoleLevel = ConsoleLevel(Environment.GetEnvironmentVariable(LogLevelVariable));
         Log.OpenFile(Path.Combine(Application.PersistentDataPath, "logs", "game.log"));
         int code = 1;
         try
@@ -66,6 +66,20 @@ public static class Program
             Log.CloseFile();
             playback?.Close(keep: code == FaultExitCode);
         }
+    }
+
+    /// <summary>The level <see cref="LogLevelVariable"/> names; the default, with a warning, for anything else (errors always reach standard error).</summary>
+    internal static LogLevel ConsoleLevel(string? name)
+    {
+        if (string.IsNullOrEmpty(name)) return LogLevel.Warning;
+        switch (name.ToLowerInvariant())
+        {
+            case "info": return LogLevel.Info;
+            case "warning": return LogLevel.Warning;
+            case "error": return LogLevel.Error;
+        }
+        Log.Warning(LogLevelVariable + " is info, warning or error, found '" + TextClip.Short(name) + "'; warnings and errors go to standard error");
+        return LogLevel.Warning;
     }
 
     private static int Run(LaunchOptions options, ReplayLaunch? playback)
@@ -113,7 +127,7 @@ public static class Program
             Game.Teach.TeachStatic.enabled = true;
             recorder?.Command(TeachCommands.On);
         }
-        IFrameDriver? driver = replay != null ? new ReplayPlayer(replay, new GameScriptCommands(TextWriter.Null)) : script;
+        IFrameDriver? driver = playback != null ? playback.Player : script;
         StartupClock.Mark("game state");
 
         IPlatform platform;

@@ -178,6 +178,8 @@ public class ContentTests
     [InlineData("""{"name": "x", "children": [{"name": "y", "template": "Prefabs/bad"}]}""", "contains itself")]
     [InlineData("""{"name": "x", "components": [""", "not valid JSON")]
     [InlineData("""{"name": "x", "position": [1e39, 0]}""", "bad/x.position: expected a finite number, found number 1e39")]
+    [InlineData("""{"name": "x", "children": [{"name": "gold", "position": [1.2e29, 0]}]}""", "bad/x/gold.position: [1.2E+29, 0] is far outside any field (at most 1000 from the parent)")]
+    [InlineData("""{"name": "x", "position": [0, -1000.5]}""", "bad/x.position: [0, -1000.5] is far outside any field")]
     [InlineData("""{"name": "x", "components": [{"$type": "Engine.Tests.Authored", "speed": -1e39}]}""", "(Authored).speed: expected a finite number")]
     [InlineData("""{"name": "x", "components": [{"$type": "Engine.Tests.Authored", "count": 3000000000}]}""", ".count: expected a whole number")]
     [InlineData("""{"name": "x", "components": [{"$type": "CircleCollider2D", "radius": -0.5}]}""", "(CircleCollider2D).radius: cannot be negative")]

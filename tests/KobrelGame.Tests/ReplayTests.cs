@@ -71,10 +71,10 @@ public class ReplayTests
         { "KobrelGame replay 1\nversion 0.0.1-old\nplatform native\nseed 1\nframes 5\ninput\n", ": the replay was recorded by version 0.0.1-old of the game; this is version {v}" },
         { "KobrelGame replay 1\nversion {v}\nplatform native\nseed 1\nframes 5\ninput\n0 k Jump 1\n", ":7: unknown Key 'Jump'" },
         { "KobrelGame replay 1\nversion {v}\nplatform native\nseed 1\nframes 5\ninput\n9 k S 1\n", ":7: the input goes on past the replay's 5 frames" },
-        { "KobrelGame replay 1\nversion {v}\nplatform native\nseed 1\nframes 5\nsave ../save.json AAAA\ninput\n", ":6: a saved file needs a plain file name" },
+        { "KobrelGame replay 1\nversion {v}\nplatform native\nseed 1\nframes 5\nsave ../save.json AAAA\ninput\n", ":6: a saved file needs a plain name" },
         { "KobrelGame replay 1\nversion {v}\nplatform native\nseed x\n", ":4: the seed is not a whole number" },
         { "KobrelGame replay 1\nversion {v}\nplatform native\nseed 1\nframes 5\n", ": the replay has no 'input' section" },
-        { "KobrelGame replay 1\nversion {v}\nplatform native\nseed 1\nframes 5\ninput\n0 c fly away\n", ": at frame 0, the recorded command 'fly away' failed: unknown command 'fly'" },
+        { "KobrelGame replay 1\nversion {v}\nplatform native\nseed 1\nframes 5\ninput\n0 c fly away\n", ":7: the recorded command 'fly away' cannot be played: unknown command 'fly'" },
     };
 
     [Theory]

@@ -24,4 +24,20 @@ internal static class FieldMap
         }
         return map;
     }
+
+    private static readonly ConcurrentDictionary<FieldInfo, (bool Value, bool Elements)> _required = new();
+
+    /// <summary>
+    /// Whether the field's declaration says it is never null (a plain <c>string</c>, not a
+    /// <c>string?</c>), and whether the elements of its list or array are never null: an authored
+    /// null there is an error of the file, not a fault later on.
+    /// </summary>
+    public static (bool Value, bool Elements) Required(FieldInfo field) => _required.GetOrAdd(field, f =>
+    {
+        if (f.FieldType.IsValueType) return (false, false);
+        var info = new NullabilityInfoContext().Create(f);
+        var element = info.ElementType ?? (info.GenericTypeArguments.Length == 1 ? info.GenericTypeArguments[0] : null);
+        return (info.ReadState == NullabilityState.NotNull,
+                element != null && !element.Type.IsValueType && element.ReadState == NullabilityState.NotNull);
+    });
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 
@@ -36,7 +37,7 @@ internal sealed class ObjectNode
         else throw new ContentException(where + ": every object needs a \"name\" string");
         where = where + "/" + node.Name;
         if (e.TryGetProperty("active", out var active)) node.Active = (bool)reader.Read(typeof(bool), active, where + ".active")!;
-        if (e.TryGetProperty("position", out var pos)) node.Position = (Vector2)reader.Read(typeof(Vector2), pos, where + ".position")!;
+        if (e.TryGetProperty("position", out var pos)) node.Position = Placed((Vector2)reader.Read(typeof(Vector2), pos, where + ".position")!, where + ".position");
         if (e.TryGetProperty("rotation", out var rot)) node.Rotation = (float)reader.Read(typeof(float), rot, where + ".rotation")!;
         if (e.TryGetProperty("scale", out var scale)) node.Scale = (Vector2)reader.Read(typeof(Vector2), scale, where + ".scale")!;
 
@@ -81,4 +82,11 @@ internal sealed class ObjectNode
         }
         return node;
     }
+
+    /// <summary>Farthest an object is placed from its parent: a field spans some tens of units, so a value beyond is a typo or a tampered file.</summary>
+    public const float MaxOffset = 1000f;
+
+    private static Vector2 Placed(Vector2 p, string where) =>
+        MathF.Abs(p.X) <= MaxOffset && MathF.Abs(p.Y) <= MaxOffset ? p
+            : throw new ContentException(where + ": [" + p.X.ToString(CultureInfo.InvariantCulture) + ", " + p.Y.ToString(CultureInfo.InvariantCulture) + "] is far outside any field (at most " + MaxOffset + " from the parent)");
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Reflection;
 using System.Text.Json;
 
 namespace Engine;
@@ -30,9 +31,24 @@ internal sealed class ValueReader
                 continue;
             }
             var value = Read(field.FieldType, prop.Value, fieldWhere);
+            CheckNotNull(field, value, fieldWhere);
             if (field.IsDefined(typeof(NonNegativeAttribute), false)) CheckNonNegative(value, fieldWhere);
             field.SetValue(target, value);
         }
+    }
+
+    private static void CheckNotNull(FieldInfo field, object? value, string where)
+    {
+        var (required, elements) = FieldMap.Required(field);
+        if (value == null)
+        {
+            if (required) throw new ContentException(where + ": null is not a value of this field");
+            return;
+        }
+        // Object references of the file are filled in later, once its objects exist.
+        if (!elements || value is not IList list || IsReference(list.GetType().IsArray ? list.GetType().GetElementType()! : list.GetType().GetGenericArguments()[0])) return;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] == null) throw new ContentException(where + "[" + i + "]: null is not an entry of this list");
     }
 
     /// <summary>Resolves the deferred object references with <paramref name="find"/> (path to object).</summary>

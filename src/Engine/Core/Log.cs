@@ -51,16 +51,26 @@ public static class Log
 
     /// <summary>
     /// Starts writing to <paramref name="path"/>. The previous file of that name is kept as
-    /// "*.prev.log" so the log of a crashed run survives the next start.
+    /// "*.prev.log" so the log of a crashed run survives the next start. A link in the way means
+    /// no log file (the lines still go to standard error).
     /// </summary>
     public static void OpenFile(string path)
     {
         CloseFile();
+        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        string previous = Path.ChangeExtension(path, ".prev.log");
+        string? link = FileLinks.FirstLink(folder, path, previous);
+        if (link != null)
+        {
+            Warning("no log file this run: " + FileLinks.Refusal(link) + "; the log goes to standard error only");
+            return;
+        }
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            if (File.Exists(path)) File.Copy(path, Path.ChangeExtension(path, ".prev.log"), overwrite: true);
-            _file = new StreamWriter(path, append: false);
+            Directory.CreateDirectory(folder);
+            // A move and a fresh exclusive create: nothing already there is ever opened for writing.
+            if (File.Exists(path)) File.Move(path, previous, overwrite: true);
+            _file = new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -66,7 +66,7 @@ public static class Application
     }
 
     /// <summary>
-    /// The per-user data folder: $XDG_DATA_HOME/{name} or ~/.local/share/{name} on Linux,
+    /// The per-user data folder: $XDG_DATA_HOME/{name} (when absolute) or ~/.local/share/{name} on Linux,
     /// %APPDATA%\{name} on Windows, ~/Library/Application Support/{name} on macOS.
     /// </summary>
     public static string DefaultDataPath(string name)
@@ -75,8 +75,9 @@ public static class Application
             return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), name);
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (OperatingSystem.IsMacOS()) return Path.Combine(home, "Library", "Application Support", name);
+        // A relative value is invalid and ignored: it would move the saves with the working folder.
         string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        return Path.Combine(string.IsNullOrEmpty(xdg) ? Path.Combine(home, ".local", "share") : xdg, name);
+        return Path.Combine(string.IsNullOrEmpty(xdg) || !Path.IsPathRooted(xdg) ? Path.Combine(home, ".local", "share") : xdg, name);
     }
 
     private static RuntimePlatform DetectPlatform()

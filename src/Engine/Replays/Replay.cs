@@ -88,19 +88,34 @@ public sealed class Replay
 
     private static string Number(float v) => v.ToString("R", CultureInfo.InvariantCulture);
 
+    /// <summary>Most input changes a replay holds: what the recorder keeps before it gives up.</summary>
+    public const int MaxEvents = ReplayRecorder.MaxEvents;
+
+    /// <summary>Most script commands in a replay, and in one frame of it; a script's run stays far below both.</summary>
+    public const int MaxCommands = 10_000, MaxCommandsPerFrame = 64;
+
+    /// <summary>Longest line but a <c>save</c> line: a script command's longest line with its frame count and kind.</summary>
+    public const int MaxLineBytes = ScriptRunner.MaxLineChars * 4 + 32;
+
+    /// <summary>Longest <c>save</c> line: a plain name and the base64 of <see cref="MaxSaveBytes"/>.</summary>
+    public const int MaxSaveLineBytes = 64 + (MaxSaveBytes + 2) / 3 * 4 + 8;
+
     /// <summary>
-    /// Reads a replay made by this version of the game. Throws <see cref="ReplayException"/> when
-    /// the file is not one, is of a newer layout or another version, or has a line it cannot read.
+    /// Reads a replay made by this version of the game, line by line, each line's length checked
+    /// before it is decoded. Throws <see cref="ReplayException"/> when the file is not one, is of
+    /// a newer layout or another version, has a line it cannot read, or holds more than a
+    /// recorder makes (see <see cref="MaxEvents"/>, <see cref="MaxCommands"/>, <see cref="MaxLineBytes"/>).
     /// </summary>
     public static Replay Parse(ReadOnlySpan<byte> bytes, string version)
     {
         string? fault = StrictUtf8.FindFault(bytes);
         if (fault != null) throw new ReplayException(0, "the replay is " + fault);
-        var lines = Encoding.UTF8.GetString(bytes).Split('\n');
-        if (!lines[0].StartsWith(Magic + " ", StringComparison.Ordinal))
+        var lines = new LineCursor(bytes);
+        string first = lines.Next(MaxLineBytes) ?? "";
+        if (!first.StartsWith(Magic + " ", StringComparison.Ordinal))
             throw new ReplayException(1, "not a replay of this game (it does not start with '" + Magic + "')");
-        if (!int.TryParse(lines[0].AsSpan(Magic.Length + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int format))
-            throw new ReplayException(1, "the replay's format is not a number ('" + TextClip.Short(lines[0]) + "')");
+        if (!int.TryParse(first.AsSpan(Magic.Length + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int format))
+            throw new ReplayException(1, "the replay's format is not a number ('" + TextClip.Short(first) + "')");
         if (format > Format)
             throw new ReplayException(0, "the replay is of format " + format + ", newer than this game reads (" + Format + "); play it with a newer version of the game");
         if (format < 1) throw new ReplayException(1, "there is no replay format " + format);
@@ -110,12 +125,16 @@ public sealed class Replay
         int? frames = null;
         int shaderLevel = 0, memoryMb = 0;
         var saves = new List<(string, byte[])>();
-        int i = 1;
-        for (; i < lines.Length && lines[i] != "input"; i++)
+        bool input = false;
+        while (!input && lines.Next(MaxSaveLineBytes, MaxLineBytes) is { } line)
         {
-            int n = i + 1;
-            string line = lines[i];
+            int n = lines.Number;
             if (line.Length == 0) continue;
+            if (line == "input")
+            {
+                input = true;
+                break;
+            }
             int space = line.IndexOf(' ');
             if (space <= 0) throw new ReplayException(n, "expected 'name value', found '" + TextClip.Short(line) + "'");
             string value = line[(space + 1)..];
@@ -142,30 +161,77 @@ public sealed class Replay
             throw new ReplayException(0, "the replay lacks its " + (recorded == null ? "version" : platform == null ? "platform" : seed == null ? "seed" : "frames"));
         if (recorded != version)
             throw new ReplayException(0, "the replay was recorded by version " + TextClip.Short(recorded) + " of the game; this is version " + version + ", which may not play it the same");
-        if (i >= lines.Length) throw new ReplayException(0, "the replay has no 'input' section");
+        if (!input) throw new ReplayException(0, "the replay has no 'input' section");
 
         var events = new List<ReplayEvent>();
         long total = 0;
-        for (i++; i < lines.Length; i++)
+        int commands = 0, frameCommands = 0;
+        while (lines.Next(MaxLineBytes) is { } line)
         {
-            if (lines[i].Length == 0) continue;
-            var e = ParseEvent(i + 1, lines[i]);
+            int n = lines.Number;
+            if (line.Length == 0) continue;
+            if (events.Count >= MaxEvents) throw new ReplayException(n, "the replay holds more than " + MaxEvents + " input changes, more than a run records");
+            var e = ParseEvent(n, line);
             total += e.Steps;
-            if (total > frames) throw new ReplayException(i + 1, "the input goes on past the replay's " + frames + " frames");
+            if (total > frames) throw new ReplayException(n, "the input goes on past the replay's " + frames + " frames");
+            if (e.Kind == ReplayEventKind.Command)
+            {
+                frameCommands = e.Steps == 0 ? frameCommands + 1 : 1;
+                if (++commands > MaxCommands) throw new ReplayException(n, "the replay holds more than " + MaxCommands + " script commands");
+                if (frameCommands > MaxCommandsPerFrame) throw new ReplayException(n, "the replay runs more than " + MaxCommandsPerFrame + " script commands in one frame");
+            }
+            else if (e.Steps > 0) frameCommands = 0;
             events.Add(e);
         }
         return new Replay(recorded, platform, seed.Value, frames.Value, saves, events, shaderLevel, memoryMb);
     }
 
+    /// <summary>Walks the lines of a replay's bytes; a line is refused by its length before it becomes a string.</summary>
+    private ref struct LineCursor(ReadOnlySpan<byte> bytes)
+    {
+        private static ReadOnlySpan<byte> SavePrefix => "save "u8;
+        private ReadOnlySpan<byte> _rest = bytes;
+        private bool _done;
+
+        /// <summary>The line just read, counted from 1.</summary>
+        public int Number { get; private set; }
+
+        /// <summary>The next line, or null at the end; a <c>save</c> line may be up to <paramref name="saveMax"/> bytes, any other up to <paramref name="max"/>.</summary>
+        public string? Next(int saveMax, int max = -1)
+        {
+            if (_done) return null;
+            if (max < 0) max = saveMax;
+            Number++;
+            int end = _rest.IndexOf((byte)'\n');
+            var line = end >= 0 ? _rest[..end] : _rest;
+            _rest = end >= 0 ? _rest[(end + 1)..] : default;
+            _done = end < 0;
+            int limit = line.StartsWith(SavePrefix) ? saveMax : max;
+            if (line.Length > limit)
+                throw new ReplayException(Number, "the line is longer than " + limit + " bytes ('" + TextClip.Short(Encoding.UTF8.GetString(line[..Math.Min(line.Length, 200)])) + "')");
+            return Encoding.UTF8.GetString(line);
+        }
+    }
+
     private static int Count(int n, string name, string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int v) ? v : throw new ReplayException(n, name + " is not a whole number");
+
+    /// <summary>The one rule for a saved file's name, on every system: letters, digits, '_' and '-', ending in ".json", no device name.</summary>
+    public static bool IsSaveName(string name)
+    {
+        const string Suffix = ".json";
+        if (name.Length <= Suffix.Length || name.Length > SaveStore.MaxFileNameChars || !name.EndsWith(Suffix, StringComparison.Ordinal)) return false;
+        foreach (char c in name.AsSpan(0, name.Length - Suffix.Length))
+            if (!char.IsAsciiLetterOrDigit(c) && c is not '_' and not '-') return false;
+        return !SaveStore.IsReservedName(name);
+    }
 
     private static (string, byte[]) ParseSave(int n, string value)
     {
         int space = value.IndexOf(' ');
         string name = space > 0 ? value[..space] : "";
-        if (name.Length == 0 || name != Path.GetFileName(name) || name.StartsWith('.'))
-            throw new ReplayException(n, "a saved file needs a plain file name, found '" + TextClip.Short(value) + "'");
+        if (!IsSaveName(name))
+            throw new ReplayException(n, "a saved file needs a plain name (letters, digits, '_' and '-', then .json), found '" + TextClip.Short(space > 0 ? name : value) + "'");
         try
         {
             var bytes = Convert.FromBase64String(value[(space + 1)..]);
@@ -204,7 +270,9 @@ public sealed class Replay
             case "r": Count(2); return new ReplayEvent(steps, ReplayEventKind.ReleaseAll, 0, false, 0, 0, null);
             case "c":
                 if (a.Length < 3) throw new ReplayException(n, "'c' needs a command");
-                return new ReplayEvent(steps, ReplayEventKind.Command, 0, false, 0, 0, string.Join(' ', a, 2, a.Length - 2));
+                string words = string.Join(' ', a, 2, a.Length - 2);
+                return words.Trim().Length > 0 ? new ReplayEvent(steps, ReplayEventKind.Command, 0, false, 0, 0, words, n)
+                    : throw new ReplayException(n, "'c' needs a command");
             default: throw new ReplayException(n, "unknown input kind '" + TextClip.Short(a[1]) + "'");
         }
     }

@@ -1,7 +1,10 @@
 namespace Engine;
 
-/// <summary>One change the input state received, <see cref="Steps"/> frames after the change before it.</summary>
-public readonly record struct ReplayEvent(int Steps, ReplayEventKind Kind, int Code, bool Down, float X, float Y, string? Text);
+/// <summary>
+/// One change the input state received, <see cref="Steps"/> frames after the change before it;
+/// <see cref="Line"/> is its line in the file it was read from (0 when it was recorded).
+/// </summary>
+public readonly record struct ReplayEvent(int Steps, ReplayEventKind Kind, int Code, bool Down, float X, float Y, string? Text, int Line = 0);
 
 public enum ReplayEventKind
 {

@@ -14,12 +14,19 @@ public static class ReplayFolder
     {
         string folder = Path.Combine(dataFolder, Name);
         string path = Path.Combine(folder, "run-" + now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + Extension);
+        if (FileLinks.IsLink(folder))
+        {
+            Log.Warning("cannot keep the replay of this run: " + FileLinks.Refusal(folder));
+            return null;
+        }
         try
         {
+            RemoveStale(folder);
             for (int i = 2; File.Exists(path); i++) path = Path.Combine(folder, Path.GetFileNameWithoutExtension(path).Split('.')[0] + "." + i + Extension);
             AtomicFile.Write(path, replay.ToBytes());
             var files = Directory.GetFiles(folder, "run-*" + Extension);
             Array.Sort(files, StringComparer.Ordinal);
+            // Deleting a link removes the link alone, never what it points to.
             for (int i = 0; i < files.Length - Kept; i++) File.Delete(files[i]);
             return path;
         }
@@ -28,5 +35,12 @@ public static class ReplayFolder
             Log.Warning("cannot keep the replay of this run in " + folder + ": " + e.Message);
             return null;
         }
+    }
+
+    /// <summary>Temporary files of a write that was cut short (a killed run) are never a replay.</summary>
+    private static void RemoveStale(string folder)
+    {
+        if (!Directory.Exists(folder)) return;
+        foreach (string tmp in Directory.GetFiles(folder, "run-*" + Extension + AtomicFile.TempSuffix)) File.Delete(tmp);
     }
 }

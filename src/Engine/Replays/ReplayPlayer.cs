@@ -10,17 +10,36 @@ namespace Engine;
 public sealed class ReplayPlayer : IFrameDriver
 {
     private readonly Replay _replay;
-    private readonly IScriptExtension? _commands;
     private int _frame;
     private int _next;
     private int _eventFrame;
 
     /// <param name="commands">Binds the recorded script commands (the game's own); null to refuse replays that hold any.</param>
+    /// <exception cref="ReplayException">A recorded command is unknown or its arguments are bad: every one is bound here, before the first frame.</exception>
     public ReplayPlayer(Replay replay, IScriptExtension? commands)
     {
         _replay = replay;
-        _commands = commands;
         _eventFrame = replay.Events.Count > 0 ? replay.Events[0].Steps : 0;
+        _actions = new Action?[replay.Events.Count];
+        for (int i = 0; i < _actions.Length; i++)
+            if (replay.Events[i] is { Kind: ReplayEventKind.Command } e) _actions[i] = Bind(e, commands);
+    }
+
+    private readonly Action?[] _actions;
+
+    private static Action Bind(in ReplayEvent e, IScriptExtension? commands)
+    {
+        string words = e.Text!;
+        var parts = words.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        try
+        {
+            if (parts.Length == 0) throw new ArgumentException("the command is empty");
+            return commands?.Bind(parts[0], parts[1..]) ?? throw new ArgumentException("unknown command '" + TextClip.Short(parts[0]) + "'");
+        }
+        catch (ArgumentException x)
+        {
+            throw new ReplayException(e.Line, "the recorded command '" + TextClip.Short(words) + "' cannot be played: " + TextClip.Short(x.Message, 300));
+        }
     }
 
     /// <summary>Frames played so far.</summary>
@@ -33,7 +52,7 @@ public sealed class ReplayPlayer : IFrameDriver
         var events = _replay.Events;
         while (_next < events.Count && _eventFrame == _frame)
         {
-            Apply(events[_next], input);
+            Apply(events[_next], _actions[_next], input);
             _next++;
             if (_next < events.Count) _eventFrame += events[_next].Steps;
         }
@@ -41,7 +60,7 @@ public sealed class ReplayPlayer : IFrameDriver
         return true;
     }
 
-    private void Apply(in ReplayEvent e, InputState input)
+    private void Apply(in ReplayEvent e, Action? command, InputState input)
     {
         switch (e.Kind)
         {
@@ -53,17 +72,15 @@ public sealed class ReplayPlayer : IFrameDriver
                 break;
             case ReplayEventKind.Scroll: input.AddScroll(e.X); break;
             case ReplayEventKind.ReleaseAll: input.ReleaseAll(); break;
-            case ReplayEventKind.Command: RunCommand(e.Text!); break;
+            case ReplayEventKind.Command: RunCommand(e.Text!, command!); break;
         }
     }
 
-    private void RunCommand(string words)
+    private void RunCommand(string words, Action command)
     {
-        var parts = words.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         try
         {
-            var action = _commands?.Bind(parts[0], parts[1..]) ?? throw new ArgumentException("unknown command '" + TextClip.Short(parts[0]) + "'");
-            action();
+            command();
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {

@@ -34,7 +34,7 @@ public sealed class ReplayRecorder : IInputJournal
     /// <summary>Frames recorded so far.</summary>
     public int Frames => _frames;
 
-    /// <summary>The saved files of <paramref name="dataFolder"/> ("*.json" beside the logs) a run starts from.</summary>
+    /// <summary>The saved files of <paramref name="dataFolder"/> ("*.json" beside the logs, plain files with plain names) a run starts from.</summary>
     public static List<(string Name, byte[] Bytes)> SnapshotSaves(string dataFolder)
     {
         var saves = new List<(string, byte[])>();
@@ -43,6 +43,14 @@ public sealed class ReplayRecorder : IInputJournal
         Array.Sort(files, StringComparer.Ordinal);
         foreach (string file in files)
         {
+            string name = Path.GetFileName(file);
+            // Only the store's own files: a link could bring any file of the machine into a shared replay.
+            if (!Replay.IsSaveName(name)) continue;
+            if (FileLinks.IsLink(file))
+            {
+                Log.Warning("the replay leaves out " + name + ": " + FileLinks.Refusal(file));
+                continue;
+            }
             try
             {
                 if (new FileInfo(file).Length > Replay.MaxSaveBytes) Log.Warning("the replay leaves out " + Path.GetFileName(file) + ": it is larger than " + Replay.MaxSaveBytes + " bytes");

@@ -80,12 +80,12 @@ internal sealed class SaveFile
         }
         catch (FormatException e)
         {
-            KeepCopyAside("the value of \"" + key + "\" is not a " + type.Name + " (" + e.Message + ")");
+            KeepCopyAside("the value of \"" + TextClip.Short(key) + "\" is not a " + type.Name + " (" + TextClip.Short(e.Message, 300) + ")");
             return false;
         }
         catch (NotSupportedException e)
         {
-            Log.Error("cannot read \"" + key + "\": " + e.Message);
+            Log.Error("cannot read \"" + TextClip.Short(key) + "\": " + e.Message);
             return false;
         }
     }
@@ -139,6 +139,12 @@ internal sealed class SaveFile
     private void Read()
     {
         byte[] bytes;
+        if (FileLinks.IsLink(FilePath))
+        {
+            _writable = false;
+            Report("cannot use the save file: " + FileLinks.Refusal(FilePath) + "; the game starts on defaults and leaves the link as it is");
+            return;
+        }
         try
         {
             var info = new FileInfo(FilePath);
@@ -189,7 +195,7 @@ internal sealed class SaveFile
                 return "it is not a save file of this game";
             foreach (var p in values.EnumerateObject())
             {
-                if (_values.ContainsKey(p.Name)) return "the key \"" + p.Name + "\" appears twice";
+                if (_values.ContainsKey(p.Name)) return "the key \"" + TextClip.Short(p.Name) + "\" appears twice";
                 _values.Add(p.Name, Compact(p.Value));
             }
         }

@@ -52,7 +52,7 @@ public static class SaveStore
         }
         catch (Exception e) when (e is NotSupportedException or ArgumentException or InvalidOperationException)
         {
-            Log.Error("cannot store \"" + key + "\": " + e.Message);
+            Log.Error("cannot store \"" + TextClip.Short(key) + "\": " + e.Message);
             return false;
         }
         var file = File(fileName);
@@ -101,15 +101,33 @@ public static class SaveStore
     private static string CheckedName(string? fileName)
     {
         if (string.IsNullOrEmpty(fileName) || fileName == DefaultFileName) return DefaultFileName;
-        bool plain = fileName.IndexOfAny(Path.GetInvalidFileNameChars()) < 0
+        bool plain = fileName.Length <= MaxFileNameChars
+            && fileName.IndexOfAny(Path.GetInvalidFileNameChars()) < 0
             && fileName.IndexOfAny(['/', '\\', ':']) < 0
             && fileName.Trim('.').Length > 0
+            && !fileName.EndsWith('.') && !fileName.EndsWith(' ')
+            && !fileName.Any(char.IsControl)
+            && !IsReservedName(fileName)
             && !fileName.EndsWith(AtomicFile.TempSuffix, StringComparison.Ordinal)
             && !fileName.Contains(".broken-", StringComparison.Ordinal);
         if (plain) return fileName;
         if (_refusedNames.Add(fileName))
-            Log.Warning("\"" + fileName + "\" is not a plain file name in " + Application.PersistentDataPath + "; the default save file is used");
+            Log.Warning("\"" + TextClip.Short(fileName) + "\" is not a plain file name in " + Application.PersistentDataPath
+                + " (at most " + MaxFileNameChars + " characters, not ending in a dot or a space, not a device name); the default save file is used");
         return DefaultFileName;
+    }
+
+    /// <summary>Longest store file name; with the suffixes the store adds it stays well inside every file system's limit.</summary>
+    public const int MaxFileNameChars = 64;
+
+    /// <summary>The device names Windows keeps in every folder ("con", "nul.json", "com1"...): a file so named cannot be written there.</summary>
+    public static bool IsReservedName(string fileName)
+    {
+        int dot = fileName.IndexOf('.');
+        string stem = (dot >= 0 ? fileName[..dot] : fileName).TrimEnd(' ').ToUpperInvariant();
+        if (stem is "CON" or "PRN" or "AUX" or "NUL" or "CONIN$" or "CONOUT$") return true;
+        return stem.Length == 4 && (stem.StartsWith("COM", StringComparison.Ordinal) || stem.StartsWith("LPT", StringComparison.Ordinal))
+            && stem[3] is >= '0' and <= '9' or '¹' or '²' or '³';
     }
 
     private static void FlushAll()

@@ -26,6 +26,7 @@ public sealed class GameScriptCommands : IScriptExtension
             case "click":
                 if (args.Length != 1) throw new ArgumentException("'click' takes one UI path (a screen, then child names: GameTextBox/g0)");
                 string path = args[0];
+                if (!Engine.UI.UIPath.IsWellFormed(path)) throw new ArgumentException(Engine.UI.UIPath.Malformed(path));
                 return () => Engine.UI.UIPath.Click(Engine.UI.UIRoot.Instance, path);
             case "buy":
                 return ShopCommands.BindBuy(args);

@@ -23,12 +23,18 @@ internal static class RunValueSetter
         throw new ArgumentException("'set' only sets run values (run.Gold, run.LevelId, ...) and level values (level.time, ...), found '" + Engine.TextClip.Short(args[0]) + "'");
     }
 
+    /// <summary>Largest run value a script sets.</summary>
+    public const int MaxRunValue = 1_000_000_000;
+
     private static Action BindRun(string name, string text)
     {
         var field = typeof(AreaStatic).GetField(name, BindingFlags.Public | BindingFlags.Static);
         if (field == null || field.FieldType != typeof(int) || field.IsLiteral || field.IsInitOnly)
             throw new ArgumentException("the run has no whole-number field '" + Engine.TextClip.Short(name) + "' (" + string.Join(", ", Names(typeof(AreaStatic), BindingFlags.Static, typeof(int))) + ")");
         int value = ParseInt(text);
+        // The run adds to its values (the next level, gold earned): far from int's ends, they never wrap.
+        if (Math.Abs((long)value) > MaxRunValue)
+            throw new ArgumentException("'set run." + name + "' takes a value from -" + MaxRunValue + " to " + MaxRunValue + ", found " + value);
         return () => field.SetValue(null, value);
     }
 

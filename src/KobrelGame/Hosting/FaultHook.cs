@@ -11,9 +11,14 @@ internal sealed class FaultHook(IPlatform inner, long frame) : IPlatform
 {
     public const string Variable = "KOBREL_TEST_FAULT_AT_FRAME";
 
-    /// <summary><paramref name="platform"/>, wrapped when the test hook is set.</summary>
-    public static IPlatform Wrap(IPlatform platform) =>
-        long.TryParse(Environment.GetEnvironmentVariable(Variable), out long frame) && frame >= 0 ? new FaultHook(platform, frame) : platform;
+    /// <summary><paramref name="platform"/>, wrapped when the test hook is set; a release build has no such hook.</summary>
+    public static IPlatform Wrap(IPlatform platform)
+    {
+#if DEBUG
+        if (long.TryParse(Environment.GetEnvironmentVariable(Variable), out long frame) && frame >= 0) return new FaultHook(platform, frame);
+#endif
+        return platform;
+    }
 
     public bool IsHeadless => inner.IsHeadless;
     public bool CloseRequested => inner.CloseRequested;

@@ -11,14 +11,18 @@ internal sealed class ReplayLaunch
     /// <summary>Replays are small; anything far bigger is no replay of this game.</summary>
     public const long MaxFileBytes = 64L * 1024 * 1024;
 
-    private ReplayLaunch(Replay replay, string dataFolder, bool temporary)
+    private ReplayLaunch(Replay replay, ReplayPlayer player, string dataFolder, bool temporary)
     {
         Replay = replay;
+        Player = player;
         DataFolder = dataFolder;
         IsTemporary = temporary;
     }
 
     public Replay Replay { get; }
+
+    /// <summary>Plays it, every recorded command already bound.</summary>
+    public ReplayPlayer Player { get; }
 
     /// <summary>Where the playback keeps its saves and log.</summary>
     public string DataFolder { get; }
@@ -31,10 +35,12 @@ internal sealed class ReplayLaunch
     {
         string name = TextClip.Short(file);
         Replay replay;
+        ReplayPlayer player;
         try
         {
             if (new FileInfo(file).Length > MaxFileBytes) throw new ReplayException(0, "the file is larger than " + MaxFileBytes / (1024 * 1024) + " MiB");
             replay = Replay.Parse(File.ReadAllBytes(file), Application.Version);
+            player = new ReplayPlayer(replay, new Automation.GameScriptCommands(TextWriter.Null));
         }
         catch (ReplayException e)
         {
@@ -47,30 +53,42 @@ internal sealed class ReplayLaunch
             return null;
         }
 
+        bool temporary = dataDir == null;
         string folder = dataDir != null ? Path.GetFullPath(dataDir) : Path.Combine(Path.GetTempPath(), "kobrel-replay-" + Guid.NewGuid().ToString("N"));
+        var launch = new ReplayLaunch(replay, player, folder, temporary);
         try
         {
-            if (Directory.Exists(folder) && Directory.EnumerateFileSystemEntries(folder).Any())
+            if (FileLinks.IsLink(folder) || Directory.Exists(folder) && Directory.EnumerateFileSystemEntries(folder).Any())
             {
                 error = TextClip.Short(dataDir ?? folder) + ": a replay plays back in an empty folder, so that no save is overwritten; this one is not empty";
                 return null;
             }
-            Directory.CreateDirectory(folder);
-            foreach (var (saveName, bytes) in replay.Saves) File.WriteAllBytes(Path.Combine(folder, saveName), bytes);
+            CreatePrivate(folder);
+            foreach (var (saveName, bytes) in replay.Saves)
+                using (var f = new FileStream(Path.Combine(folder, saveName), FileMode.CreateNew, FileAccess.Write)) f.Write(bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error = TextClip.Short(folder) + ": cannot prepare the folder to play the replay in: " + TextClip.Short(e.Message, 300);
+            // A playback that cannot start leaves nothing behind of the folder it made.
+            launch.Close(keep: false);
             return null;
         }
         error = "";
-        return new ReplayLaunch(replay, folder, dataDir == null);
+        return launch;
+    }
+
+    /// <summary>Makes <paramref name="folder"/> readable by its owner only: the saves in it are a stranger's, and maybe a player's.</summary>
+    private static void CreatePrivate(string folder)
+    {
+        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
+        else Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 
     /// <summary>Removes the temporary data folder, unless <paramref name="keep"/> (a fault, whose log is worth reading).</summary>
     public void Close(bool keep)
     {
-        if (!IsTemporary) return;
+        if (!IsTemporary || !Directory.Exists(DataFolder)) return;
         if (keep)
         {
             Console.Error.WriteLine("the playback's saves and log are kept in " + DataFolder);

@@ -11,7 +11,11 @@ internal static class WindowFactory
     public static IPlatform Create()
     {
         string? size = Environment.GetEnvironmentVariable(SizeVariable);
-        var (width, height) = WindowSize(size);
+        var asked = WindowSize(size);
+        if (!string.IsNullOrEmpty(size) && asked == null)
+            Log.Warning(SizeVariable + " is WIDTHxHEIGHT from " + Engine.Raylib.RaylibPlatform.MinimumWidth + "x" + Engine.Raylib.RaylibPlatform.MinimumHeight
+                + " to " + MaxWidth + "x" + MaxHeight + ", found '" + TextClip.Short(size) + "'; the menu's window mode applies");
+        var (width, height) = asked ?? (Engine.Raylib.RaylibPlatform.DefaultWidth, Engine.Raylib.RaylibPlatform.DefaultHeight);
         var platform = new Engine.Raylib.RaylibPlatform("KobrelGame", width, height);
         string icons = Path.Combine(Application.ContentPath, "Resources", "Sprites", "Icon");
         platform.SetIcon([Path.Combine(icons, "icon_256.png"), Path.Combine(icons, "icon_64.png"), Path.Combine(icons, "icon_32.png")]);
@@ -24,18 +28,23 @@ internal static class WindowFactory
             StartupClock.FirstFrame();
         }
         // A size asked for in the environment stands for the run; otherwise the menu's window mode applies.
-        if (string.IsNullOrEmpty(size)) FGUI.Entity.UI.WindowModes.Window = m => platform.SetWindowMode(m.Width, m.Height, m.FullScreen);
+        if (asked == null) FGUI.Entity.UI.WindowModes.Window = m => platform.SetWindowMode(m.Width, m.Height, m.FullScreen);
         else Log.Info("the window keeps the size " + width + "x" + height + " of " + SizeVariable + "; the menu's window mode is stored only");
         return platform;
     }
 
-    /// <summary>The size "WIDTHxHEIGHT" asks for, or the default size when it is absent or unreadable.</summary>
-    internal static (int Width, int Height) WindowSize(string? text)
+    /// <summary>Largest window the variable may ask for (an 8K screen).</summary>
+    public const int MaxWidth = 7680, MaxHeight = 4320;
+
+    /// <summary>The size "WIDTHxHEIGHT" asks for, or null when it is absent, unreadable or out of range.</summary>
+    internal static (int Width, int Height)? WindowSize(string? text)
     {
         var parts = (text ?? "").Split('x');
-        if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h)
-            && w >= Engine.Raylib.RaylibPlatform.MinimumWidth && h >= Engine.Raylib.RaylibPlatform.MinimumHeight)
+        if (parts.Length == 2
+            && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int h)
+            && w >= Engine.Raylib.RaylibPlatform.MinimumWidth && h >= Engine.Raylib.RaylibPlatform.MinimumHeight && w <= MaxWidth && h <= MaxHeight)
             return (w, h);
-        return (Engine.Raylib.RaylibPlatform.DefaultWidth, Engine.Raylib.RaylibPlatform.DefaultHeight);
+        return null;
     }
 }

@@ -189,6 +189,13 @@ public class SaveStoreTests
     [InlineData("sub/dir.json")]
     [InlineData("..")]
     [InlineData("save.json.tmp")]
+    [InlineData("con")]
+    [InlineData("NUL.json")]
+    [InlineData("com1.json")]
+    [InlineData("records.json.")]
+    [InlineData("records.json ")]
+    [InlineData("records\u001b]0;pwned\u0007\u001b[2J.json")]
+    [InlineData("long-name-long-name-long-name-long-name-long-name-long-name-long-name.json")]
     public void A_file_name_that_is_not_a_plain_name_in_the_data_folder_uses_the_default_file(string name)
     {
         using var folder = new SaveFolder();
@@ -199,7 +206,8 @@ public class SaveStoreTests
         Assert.True(SaveStore.TryLoad<int>("k", out var k));
         Assert.Equal(4, k);
         Assert.Equal(new[] { SaveStore.DefaultFileName }, Directory.GetFiles(folder.Root).Select(Path.GetFileName).ToArray());
-        Assert.Single(folder.Warnings);
+        // The warning quotes the name harmlessly: no escape reaches the terminal, no huge value floods it.
+        Assert.DoesNotContain('\u001b', Assert.Single(folder.Warnings));
     }
 
     [Fact]

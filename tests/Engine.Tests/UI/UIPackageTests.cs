@@ -44,6 +44,9 @@ public class UIPackageTests
     [InlineData("""{ "kind": "text", "name": "t" }, { "kind": "text", "name": "t" }""", "another child has this name")]
     [InlineData("""{ "kind": "component", "name": "b", "src": "Button", "sound": "Audio/none" }""", "no sound 'Audio/none'")]
     [InlineData("""{ "kind": "text", "name": "t", "hoverSound": "Audio/none" }""", "'hoverSound' does not apply to a text")]
+    [InlineData("""null""", ".children[0]: null is not an entry of this list")]
+    [InlineData("""{ "kind": null, "name": "t" }""", ".children[0].kind: null is not a value of this field")]
+    [InlineData("""{ "kind": "text", "name": null }""", ".children[0].name: null is not a value of this field")]
     public void A_broken_component_file_fails_strictly_naming_the_child_and_makes_nothing_in_the_game(string children, string fault)
     {
         using var f = new UiFixture("""{ "$type": "UIComponentFile", "size": [10, 10], "children": [ """ + children + " ] }");

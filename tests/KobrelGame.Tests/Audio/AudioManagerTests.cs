@@ -32,7 +32,9 @@ public class AudioManagerTests
         f.Frames(3);
         int again = Manager.PlayOneShot(clip);
         Assert.NotEqual(first, again);
-        Assert.Equal(0.7f * 0.92f, Effect(again).Volume, 4);
+        Assert.Equal(0.92f, Effect(again).Volume, 4);
+        // The saved effect volume (0.7 by default) is applied once, by the group: heard at 0.7 × the damping.
+        Assert.Equal(0.7f * 0.92f, Effect(again).EffectiveVolume, 4);
     }
 
     [Theory]
@@ -137,11 +139,12 @@ public class AudioManagerTests
             f.Frames(1);
         }
         Assert.Equal(0, Manager.PlayVoice(Clip("fifth line")));
-        Assert.Equal(0.9f, Manager.VoiceChannels[0].channel.Volume);
+        Manager.UpdateVolume();
+        Assert.Equal(0.9f, Manager.VoiceChannels[0].channel.EffectiveVolume, 4);
         Assert.Equal(AudioConstant.VoiceGroup, Manager.VoiceChannels[0].channel.OutputGroup!.Name);
 
         int ui = Manager.PlayUI(new List<AudioClip> { Clip("click") });
-        Assert.Equal(0.4f, Manager.UIChannels[ui].channel.Volume);
+        Assert.Equal(0.4f, Manager.UIChannels[ui].channel.EffectiveVolume, 4);
         Assert.Equal(AudioConstant.UIGroup, Manager.UIChannels[ui].channel.OutputGroup!.Name);
         Manager.StopAllUI();
         Assert.False(Manager.UIChannels[ui].channel.IsPlaying);
@@ -171,7 +174,7 @@ public class AudioManagerTests
         Assert.True(Manager.audioMixer!.GetFloat(AudioConstant.EffectVolume, out var db));
         Assert.Equal(-80f, db);
         Assert.Equal(0f, Effect(effect).EffectiveVolume);
-        Assert.Equal(0.6f * 0.6f, Manager.UIChannels[ui].channel.EffectiveVolume, 4);
+        Assert.Equal(0.6f, Manager.UIChannels[ui].channel.EffectiveVolume, 4);
     }
 
     [Fact]

@@ -12,18 +12,8 @@ internal sealed class ContentWithExtraCommodity : IDisposable
 {
     public const int Id = 13;
 
-    private readonly TempFolder _folder = new("kobrel-content");
-    private readonly string _shipped = Assets.ContentRoot;
     private readonly IDisposable _row = CommodityTable.Extend(new Commodity(Id, CommodityEffect.StartBombs, 1));
-
-    public ContentWithExtraCommodity()
-    {
-        string root = _folder.PathOf("Content");
-        Copy(_shipped, root);
-        AddCommodity(Path.Combine(root, "Resources"));
-        Assets.ContentRoot = root;
-        Assets.ClearCache();
-    }
+    private readonly EditedContent _content = new(root => AddCommodity(Path.Combine(root, "Resources")));
 
     /// <summary>
     /// What adding a commodity takes besides its row in the table: its template and its icon. It
@@ -50,18 +40,9 @@ internal sealed class ContentWithExtraCommodity : IDisposable
         File.Copy(Path.Combine(icons, "1.sprite.json"), Path.Combine(icons, Id + ".sprite.json"));
     }
 
-    private static void Copy(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.EnumerateFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        foreach (var dir in Directory.EnumerateDirectories(from)) Copy(dir, Path.Combine(to, Path.GetFileName(dir)));
-    }
-
     public void Dispose()
     {
         _row.Dispose();
-        Assets.ContentRoot = _shipped;
-        Assets.ClearCache();
-        _folder.Dispose();
+        _content.Dispose();
     }
 }

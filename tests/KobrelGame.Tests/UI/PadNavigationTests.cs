@@ -79,7 +79,7 @@ public class PadNavigationTests
         var d = RunLoopScriptTests.Run("pad_run.txt");
         string[] scenes = d.Select(x => x.GetProperty("scene").GetString()!).ToArray();
         string?[] focus = d.Select(x => x.GetProperty("screens").GetProperty("focus").GetString()).ToArray();
-        Assert.Equal(new[] { "Title", "Level", "Shop", "Shop", "Shop", "Level", "Level", "Level", "Level", "Title" }, scenes);
+        Assert.Equal(new[] { "Title", "Level", "Shop", "Shop", "Shop", "Level", "Level", "Level", "Level", "Title", "Title" }, scenes);
         Assert.Equal("TitleBox/start", focus[0]);
         Assert.Null(focus[1]);
         Assert.Equal("ShopBox/next", focus[2]);
@@ -91,6 +91,7 @@ public class PadNavigationTests
         Assert.Equal("SelectPopupBox/yes", focus[7]);
         Assert.Equal("GameMenuBox/menu1/toTitle", focus[8]);     // B closed the question
         Assert.Empty(d[8].GetProperty("screens").GetProperty("popups").EnumerateArray());
-        Assert.Equal("TitleBox/start", focus[9]);
+        Assert.Equal("ResultsBox/again", focus[9]);
+        Assert.Equal("TitleBox/start", focus[10]);
     }
 }

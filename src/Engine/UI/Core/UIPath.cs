@@ -8,11 +8,19 @@ namespace Engine.UI;
 /// </summary>
 public static class UIPath
 {
+    /// <summary>Names joined by single slashes: "TitleBox//start" or "/TitleBox" is a typo, not the path it looks like.</summary>
+    public static bool IsWellFormed(string path) =>
+        path.Length > 0 && !path.StartsWith('/') && !path.EndsWith('/') && !path.Contains("//", StringComparison.Ordinal);
+
+    /// <summary>The message for a path that is not <see cref="IsWellFormed"/>.</summary>
+    public static string Malformed(string path) =>
+        "a UI path is names joined by single '/' (TitleBox/start), found '" + TextClip.Short(path) + "'";
+
     /// <summary>The object at <paramref name="path"/>; throws <see cref="InvalidOperationException"/> naming the first segment that is missing.</summary>
     public static UIObject Find(UIRoot root, string path)
     {
-        var parts = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length == 0) throw new InvalidOperationException("an empty UI path");
+        var parts = path.Split('/');
+        if (!IsWellFormed(path)) throw new InvalidOperationException(Malformed(path));
         var screen = root.GetChild(parts[0]) ?? throw new InvalidOperationException(
             "no screen '" + parts[0] + "' (there are: " + string.Join(", ", root.Children.Select(c => c.Name)) + ")");
         UIObject at = screen;

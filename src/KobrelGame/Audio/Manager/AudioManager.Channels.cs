@@ -83,7 +83,8 @@ public sealed partial class AudioManager
     public int PlayOneShot(AudioClip? clip, bool randomPitch = true, float randomPitchRange = 0f, float volume = -1f, float pan = 0f, float pitch = 1f)
     {
         if (clip == null) return -1;
-        if (volume == -1f) volume = SaveDataConstant.GameMenuData.effectVolume;
+        // The saved effect volume is the mixer group's gain; the source's own is the clip's share of it.
+        if (volume == -1f) volume = 1f;
         if (randomPitchRange > 0f || randomPitch) volume *= DampingOf(GetRecentPlayCount(clip));
         RecordClipPlay(clip);
         if (randomPitchRange != 0f && randomPitch) pitch += Rng.Range(-randomPitchRange, randomPitchRange);
@@ -110,15 +111,15 @@ public sealed partial class AudioManager
         return -1;
     }
 
-    /// <summary>A voice line at the saved voice volume; returns its channel or -1.</summary>
+    /// <summary>A voice line at the saved voice volume (its group's gain, applied once); returns its channel or -1.</summary>
     public int PlayVoice(AudioClip? clip) =>
-        clip == null ? -1 : Start(m_channels1, clip, SaveDataConstant.GameMenuData.voiceVolume, 1f, 0f);
+        clip == null ? -1 : Start(m_channels1, clip, 1f, 1f, 0f);
 
     public int PlayVoice(IReadOnlyList<AudioClip>? clipList) => PlayVoice(Pick(clipList));
 
-    /// <summary>An interface sound at the saved interface volume; returns its channel or -1.</summary>
+    /// <summary>An interface sound at the saved interface volume (its group's gain, applied once); returns its channel or -1.</summary>
     public int PlayUI(AudioClip? clip) =>
-        clip == null ? -1 : Start(m_channels2, clip, SaveDataConstant.GameMenuData.uiVolume, 1f, 0f);
+        clip == null ? -1 : Start(m_channels2, clip, 1f, 1f, 0f);
 
     public int PlayUI(IReadOnlyList<AudioClip>? clipList) => PlayUI(Pick(clipList));
 

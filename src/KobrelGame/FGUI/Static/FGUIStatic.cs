@@ -66,12 +66,26 @@ public static class FGUIStatic
     /// <summary>Starts every screen, then attaches the active scene's initialiser.</summary>
     public static void InitStart()
     {
-        foreach (var screen in uiDic.Values)
+        foreach (var screen in uiDic.Values.ToArray())
         {
             try { screen.Start(); }
-            catch (UIException e) { Log.Error(screen + " cannot start: " + e.Message); }
+            catch (UIException e)
+            {
+                // Half started, it would fail again at every use: it goes, as a screen that cannot be made does.
+                Log.Error("screen " + screen.name + " is left out: " + e.Message);
+                LeaveOut(screen);
+            }
         }
         GameUtils.InitSceneUI(SceneManager.ActiveScene.Name);
+    }
+
+    private static void LeaveOut(FGUIComponentEntity screen)
+    {
+        uiDic.Remove(screen.name);
+        var field = typeof(FGUIConstant).GetField(screen.name, BindingFlags.Public | BindingFlags.Static);
+        if (field != null && field.GetValue(null) == screen) field.SetValue(null, null);
+        Root.RemoveChild(screen.component);
+        screen.component.Dispose();
     }
 
     /// <summary>Makes and registers one screen; nothing when it is registered already or the package lacks it or it is broken (logged).</summary>

@@ -12,6 +12,7 @@ namespace Level.Manager;
 internal sealed class LevelClock
 {
     private readonly LevelAssetsManager _level;
+    private bool _ended;
 
     public LevelClock(LevelAssetsManager level) => _level = level;
 
@@ -27,7 +28,10 @@ internal sealed class LevelClock
     {
         if (_level.gameStage != 1) return;
         _level.time -= dt;
-        if (_level.time <= 0) AreaStatic.LevelEnd();
+        if (_level.time > 0 || _ended) return;
+        // Once: should the shop fail to load, the way back to the title it asks for must not be overridden.
+        _ended = true;
+        AreaStatic.LevelEnd();
     }
 
     /// <summary>Nothing left to catch: one second more, unless less is left already.</summary>

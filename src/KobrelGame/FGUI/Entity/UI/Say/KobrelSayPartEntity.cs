@@ -96,6 +96,31 @@ public abstract class KobrelSayPartEntity
             if (answers.GetChild("noKey") is UIImage no) prompts.Add(new ControlPrompt(no, PromptAction.AnswerNo));
         }
         _prompts = prompts.ToArray();
+        // Every child a line looks up, for both variants: a missing one fails here, once and named, not at every line said.
+        TakeParts(isB: true);
+        TakeParts(isB: false);
+        foreach (var button in new[] { _yesButton, _noButton, _valueButton, _confirmButton })
+        {
+            button.Child<UIText>("time");
+            if (button != _confirmButton) button.Child<UIText>("title");
+        }
+    }
+
+    /// <summary>The children of the line's variant (A, or B with <paramref name="isB"/>).</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(_selectCom), nameof(_valueCom), nameof(_shopCom), nameof(_shopList), nameof(_yesButton),
+        nameof(_noButton), nameof(_valueButton), nameof(_addValueButton), nameof(_subValueButton), nameof(_confirmButton))]
+    private void TakeParts(bool isB)
+    {
+        _selectCom = component.Child<UIComponent>(isB ? "selectB" : "selectA");
+        _valueCom = component.Child<UIComponent>(isB ? "valueB" : "valueA");
+        _shopCom = component.Child<UIComponent>(isB ? "shopB" : "shopA");
+        _shopList = component.Child<UIList>(isB ? "shopBList" : "shopAList");
+        _yesButton = _selectCom.Child<UIButton>("yes");
+        _noButton = _selectCom.Child<UIButton>("no");
+        _valueButton = _valueCom.Child<UIButton>("value");
+        _addValueButton = _valueCom.Child<UIButton>("add");
+        _subValueButton = _valueCom.Child<UIButton>("sub");
+        _confirmButton = _shopCom.Child<UIButton>("confirm");
     }
 
     /// <summary>The answers' keys of every variant; those of the answers shown are on screen.</summary>
@@ -137,16 +162,7 @@ public abstract class KobrelSayPartEntity
         isB = data.boxType != 0;
         _aGroup.Visible = !isB;
         _bGroup.Visible = isB;
-        _selectCom = component.Child<UIComponent>(isB ? "selectB" : "selectA");
-        _valueCom = component.Child<UIComponent>(isB ? "valueB" : "valueA");
-        _shopCom = component.Child<UIComponent>(isB ? "shopB" : "shopA");
-        _shopList = component.Child<UIList>(isB ? "shopBList" : "shopAList");
-        _yesButton = _selectCom.Child<UIButton>("yes");
-        _noButton = _selectCom.Child<UIButton>("no");
-        _valueButton = _valueCom.Child<UIButton>("value");
-        _addValueButton = _valueCom.Child<UIButton>("add");
-        _subValueButton = _valueCom.Child<UIButton>("sub");
-        _confirmButton = _shopCom.Child<UIButton>("confirm");
+        TakeParts(isB);
         _addValueButton.OnTouchBegin.Set(_addValue);
         _subValueButton.OnTouchBegin.Set(_subValue);
         _textField.Text = data.content;
