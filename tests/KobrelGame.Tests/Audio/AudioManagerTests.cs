@@ -32,7 +32,8 @@ public class AudioManagerTests
         f.Frames(3);
         int again = Manager.PlayOneShot(clip);
         Assert.NotEqual(first, again);
-        Assert.Equal(0.7f * 0.92f, Effect(again).Volume, 4);
+        Assert.Equal(0.92f, Effect(again).Volume, 4);
+        Assert.Equal(0.7f * 0.92f, Effect(again).EffectiveVolume, 4); // the saved 0.7, applied once
     }
 
     [Theory]
@@ -125,26 +126,46 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void Voices_and_interface_sounds_play_on_their_own_four_channels_at_their_saved_volumes()
+    public void Voices_and_interface_sounds_play_on_their_own_four_channels()
     {
         using var data = new GameDataFolder();
         var f = new GameFixture();
-        SaveDataConstant.GameMenuData.voiceVolume = 0.9f;
-        SaveDataConstant.GameMenuData.uiVolume = 0.4f;
         for (int i = 0; i < AudioManager.AUDIO_CHANNEL_NUM1; i++)
         {
             Assert.Equal(i, Manager.PlayVoice(Clip("line" + i)));
             f.Frames(1);
         }
         Assert.Equal(0, Manager.PlayVoice(Clip("fifth line")));
-        Assert.Equal(0.9f, Manager.VoiceChannels[0].channel.Volume);
         Assert.Equal(AudioConstant.VoiceGroup, Manager.VoiceChannels[0].channel.OutputGroup!.Name);
 
         int ui = Manager.PlayUI(new List<AudioClip> { Clip("click") });
-        Assert.Equal(0.4f, Manager.UIChannels[ui].channel.Volume);
         Assert.Equal(AudioConstant.UIGroup, Manager.UIChannels[ui].channel.OutputGroup!.Name);
         Manager.StopAllUI();
         Assert.False(Manager.UIChannels[ui].channel.IsPlaying);
+    }
+
+    // Each saved volume is applied once, on its mixer group: a sound plays at the setting itself
+    // (times the master), never at its square; a cry plays as loud as a spoken line.
+    [Theory]
+    [InlineData(0.7f, 1f, 0.6f, 1f)] // the defaults
+    [InlineData(0.5f, 0.5f, 0.3f, 0.8f)]
+    public void Effects_interface_sounds_and_cries_play_at_their_saved_volume_applied_once(float effect, float voice, float ui, float master)
+    {
+        using var data = new GameDataFolder();
+        var f = new GameFixture();
+        var menu = SaveDataConstant.GameMenuData;
+        (menu.effectVolume, menu.voiceVolume, menu.uiVolume, menu.masterVolume) = (effect, voice, ui, master);
+        Manager.UpdateVolume();
+
+        int shot = Manager.PlayOneShot(Clip("coin"), randomPitch: false);
+        int cry = Manager.PlayVoice(Clip("cry"));
+        int click = Manager.PlayUI(Clip("click"));
+        var line = new AudioSource { OutputGroup = Manager.voiceAudioGroup };
+
+        Assert.Equal(effect * master, Effect(shot).EffectiveVolume, 4);
+        Assert.Equal(ui * master, Manager.UIChannels[click].channel.EffectiveVolume, 4);
+        Assert.Equal(voice * master, Manager.VoiceChannels[cry].channel.EffectiveVolume, 4);
+        Assert.Equal(line.EffectiveVolume, Manager.VoiceChannels[cry].channel.EffectiveVolume, 4);
     }
 
     [Theory]
@@ -171,7 +192,7 @@ public class AudioManagerTests
         Assert.True(Manager.audioMixer!.GetFloat(AudioConstant.EffectVolume, out var db));
         Assert.Equal(-80f, db);
         Assert.Equal(0f, Effect(effect).EffectiveVolume);
-        Assert.Equal(0.6f * 0.6f, Manager.UIChannels[ui].channel.EffectiveVolume, 4);
+        Assert.Equal(0.6f, Manager.UIChannels[ui].channel.EffectiveVolume, 4);
     }
 
     [Fact]

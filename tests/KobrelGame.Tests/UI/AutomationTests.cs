@@ -10,6 +10,8 @@ public class AutomationTests
     [InlineData("click GameMainBox/b1", "'GameMainBox/b1' is hidden")]
     [InlineData("click GameMainBox/nothing", "'GameMainBox' has no child 'nothing'")]
     [InlineData("click NoSuchBox/start", "no screen 'NoSuchBox'")]
+    [InlineData("click GameMainBox//menu", "the UI path 'GameMainBox//menu' has an empty segment")]
+    [InlineData("click GameMainBox/menu/", "has an empty segment")]
     [InlineData("say Fixed 99999", "'say Fixed 99999': the Fixed table has no line 99999")]
     [InlineData("say Select 401", "'say Select 401': the Select table has no line 401")]
     [InlineData("buy 7", "'buy 7' needs the shop scene; the scene is 'Level'")]
@@ -21,6 +23,18 @@ public class AutomationTests
         var input = f.Session.Host.Input;
         Assert.True(script.PrepareFrame(input));
         var e = Assert.Throws<ScriptException>(() => script.PrepareFrame(input));
+        Assert.Equal(3, e.Line);
+        Assert.Contains(fault, e.Message);
+    }
+
+    [Theory]
+    [InlineData("set run.LevelId 2147483647", "run.LevelId takes 1 to 9999, found 2147483647")]
+    [InlineData("set run.LevelId 0", "run.LevelId takes 1 to 9999, found 0")]
+    [InlineData("set run.BombNumber -1", "run.BombNumber takes 0 to 999, found -1")]
+    [InlineData("set run.Mode 3", "run.Mode takes 0 to 2, found 3")]
+    public void A_run_value_out_of_its_range_is_refused_on_its_line(string line, string fault)
+    {
+        var e = Assert.Throws<ScriptException>(() => ScriptRunner.Parse("frames 1\n\n" + line + "\n", new GameScriptCommands(TextWriter.Null)));
         Assert.Equal(3, e.Line);
         Assert.Contains(fault, e.Message);
     }

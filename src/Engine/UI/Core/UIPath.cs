@@ -8,11 +8,16 @@ namespace Engine.UI;
 /// </summary>
 public static class UIPath
 {
-    /// <summary>The object at <paramref name="path"/>; throws <see cref="InvalidOperationException"/> naming the first segment that is missing.</summary>
+    /// <summary>
+    /// The object at <paramref name="path"/>; throws <see cref="InvalidOperationException"/> naming the
+    /// first segment that is missing. An empty segment ("A//b", "/A", "A/") is refused, not skipped,
+    /// so a mistyped path never reaches some other object.
+    /// </summary>
     public static UIObject Find(UIRoot root, string path)
     {
-        var parts = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length == 0) throw new InvalidOperationException("an empty UI path");
+        if (path.Length == 0) throw new InvalidOperationException("an empty UI path");
+        var parts = path.Split('/');
+        if (Array.IndexOf(parts, "") >= 0) throw new InvalidOperationException("the UI path '" + path + "' has an empty segment");
         var screen = root.GetChild(parts[0]) ?? throw new InvalidOperationException(
             "no screen '" + parts[0] + "' (there are: " + string.Join(", ", root.Children.Select(c => c.Name)) + ")");
         UIObject at = screen;

@@ -1,5 +1,4 @@
 using Engine;
-using Save.Constant;
 
 namespace Audio.Manager;
 
@@ -74,8 +73,8 @@ public sealed partial class AudioManager
     }
 
     /// <summary>
-    /// Plays an effect; returns its channel, or -1 when nothing started. A volume of -1 means the
-    /// saved effect volume. With random pitch on (or a range), a clip started often within the
+    /// Plays an effect; returns its channel, or -1 when nothing started. A volume of -1 means full
+    /// volume: the saved effect volume is the effect group's level, applied once there. With random pitch on (or a range), a clip started often within the
     /// last half second plays quieter (never below 0.7 of the volume); the pitch varies by up to
     /// the range when both are given. The same clip does not start twice within 0.03 s. With
     /// every channel busy the oldest one-shot is cut off; when all loop, nothing plays.
@@ -83,7 +82,7 @@ public sealed partial class AudioManager
     public int PlayOneShot(AudioClip? clip, bool randomPitch = true, float randomPitchRange = 0f, float volume = -1f, float pan = 0f, float pitch = 1f)
     {
         if (clip == null) return -1;
-        if (volume == -1f) volume = SaveDataConstant.GameMenuData.effectVolume;
+        if (volume == -1f) volume = 1f;
         if (randomPitchRange > 0f || randomPitch) volume *= DampingOf(GetRecentPlayCount(clip));
         RecordClipPlay(clip);
         if (randomPitchRange != 0f && randomPitch) pitch += Rng.Range(-randomPitchRange, randomPitchRange);
@@ -110,15 +109,15 @@ public sealed partial class AudioManager
         return -1;
     }
 
-    /// <summary>A voice line at the saved voice volume; returns its channel or -1.</summary>
+    /// <summary>A cry at the saved voice volume, which the voice group applies; returns its channel or -1.</summary>
     public int PlayVoice(AudioClip? clip) =>
-        clip == null ? -1 : Start(m_channels1, clip, SaveDataConstant.GameMenuData.voiceVolume, 1f, 0f);
+        clip == null ? -1 : Start(m_channels1, clip, 1f, 1f, 0f);
 
     public int PlayVoice(IReadOnlyList<AudioClip>? clipList) => PlayVoice(Pick(clipList));
 
-    /// <summary>An interface sound at the saved interface volume; returns its channel or -1.</summary>
+    /// <summary>An interface sound at the saved interface volume, which the interface group applies; returns its channel or -1.</summary>
     public int PlayUI(AudioClip? clip) =>
-        clip == null ? -1 : Start(m_channels2, clip, SaveDataConstant.GameMenuData.uiVolume, 1f, 0f);
+        clip == null ? -1 : Start(m_channels2, clip, 1f, 1f, 0f);
 
     public int PlayUI(IReadOnlyList<AudioClip>? clipList) => PlayUI(Pick(clipList));
 
