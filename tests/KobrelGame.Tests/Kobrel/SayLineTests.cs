@@ -233,11 +233,14 @@ public class SayLineTests
     }
 
     [Theory]
-    [InlineData(2.5f, 2)]
-    [InlineData(3.5f, 4)]
-    [InlineData(0.4f, 0)]
+    [InlineData(2.5f, 3)]
+    [InlineData(3f, 3)]
+    [InlineData(2.01f, 3)]
+    [InlineData(0.4f, 1)]
+    [InlineData(0.01f, 1)]
+    [InlineData(0f, 0)]
     [InlineData(-0.2f, 0)]
-    public void The_countdown_rounds_halves_to_even(float remaining, int shown) =>
+    public void The_countdown_shows_the_seconds_left_rounded_up_so_an_open_question_never_reads_0(float remaining, int shown) =>
         Assert.Equal(shown, KobrelSayPartEntity.CountdownSeconds(remaining));
 
     [Theory]
