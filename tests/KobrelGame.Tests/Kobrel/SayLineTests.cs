@@ -198,6 +198,10 @@ public class SayLineTests
         var entries = Enumerable.Range(0, list.NumItems).Select(i => (Engine.UI.UIButton)list.GetChildAt(i)).ToArray();
         Assert.Equal(new[] { "120", "100", "300" }, entries.Select(e => e.Child<Engine.UI.UIText>("price").Text));
         Assert.All(entries, e => Assert.NotNull(e.Child<Engine.UI.UILoader>("icon").Image));
+        // The bomb and the hammer go by the names the level's own buttons give them.
+        var hud = FGUIConstant.GameMainBox!.component;
+        Assert.Equal((hud.Child<Engine.UI.UIButton>("b2").Title, hud.Child<Engine.UI.UIButton>("b3").Title), (shop.itemList[0].title, shop.itemList[1].title));
+        Assert.Contains(shop.itemList[0].title, shop.sayData!.content);
 
         foreach (int i in new[] { 0, 2, 1 }) Engine.UI.UIPath.Click(Engine.UI.UIRoot.Instance, "KobrelSayBox/dialog/shopAList/" + i);
         Assert.Equal(new[] { true, true, false }, shop.itemList.Select(item => item.isBuy)); // the 130 gold left after the bomb does not cover the hook
