@@ -30,7 +30,7 @@ public class InterfaceSoundTests
     private static void AssertPlayedOnUI(string clip)
     {
         var channel = ChannelOf(clip) ?? throw new Xunit.Sdk.XunitException(clip + " was not played on an interface channel");
-        Assert.Equal(UiVolume, channel.Volume);
+        Assert.Equal(UiVolume, channel.EffectiveVolume, 4);
         Assert.Equal(AudioConstant.UIGroup, channel.OutputGroup!.Name);
     }
 
@@ -38,6 +38,7 @@ public class InterfaceSoundTests
     {
         var f = new GameFixture();
         SaveDataConstant.GameMenuData.uiVolume = UiVolume;
+        AudioManager.Instance!.UpdateVolume();
         return f;
     }
 

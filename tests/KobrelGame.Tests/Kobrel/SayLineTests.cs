@@ -219,6 +219,25 @@ public class SayLineTests
     }
 
     [Fact]
+    public void A_stun_that_ends_on_the_hook_starts_no_question_and_the_catch_leaves_no_line_behind()
+    {
+        var (f, m) = Level();
+        var body = KobrelManager.Instance!.kobrelBaseBody!;
+        body.Stun();
+        var question = Queue<CountingLine>(m, Line(SayType.Select, 6, limit: 3, yes: true, id: 77002));
+        var level = LevelAssetsManager.Instance!;
+        level.TickSuccess(body.GetComponent<Level.Entity.GoldEntity>()!); // already stunned: the stun runs on
+        body.StunRevive(); // it recovers while hanging on the hook
+
+        Assert.Null(m.currentBehavior);
+        level.TickEnd(); // reeled in: caught
+        f.Seconds(5f);
+        Assert.Equal((0, 0), (question.yes, question.no)); // no default answer, so nothing it would queue
+        Assert.Null(m.currentBehavior);
+        Assert.False(FGUIConstant.KobrelSayBox!.isOpen);
+    }
+
+    [Fact]
     public void Pausing_stops_the_line_and_its_voice_and_resuming_goes_on()
     {
         var (f, m) = Level();
