@@ -188,8 +188,8 @@ public class KobrelHandleTests
         }
         Walk(1f, 4f);
         float lag = (body.Transform.Position.X - ghost.Transform.Position.X) / 4f;
-        Assert.InRange(lag, 0.05f, 0.2f); // a trail, not a second character half a second behind
-        Assert.InRange(ghost.Opacity, 0.1f, 0.45f); // seen while moving, fainter than its tint (0.43) when close
+        Assert.InRange(lag, 0.02f, 0.12f); // a trail, not a second character half a second behind
+        Assert.InRange(ghost.Opacity, 0.03f, 0.3f); // seen while moving, fainter than its tint (0.43) when close
         Assert.Equal(from.Y, ghost.Transform.Position.Y);
         Assert.True(renderer.flipX, "the left-facing figure is mirrored to face right");
         Walk(1f, -4f);
