@@ -49,6 +49,33 @@ public class ItemTests
         Assert.Equal(gold, AreaStatic.Gold);
     }
 
+    [Theory]
+    [InlineData("gem_blue")]
+    [InlineData("rock_large")]
+    public void A_barrel_reaches_an_item_whose_edge_is_just_inside_its_radius_and_not_one_just_outside(string template)
+    {
+        var f = new GameFixture();
+        f.StartRun();
+        f.ClearField();
+        // How far the item's collider reaches above and below its position.
+        var probe = GameFixture.Place(template, new Vector2(10, -8));
+        probe.GetComponent<Collider2D>()!.GetBounds(out var low, out var high);
+        float up = high.Y - probe.Transform.Position.Y, down = probe.Transform.Position.Y - low.Y;
+        SceneObject.Destroy(probe.SceneObject);
+        f.Frames(1);
+
+        // One straight below with its top edge 0.1 inside the 2.5 circle, one straight above with its bottom edge 0.1 outside.
+        const float radius = 2.5f;
+        var barrel = new Vector2(-6, -4);
+        var inside = GameFixture.Place(template, barrel - new Vector2(0, radius - 0.1f + up));
+        var outside = GameFixture.Place(template, barrel + new Vector2(0, radius + 0.1f + down));
+        GameFixture.Place("tnt", barrel).Death();
+        f.Frames(1);
+
+        Assert.True(inside.SceneObject.IsDestroyed);
+        Assert.False(outside.SceneObject.IsDestroyed);
+    }
+
     [Fact]
     public void Every_barrel_of_a_layout_going_off_at_once_makes_nothing_new_once_the_level_has_started()
     {

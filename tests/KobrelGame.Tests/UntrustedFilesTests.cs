@@ -65,7 +65,7 @@ public class UntrustedFilesTests
         { "a flood in one frame", Header() + "input\n" + Repeat("0 c effect good 0 0\n", Replay.MaxCommandsPerFrame + 1), ":" + (7 + Replay.MaxCommandsPerFrame) + ": the replay runs more than 64 script commands in one frame" },
         { "bad command at the end", Header("9000") + "input\n" + Repeat("1 k S 1\n1 k S 0\n", 4000) + "0 c set run.Nothing 1\n", ":8007: the recorded command 'set run.Nothing 1' cannot be played: the run has no whole-number field 'Nothing'" },
         { "a doubled slash in a path", Header() + "input\n0 c click TitleBox//start\n", ":7: the recorded command 'click TitleBox//start' cannot be played: a UI path is names joined by single '/'" },
-        { "a run value that would wrap", Header() + "input\n0 c set run.LevelId 2147483647\n", ":7: the recorded command 'set run.LevelId 2147483647' cannot be played: 'set run.LevelId' takes a value from -1000000000 to 1000000000" },
+        { "a run value that would wrap", Header() + "input\n0 c set run.Gold 2147483647\n", ":7: the recorded command 'set run.Gold 2147483647' cannot be played: 'set run.Gold' takes a value from -1000000000 to 1000000000" },
         { "escapes in a header", "KobrelGame replay 1\nversion \u001b]0;owned\u0007\u001b[2J\nplatform native\nseed 1\nframes 5\ninput\n", ": the replay was recorded by version \\u001b]0;owned\\u0007\\u001b[2J of the game" },
         { "escapes in a command", Header() + "input\n0 c fly\u001b[2J\n", ":7: the recorded command 'fly\\u001b[2J' cannot be played: unknown command 'fly\\u001b[2J'" },
     };

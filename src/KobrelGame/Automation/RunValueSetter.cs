@@ -15,6 +15,19 @@ internal static class RunValueSetter
     private const string RunPrefix = "run.";
     private const string LevelPrefix = "level.";
 
+    /// <summary>
+    /// The values a run field may take; a value outside is refused, so a level counter cannot wrap
+    /// past the int range when the run moves on. Fields not named take any whole number.
+    /// </summary>
+    private static readonly (string Name, int Min, int Max)[] RunRanges =
+    [
+        (nameof(AreaStatic.LevelId), 1, 9999),
+        (nameof(AreaStatic.BombNumber), 0, 999),
+        (nameof(AreaStatic.HammerNumber), 0, 999),
+        (nameof(AreaStatic.Mode), 0, 2),
+        (nameof(AreaStatic.RunNumber), 0, 1_000_000),
+    ];
+
     public static Action Bind(string[] args)
     {
         if (args.Length != 2) throw new ArgumentException("'set' takes a field and a value: set run.Gold 5000, set level.time 120");
@@ -32,6 +45,9 @@ internal static class RunValueSetter
         if (field == null || field.FieldType != typeof(int) || field.IsLiteral || field.IsInitOnly)
             throw new ArgumentException("the run has no whole-number field '" + Engine.TextClip.Short(name) + "' (" + string.Join(", ", Names(typeof(AreaStatic), BindingFlags.Static, typeof(int))) + ")");
         int value = ParseInt(text);
+        foreach (var (ranged, min, max) in RunRanges)
+            if (ranged == name && (value < min || value > max))
+                throw new ArgumentException("run." + name + " takes " + min + " to " + max + ", found " + value);
         // The run adds to its values (the next level, gold earned): far from int's ends, they never wrap.
         if (Math.Abs((long)value) > MaxRunValue)
             throw new ArgumentException("'set run." + name + "' takes a value from -" + MaxRunValue + " to " + MaxRunValue + ", found " + value);

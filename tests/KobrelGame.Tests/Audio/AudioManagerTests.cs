@@ -150,6 +150,30 @@ public class AudioManagerTests
         Assert.False(Manager.UIChannels[ui].channel.IsPlaying);
     }
 
+    // Each saved volume is applied once, on its mixer group: a sound plays at the setting itself
+    // (times the master), never at its square; a cry plays as loud as a spoken line.
+    [Theory]
+    [InlineData(0.7f, 1f, 0.6f, 1f)] // the defaults
+    [InlineData(0.5f, 0.5f, 0.3f, 0.8f)]
+    public void Effects_interface_sounds_and_cries_play_at_their_saved_volume_applied_once(float effect, float voice, float ui, float master)
+    {
+        using var data = new GameDataFolder();
+        var f = new GameFixture();
+        var menu = SaveDataConstant.GameMenuData;
+        (menu.effectVolume, menu.voiceVolume, menu.uiVolume, menu.masterVolume) = (effect, voice, ui, master);
+        Manager.UpdateVolume();
+
+        int shot = Manager.PlayOneShot(Clip("coin"), randomPitch: false);
+        int cry = Manager.PlayVoice(Clip("cry"));
+        int click = Manager.PlayUI(Clip("click"));
+        var line = new AudioSource { OutputGroup = Manager.voiceAudioGroup };
+
+        Assert.Equal(effect * master, Effect(shot).EffectiveVolume, 4);
+        Assert.Equal(ui * master, Manager.UIChannels[click].channel.EffectiveVolume, 4);
+        Assert.Equal(voice * master, Manager.VoiceChannels[cry].channel.EffectiveVolume, 4);
+        Assert.Equal(line.EffectiveVolume, Manager.VoiceChannels[cry].channel.EffectiveVolume, 4);
+    }
+
     [Theory]
     [InlineData(0f, -80f)]
     [InlineData(-0.5f, -80f)]

@@ -166,16 +166,16 @@ public class KobrelHandleTests
     }
 
     [Fact]
-    public void The_after_image_trails_the_character_by_about_half_a_second_facing_its_way_in_its_frame_of_then_and_freezes_unseen_while_it_is_gone()
+    public void The_after_image_is_a_short_trail_facing_its_way_in_its_frame_of_then_seen_only_while_the_character_moves_and_frozen_unseen_while_it_is_gone()
     {
         var (f, body, _) = Level();
         var ghost = SceneManager.ActiveScene.Find("KobrelGhost")!.GetComponent<KobrelGhostEntity>()!;
-        Assert.Equal((5, 0.1f), (ghost.ghostStep, ghost.ghostTime));
         var renderer = ghost.GetComponent<SpriteRenderer>()!;
         var from = new Vector2(-6, -2);
         body.Transform.Position = from;
         ghost.Reset();
         Assert.Equal(from, ghost.Transform.Position);
+        Assert.Equal(0f, ghost.Opacity);
 
         // walk right at 4 units a second for a second, then left
         void Walk(float seconds, float speed)
@@ -188,17 +188,19 @@ public class KobrelHandleTests
         }
         Walk(1f, 4f);
         float lag = (body.Transform.Position.X - ghost.Transform.Position.X) / 4f;
-        Assert.InRange(lag, 0.35f, 0.65f);
+        Assert.InRange(lag, 0.02f, 0.12f); // a trail, not a second character half a second behind
+        Assert.InRange(ghost.Opacity, 0.03f, 0.3f); // seen while moving, fainter than its tint (0.43) when close
         Assert.Equal(from.Y, ghost.Transform.Position.Y);
         Assert.True(renderer.flipX, "the left-facing figure is mirrored to face right");
         Walk(1f, -4f);
         Assert.False(renderer.flipX);
-        Assert.Equal(5, ghost.GhostPosList.Count);
+        Assert.Equal(ghost.ghostStep, ghost.GhostPosList.Count);
         body.SetFlipX(false);
         f.Seconds(1f); // standing: it catches up and faces the way the character does
         Assert.Equal((body.Transform.Position, true), (ghost.Transform.Position, renderer.flipX));
+        Assert.Equal(0f, ghost.Opacity); // no trail behind a character standing still
 
-        // it shows a frame the character showed half a second ago: its skin too
+        // it shows a frame the character showed a moment ago: its skin too
         static string Skin(Sprite? s) => s!.Path.Split('/')[^2];
         Assert.Equal("1", Skin(renderer.sprite));
         body.ChangeKobrel(2);

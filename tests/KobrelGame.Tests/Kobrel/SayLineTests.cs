@@ -198,6 +198,10 @@ public class SayLineTests
         var entries = Enumerable.Range(0, list.NumItems).Select(i => (Engine.UI.UIButton)list.GetChildAt(i)).ToArray();
         Assert.Equal(new[] { "120", "100", "300" }, entries.Select(e => e.Child<Engine.UI.UIText>("price").Text));
         Assert.All(entries, e => Assert.NotNull(e.Child<Engine.UI.UILoader>("icon").Image));
+        // The bomb and the hammer go by the names the level's own buttons give them.
+        var hud = FGUIConstant.GameMainBox!.component;
+        Assert.Equal((hud.Child<Engine.UI.UIButton>("b2").Title, hud.Child<Engine.UI.UIButton>("b3").Title), (shop.itemList[0].title, shop.itemList[1].title));
+        Assert.Contains(shop.itemList[0].title, shop.sayData!.content);
 
         foreach (int i in new[] { 0, 2, 1 }) Engine.UI.UIPath.Click(Engine.UI.UIRoot.Instance, "KobrelSayBox/dialog/shopAList/" + i);
         Assert.Equal(new[] { true, true, false }, shop.itemList.Select(item => item.isBuy)); // the 130 gold left after the bomb does not cover the hook
@@ -212,6 +216,25 @@ public class SayLineTests
         f.Seconds(Kobrel.Entity.Say.Shop.KobrelShop1.LimitSeconds + 0.1f);
         Assert.True(late.IsCompleted);
         Assert.Equal((1000, force), (AreaStatic.Gold, hook.tickForce));
+    }
+
+    [Fact]
+    public void A_stun_that_ends_on_the_hook_starts_no_question_and_the_catch_leaves_no_line_behind()
+    {
+        var (f, m) = Level();
+        var body = KobrelManager.Instance!.kobrelBaseBody!;
+        body.Stun();
+        var question = Queue<CountingLine>(m, Line(SayType.Select, 6, limit: 3, yes: true, id: 77002));
+        var level = LevelAssetsManager.Instance!;
+        level.TickSuccess(body.GetComponent<Level.Entity.GoldEntity>()!); // already stunned: the stun runs on
+        body.StunRevive(); // it recovers while hanging on the hook
+
+        Assert.Null(m.currentBehavior);
+        level.TickEnd(); // reeled in: caught
+        f.Seconds(5f);
+        Assert.Equal((0, 0), (question.yes, question.no)); // no default answer, so nothing it would queue
+        Assert.Null(m.currentBehavior);
+        Assert.False(FGUIConstant.KobrelSayBox!.isOpen);
     }
 
     [Fact]
@@ -233,11 +256,14 @@ public class SayLineTests
     }
 
     [Theory]
-    [InlineData(2.5f, 2)]
-    [InlineData(3.5f, 4)]
-    [InlineData(0.4f, 0)]
+    [InlineData(2.5f, 3)]
+    [InlineData(3f, 3)]
+    [InlineData(2.01f, 3)]
+    [InlineData(0.4f, 1)]
+    [InlineData(0.01f, 1)]
+    [InlineData(0f, 0)]
     [InlineData(-0.2f, 0)]
-    public void The_countdown_rounds_halves_to_even(float remaining, int shown) =>
+    public void The_countdown_shows_the_seconds_left_rounded_up_so_an_open_question_never_reads_0(float remaining, int shown) =>
         Assert.Equal(shown, KobrelSayPartEntity.CountdownSeconds(remaining));
 
     [Theory]

@@ -201,6 +201,25 @@ public class GameMenuTests
         Assert.True(level.time < clock);
     }
 
+    [Theory]
+    [InlineData(false, GameMenuBoxEntity.SettingsHeading, GameMenuBoxEntity.CloseText)]
+    [InlineData(true, GameMenuBoxEntity.PauseHeading, GameMenuBoxEntity.ResumeText)]
+    public void The_menu_is_a_pause_in_play_and_settings_on_the_title_and_opens_with_the_popup_sound(bool inPlay, string heading, string close)
+    {
+        var f = new GameFixture();
+        f.Frames(2);
+        if (inPlay) f.StartRun();
+        Click(inPlay ? "GameMainBox/menu" : "TitleBox/menu");
+
+        Assert.Equal(heading, Find<UIText>(Controls + "heading").Text);
+        Assert.Equal(close, Find<UIButton>(Controls + "back").Title);
+        var ui = AudioManager.Instance!.UIChannels;
+        bool popupSound = false;
+        for (int i = 0; i < ui.Length; i++)
+            popupSound |= ui[i].channel.IsPlaying && ui[i].channel.Clip?.Path == "Audio/UI/popup";
+        Assert.True(popupSound);
+    }
+
     [Fact]
     public void A_double_click_on_toTitle_goes_to_the_title_without_the_question()
     {
@@ -228,10 +247,16 @@ public class GameMenuTests
         Assert.Equal((GameMenuBoxEntity.ToTitleQuestionTitle, GameMenuBoxEntity.ToTitleQuestion),
             (question.Child<UIText>("title").Text, question.Child<UIText>("content").Text));
 
+        // In the middle of the screen, over a dim that hides the menu behind it.
+        var root = FGUIStatic.Root;
+        Assert.Equal(root.Size * 0.5f, question.Position + question.Size * question.Scale * 0.5f);
+        Assert.True(FGUIConstant.SelectPopupBox.IsDimmed);
+
         Click("SelectPopupBox/no");
         f.Seconds(0.5f);
         Assert.Equal("Level", SceneManager.ActiveScene.Name);
         Assert.True(Menu.isOpen);
+        Assert.False(FGUIConstant.SelectPopupBox.IsDimmed);
 
         Click(Controls + "toTitle");
         Click("SelectPopupBox/yes");

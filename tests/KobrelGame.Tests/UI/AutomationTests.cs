@@ -25,6 +25,20 @@ public class AutomationTests
         Assert.Contains(fault, e.Message);
     }
 
+    [Theory]
+    [InlineData("set run.LevelId 2147483647", "run.LevelId takes 1 to 9999, found 2147483647")]
+    [InlineData("set run.LevelId 0", "run.LevelId takes 1 to 9999, found 0")]
+    [InlineData("set run.BombNumber -1", "run.BombNumber takes 0 to 999, found -1")]
+    [InlineData("set run.Mode 3", "run.Mode takes 0 to 2, found 3")]
+    [InlineData("click GameMainBox//menu", "a UI path is names joined by single '/' (TitleBox/start), found 'GameMainBox//menu'")]
+    [InlineData("click GameMainBox/menu/", "found 'GameMainBox/menu/'")]
+    public void A_run_value_out_of_its_range_or_a_malformed_path_is_refused_on_its_line(string line, string fault)
+    {
+        var e = Assert.Throws<ScriptException>(() => ScriptRunner.Parse("frames 1\n\n" + line + "\n", new GameScriptCommands(TextWriter.Null)));
+        Assert.Equal(3, e.Line);
+        Assert.Contains(fault, e.Message);
+    }
+
     [Fact]
     public void The_dump_lists_the_open_screens_with_their_visible_texts()
     {

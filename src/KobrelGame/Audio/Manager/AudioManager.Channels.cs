@@ -1,5 +1,4 @@
 using Engine;
-using Save.Constant;
 
 namespace Audio.Manager;
 
@@ -74,8 +73,8 @@ public sealed partial class AudioManager
     }
 
     /// <summary>
-    /// Plays an effect; returns its channel, or -1 when nothing started. A volume of -1 means the
-    /// saved effect volume. With random pitch on (or a range), a clip started often within the
+    /// Plays an effect; returns its channel, or -1 when nothing started. A volume of -1 means full
+    /// volume: the saved effect volume is the effect group's level, applied once there. With random pitch on (or a range), a clip started often within the
     /// last half second plays quieter (never below 0.7 of the volume); the pitch varies by up to
     /// the range when both are given. The same clip does not start twice within 0.03 s. With
     /// every channel busy the oldest one-shot is cut off; when all loop, nothing plays.

@@ -26,6 +26,12 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
     public const string ToTitleQuestionTitle = "回到标题";
     public const string ToTitleQuestion = "是否回到标题画面？";
 
+    /// <summary>The heading in a level or the shop, where the open menu holds the game, and on the title.</summary>
+    public const string PauseHeading = "暂停", SettingsHeading = "设置";
+
+    /// <summary>The close button's words in play, and on the title, where there is no game to go on with.</summary>
+    public const string ResumeText = "继续游戏", CloseText = "关闭";
+
     public static readonly string[] QualityHints =
     {
         "所有特效全开启，适合电脑端，需重启游戏生效。",
@@ -38,6 +44,7 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
 
     private readonly UISlider[] _volumeSliders = new UISlider[VolumeNames.Length];
     private UIButton _back = null!, _toTitle = null!, _howToPlay = null!, _controls = null!;
+    private UIText _heading = null!;
     private ReplayHintsButton _replayHints = null!;
     private UIButton _lowMode0 = null!, _lowMode1 = null!, _lowMode2 = null!;
     private MenuSwitches _switches = null!;
@@ -58,6 +65,7 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
         menu1Com = component.Child<UIComponent>("menu1");
         _back = menu1Com.Child<UIButton>("back");
         _backX = _back.X;
+        _heading = menu1Com.Child<UIText>("heading");
         _toTitle = menu1Com.Child<UIButton>("toTitle");
         _howToPlay = menu1Com.Child<UIButton>("howToPlay");
         _controls = menu1Com.Child<UIButton>("controls");
@@ -153,6 +161,9 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
         _toTitle.Visible = inPlay;
         _replayHints.Reset();
         _back.X = inPlay ? _backX : (menu1Com.Width - _back.Width) * 0.5f;
+        _back.Title = inPlay ? ResumeText : CloseText;
+        _heading.Text = inPlay ? PauseHeading : SettingsHeading;
+        UIRoot.Instance.PlaySound(component.OpenSound);
     }
 
     public override void OnClose()
@@ -161,7 +172,7 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
         // Nothing the menu opened may stay over the game once it is gone.
         var root = FGUIStatic.Root;
         if (FGUIConstant.TextPopupBox is { } hint) root.HidePopup(hint.component);
-        if (FGUIConstant.SelectPopupBox is { } question) root.HidePopup(question.component);
+        FGUIConstant.SelectPopupBox?.Dismiss();
         if (_resolution.Popup is { } list) root.HidePopup(list);
     }
 
@@ -173,7 +184,7 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
             AreaStatic.LeaveRun();
             return;
         }
-        FGUIConstant.SelectPopupBox?.OpenSelect(_toTitle, ToTitleQuestionTitle, ToTitleQuestion, AreaStatic.LeaveRun);
+        FGUIConstant.SelectPopupBox?.OpenCentred(ToTitleQuestionTitle, ToTitleQuestion, AreaStatic.LeaveRun);
     }
 
     private static ref float Volume(GameMenuData menu, string name)

@@ -113,7 +113,11 @@ public sealed class KobrelBaseBody : Component
     public bool IsHelmet => _helmet.IsOn;
     public bool IsDying => _life.IsDying;
     public bool IsDeath => _life.IsDeath;
-    public bool IsAvailable => !IsStun && !IsDying && !IsDeath;
+    /// <summary>Free to walk and speak: not stunned, dying, dead, nor hanging on the hook, whose catch ends it.</summary>
+    public bool IsAvailable => !IsStun && !IsDying && !IsDeath && !IsHooked;
+
+    /// <summary>Held by the hook: a stun that ends on the way up starts nothing.</summary>
+    public bool IsHooked => Level.Manager.LevelAssetsManager.Instance?.HeldItem is { } held && held.SceneObject == SceneObject;
     public bool IsHighlight => _look.IsHighlight;
     public bool IsFlicker => _look.IsFlicker;
     public Animator? Animator => _animator;

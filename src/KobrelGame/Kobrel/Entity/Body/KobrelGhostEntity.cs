@@ -5,11 +5,13 @@ using Kobrel.Manager;
 namespace Kobrel.Entity.Body;
 
 /// <summary>
-/// An after-image of the main character on its own sprite: every <see cref="ghostTime"/> seconds
+/// A motion trail of the main character on its own sprite: every <see cref="ghostTime"/> seconds
 /// it samples where the character stands and moves to the oldest of its last <see cref="ghostStep"/>
 /// samples, so it trails by about ghostStep × ghostTime seconds, in steps, showing the frame the
-/// character showed then (its skin and pose). It freezes, unseen, while the character is gone
-/// (dead or caught).
+/// character showed then (its skin and pose). It is as faint as it is close: at
+/// <see cref="fullTrailDistance"/> or more behind it shows its own tint, and it fades out as it
+/// catches up, so a character standing still has no trail. It freezes, unseen, while the
+/// character is gone (dead or caught).
 /// </summary>
 public sealed class KobrelGhostEntity : Component
 {
@@ -18,6 +20,11 @@ public sealed class KobrelGhostEntity : Component
 
     /// <summary>Seconds between samples.</summary>
     [NonNegative] public float ghostTime = 0.1f;
+
+    /// <summary>World units behind the character at which the trail shows its full tint.</summary>
+    [NonNegative] public float fullTrailDistance = 0.6f;
+
+    private float _tintAlpha = 1f;
 
     private float _currentTime;
 
@@ -34,6 +41,7 @@ public sealed class KobrelGhostEntity : Component
     protected override void OnCreate()
     {
         _spriteRenderer = GetComponent<SpriteRenderer>();
+        if (_spriteRenderer != null) _tintAlpha = _spriteRenderer.Color.A;
         if (ghostStep < 1)
         {
             Log.Error(Name + ": ghostStep " + ghostStep + " is below 1; the after-image keeps 1 sample");
@@ -59,6 +67,18 @@ public sealed class KobrelGhostEntity : Component
         Sample(_ghostSpriteList, KobrelManager.Instance?.kobrelBaseBody?.SkinSpriteRenderer?.sprite);
         MoveTo(_ghostPosList[0], kobrel.Transform);
         if (_spriteRenderer != null && _ghostSpriteList[0] is { } frame) _spriteRenderer.sprite = frame;
+        Fade(kobrel.Transform.Position);
+    }
+
+    /// <summary>The trail's opacity now: its tint's, scaled by how far behind the character it is.</summary>
+    public float Opacity => _spriteRenderer?.Color.A ?? 0f;
+
+    private void Fade(Vector2 character)
+    {
+        if (_spriteRenderer == null) return;
+        float behind = Vector2.Distance(Transform.Position, character);
+        float share = fullTrailDistance > 0 ? Math.Clamp(behind / fullTrailDistance, 0f, 1f) : 1f;
+        _spriteRenderer.Color = _spriteRenderer.Color.WithAlpha(_tintAlpha * share);
     }
 
     // Appends while the trail is short; once full, drops the oldest and puts the sample last.
@@ -81,6 +101,7 @@ public sealed class KobrelGhostEntity : Component
         _ghostPosList.Clear();
         _ghostSpriteList.Clear();
         Transform.Position = kobrel.Transform.Position;
+        Fade(kobrel.Transform.Position);
     }
 
     // The figure is drawn facing left: a step to the left shows it as drawn, one to the right

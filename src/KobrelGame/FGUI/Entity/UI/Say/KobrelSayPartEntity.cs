@@ -268,7 +268,7 @@ public abstract class KobrelSayPartEntity
         KobrelBehaviorManager.Instance?.BuyShopItem(item);
     }
 
-    /// <summary>The time left, to the nearest whole second (halves to even); written only when the second changes.</summary>
+    /// <summary>The time left in whole seconds, rounded up; written only when the second changes.</summary>
     public void UpdateButtonTime()
     {
         if (_timeTextField == null || _kobrelSayEntity == null) return;
@@ -278,9 +278,9 @@ public abstract class KobrelSayPartEntity
         _timeTextField.Text = seconds < SecondTexts.Length ? SecondTexts[seconds] : seconds.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Whole seconds shown for a remaining time: halves go to the even neighbour, never below 0.</summary>
+    /// <summary>Whole seconds shown for a remaining time: rounded up, so an open question never shows 0.</summary>
     public static int CountdownSeconds(float remaining) =>
-        remaining > 0 ? (int)MathF.Round(remaining, MidpointRounding.ToEven) : 0;
+        remaining > 0 ? (int)MathF.Ceiling(remaining) : 0;
 
     public void ProvideAddValue() => StepValue(+1);
 
