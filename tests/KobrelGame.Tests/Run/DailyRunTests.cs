@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Engine;
 using Level.Entity;
@@ -12,12 +11,7 @@ namespace KobrelGame.Tests.Run;
 /// </summary>
 public class DailyRunTests
 {
-    private static string Script([CallerFilePath] string here = "")
-    {
-        for (var dir = new DirectoryInfo(Path.GetDirectoryName(here)!); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "KobrelGame.sln"))) return Path.Combine(dir.FullName, "scripts", "daily.txt");
-        throw new DirectoryNotFoundException("no repository above " + here);
-    }
+    private static string Script() => Path.Combine(Shop.RunLoopScriptTests.Scripts(), "daily.txt");
 
     private static int BaseTarget(int layout) =>
         Resources.Load<Template>("Prefabs/Level/" + layout)!.GetComponent<LevelEntity>()!.targetGold;
