@@ -43,7 +43,7 @@ public class DailyRunTests
 
         var d = first.Select(l => JsonDocument.Parse(l).RootElement).ToList();
         var run = d[0].GetProperty("run");
-        Assert.Equal((2, 2), (run.GetProperty("Mode").GetInt32(), run.GetProperty("Difficulty").GetInt32())); // the title chose 4
+        Assert.Equal((2, DailyRun.Difficulty), (run.GetProperty("Mode").GetInt32(), run.GetProperty("Difficulty").GetInt32())); // the title chose 4
         var layouts = run.GetProperty("daily").GetProperty("layouts").EnumerateArray().Select(l => l.GetInt32()).ToArray();
         for (int level = 1; level <= DailyRun.Levels; level++)
             Assert.Equal("Prefabs/Level/" + layouts[level - 1], d[2 * level - 2].GetProperty("run").GetProperty("LevelEntity").GetString());
@@ -56,8 +56,8 @@ public class DailyRunTests
         var end = d[10];
         Assert.Equal("Title", end.GetProperty("scene").GetString());
         var last = end.GetProperty("lastRun");
-        Assert.Equal((2, 2, 5, true), (last.GetProperty("mode").GetInt32(), last.GetProperty("difficulty").GetInt32(), last.GetProperty("levels").GetInt32(), last.GetProperty("completed").GetBoolean()));
-        var entry = end.GetProperty("bestRuns").GetProperty("2").GetProperty("2")[0];
+        Assert.Equal((2, DailyRun.Difficulty, 5, true), (last.GetProperty("mode").GetInt32(), last.GetProperty("difficulty").GetInt32(), last.GetProperty("levels").GetInt32(), last.GetProperty("completed").GetBoolean()));
+        var entry = end.GetProperty("bestRuns").GetProperty("2").GetProperty(DailyRun.Difficulty.ToString())[0];
         Assert.Equal("2026-03-14", entry.GetProperty("date").GetString());
         Assert.Equal(DailyRun.SeedOf(new DateOnly(2026, 3, 14)), entry.GetProperty("seed").GetUInt64());
 

@@ -14,8 +14,12 @@ public static class DailyRun
     /// <summary>The run kind of <see cref="AreaStatic.Mode"/>, and the mode of its table of best runs.</summary>
     public const int Mode = 2;
 
-    /// <summary>The difficulty of every daily run, whatever the title's choice.</summary>
-    public const int Difficulty = 2;
+    /// <summary>
+    /// The difficulty of every daily run, whatever the title's choice. Drawn from all twenty
+    /// layouts, the day's fields ask more than the campaign's first ones: at 1 the player bot's
+    /// population completes about as many daily runs as campaigns at 2 (at 2 it completed 6 %).
+    /// </summary>
+    public const int Difficulty = 1;
 
     /// <summary>Levels of a daily run: it is complete once it reaches the shop after the last.</summary>
     public const int Levels = 5;
