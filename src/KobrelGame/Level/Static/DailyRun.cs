@@ -17,7 +17,7 @@ public static class DailyRun
     /// <summary>
     /// The difficulty of every daily run, whatever the title's choice. Drawn from all twenty
     /// layouts, the day's fields ask more than the campaign's first ones: at 1 the player bot's
-    /// population completes about as many daily runs as campaigns at 2 (at 2 it completed 6 %).
+    /// population completes about as many daily runs as campaigns at 2 (at 2 it completed 16 %).
     /// </summary>
     public const int Difficulty = 1;
 
