@@ -101,4 +101,33 @@ public class DailyRunTests
         Assert.Equal(new DateOnly(2027, 7, 1), DailyRun.Day);
         Assert.Equal(["date 2027-07-01"], told);
     }
+
+    /// <summary>The first level's items and the first shop's offers of the day's run, after <paramref name="runsBefore"/> campaigns started in the process.</summary>
+    private static string FirstLevelAndShop(int runsBefore)
+    {
+        var f = new GameFixture(seed: 3);
+        for (int i = 0; i < runsBefore; i++)
+        {
+            f.StartRun(0, skipBanner: false);
+            f.Seconds(1);
+            AreaStatic.LeaveRun();
+            f.Frames(3);
+        }
+        DailyRun.FixedDay = new DateOnly(2026, 5, 1);
+        f.StartRun(DailyRun.Mode, skipBanner: false);
+        var items = new List<GoldEntity>();
+        SceneManager.ActiveScene.FindObjectsOfType(items);
+        string field = string.Join(",", items.Select(i => i.SceneObject.Name + "@" + i.Transform.Position + "$" + i.gold));
+        AreaStatic.Gold = AreaStatic.TargetGold;
+        AreaStatic.LevelEnd();
+        f.Frames(2);
+        // the offers, and the main stream's next draw (the bags', the character's) as it stands in the shop
+        return field + "|" + string.Join(",", Level.Manager.ShopManager.Instance!.commodityList.Select(c => c.id)) + "|" + Rng.Range(0, 1_000_000);
+    }
+
+    [Fact]
+    public void The_runs_played_before_it_in_the_process_do_not_move_the_days_items_or_offers()
+    {
+        Assert.Equal(FirstLevelAndShop(0), FirstLevelAndShop(2));
+    }
 }
