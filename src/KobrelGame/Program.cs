@@ -118,6 +118,12 @@ public static class Program
             ? new ReplayRecorder(Application.Version, platformName, seed, ReplayRecorder.SnapshotSaves(Application.PersistentDataPath))
             : null;
         var session = new GameSession(seed, platformName == "native" ? null : platformName);
+        // The daily run's day: --date (a script's run takes the day it starts on), or else the local
+        // date as each daily run starts. The replay keeps it as a command, so a playback meets the
+        // same day whenever it is played; a fixed day goes first, before any scripted click.
+        var daily = Level.Static.DailyRun.FixedDay = options.Date ?? (script != null ? Level.Static.DailyRun.Clock() : null);
+        if (daily is { } day) recorder?.Command(Level.Static.DailyRun.DateCommand(day));
+        else if (recorder != null) Level.Static.DailyRun.DayChosen = recorder.Command;
         session.Host.Input.Journal = recorder;
         if (script != null && recorder != null) script.ExtensionRunning = recorder.Command;
         // A player's own run shows the tutorial's hints; a script's starts without, as the bot's does.

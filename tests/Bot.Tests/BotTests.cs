@@ -71,7 +71,7 @@ public class BotTests
     [Theory]
     [InlineData("--player 1.5", "--player takes population, best or a skill from 0 to 1")]
     [InlineData("--difficulty 5", "--difficulty takes a whole number from 1 to 4")]
-    [InlineData("--mode sprint", "--mode takes campaign or endless")]
+    [InlineData("--mode sprint", "--mode takes campaign, endless or daily")]
     [InlineData("--runs", "--runs needs a value")]
     [InlineData("--runs 2 --runs 3", "--runs is given twice")]
     [InlineData("--soak -1", "--soak takes game hours")]

@@ -48,6 +48,8 @@ public class ShopTests
     [InlineData(0, 9, false)]
     [InlineData(1, 10, false)]
     [InlineData(1, 15, false)]
+    [InlineData(2, 5, true)] // the daily run ends after its fifth level, and earns no trophy
+    [InlineData(2, 4, false)]
     public void A_campaign_past_its_tenth_level_is_complete_and_records_the_star(int mode, int levelId, bool complete)
     {
         var f = new GameFixture();
@@ -55,7 +57,7 @@ public class ShopTests
         SaveDataConstant.ConstantData.star = 1;
         var shop = EnterShop(f, gold: 100, target: 50, levelId, mode);
         Assert.Equal(complete, shop.IsCampaignComplete);
-        Assert.Equal(complete ? 3 : 1, SaveDataConstant.ConstantData.star);
+        Assert.Equal(complete && mode == 0 ? 3 : 1, SaveDataConstant.ConstantData.star);
         f.Seconds(2.2f);
         Assert.Equal(complete ? "Title" : "Shop", SceneManager.ActiveScene.Name);
     }

@@ -6,7 +6,7 @@ namespace KobrelGame.Bot;
 internal sealed class BotOptions
 {
     public const string Usage =
-        "usage: KobrelGame.Bot [--difficulty 1-4] [--runs N] [--seed S] [--mode campaign|endless] [--max-level N] [--jobs N]\n" +
+        "usage: KobrelGame.Bot [--difficulty 1-4] [--runs N] [--seed S] [--mode campaign|endless|daily] [--max-level N] [--jobs N]\n" +
         "                      [--player population|best|SKILL]\n" +
         "       KobrelGame.Bot --soak HOURS [--seed S]";
 
@@ -26,7 +26,7 @@ internal sealed class BotOptions
     /// <summary>Set in a child process: the first run's index; the child prints one record a line.</summary>
     public int? ChildFirst { get; private set; }
 
-    public int ModeNumber => Mode == "endless" ? 1 : 0;
+    public int ModeNumber => Mode switch { "endless" => 1, "daily" => 2, _ => 0 };
 
     /// <summary>The player of the run played on <paramref name="seed"/>.</summary>
     public PlayerProfile PlayerFor(ulong seed) => Player switch
@@ -55,7 +55,7 @@ internal sealed class BotOptions
                     o.Seed = ulong.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out ulong s) ? s : throw new ArgumentException("--seed takes a whole number, not '" + v + "'");
                     break;
                 case "--mode":
-                    o.Mode = v is "campaign" or "endless" ? v : throw new ArgumentException("--mode takes campaign or endless, not '" + v + "'");
+                    o.Mode = v is "campaign" or "endless" or "daily" ? v : throw new ArgumentException("--mode takes campaign, endless or daily, not '" + v + "'");
                     break;
                 case "--max-level": o.MaxLevel = Whole(name, v, 1, 10_000); break;
                 case "--jobs": o.Jobs = Whole(name, v, 1, 256); break;

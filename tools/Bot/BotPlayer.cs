@@ -158,7 +158,7 @@ internal sealed class BotPlayer : IListener<LevelEnded>, IListener<LineStarted>
             TryClick(UiView.Find("TitleBox", "difficulty", "list", (_difficulty - 1).ToString()));
             return;
         }
-        if (!_started && TryClick(UiView.Find("TitleBox", _mode == 0 ? "start" : "start1"))) _started = true;
+        if (!_started && TryClick(UiView.Find("TitleBox", _mode switch { 0 => "start", 1 => "start1", _ => "start2" }))) _started = true;
     }
 
     private void Level()

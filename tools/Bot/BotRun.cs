@@ -11,6 +11,8 @@ internal static class BotRun
     public static RunRecord Play(ulong seed, int difficulty, int mode, int maxLevel, PlayerProfile player)
     {
         var session = GameRunner.NewSession(seed);
+        // Daily runs are played over many days, one a run, so the population meets many draws of layouts.
+        if (mode == Level.Static.DailyRun.Mode) Level.Static.DailyRun.FixedDay = new DateOnly(2026, 1, 1).AddDays((int)(seed % 3650));
         var bot = new BotPlayer(new BotInput(session.Host.Input), seed, difficulty, mode, maxLevel, player);
         long frames = 0;
         try

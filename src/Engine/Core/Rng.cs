@@ -8,10 +8,20 @@ public static class Rng
 {
     public static RandomSource Source { get; private set; } = new(1);
 
-    /// <summary>The seed the host started from; the streams of their own derive from it.</summary>
+    /// <summary>The seed the draws follow now; the streams of their own derive from it.</summary>
     public static ulong Seed { get; private set; } = 1;
 
+    /// <summary>The seed the session started from (<see cref="Seed"/> until a run of its own seed reseeds).</summary>
+    public static ulong SessionSeed { get; private set; } = 1;
+
     internal static void Reset(ulong seed)
+    {
+        SessionSeed = seed;
+        Reseed(seed);
+    }
+
+    /// <summary>Restarts every draw from <paramref name="seed"/>: a run that must play the same for everyone whatever came before it.</summary>
+    public static void Reseed(ulong seed)
     {
         Seed = seed;
         Source = new RandomSource(seed);

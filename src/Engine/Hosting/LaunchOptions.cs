@@ -9,7 +9,7 @@ namespace Engine;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: KobrelGame [--headless] [--seed N] [--script FILE | --replay FILE] [--data-dir DIR] [--platform windows|android]\n" +
+        "usage: KobrelGame [--headless] [--seed N] [--script FILE | --replay FILE] [--data-dir DIR] [--platform windows|android] [--date YYYY-MM-DD]\n" +
         "       KobrelGame --version | --help\n" +
         "  --headless        run without a window, in fixed 1/60 s steps\n" +
         "  --seed N          seed of every random draw (default: from the clock; 1 when headless)\n" +
@@ -18,16 +18,21 @@ public sealed class LaunchOptions
         "  --data-dir DIR    keep saves and logs in DIR instead of the user's data folder\n" +
         "                    (with --replay: an empty folder to play back in; default a temporary one)\n" +
         "  --platform NAME   behave as on this platform (windows or android)\n" +
+        "  --date YYYY-MM-DD the day of the daily run (default: the local date when it starts)\n" +
         "  --version         print the game's version\n" +
         "  --help            print this text";
 
     public const int MaxValueChars = 4096;
+
+    /// <summary>How <c>--date</c> writes a day.</summary>
+    public const string DateFormat = "yyyy-MM-dd";
 
     public bool Headless { get; private set; }
     public ulong? Seed { get; private set; }
     public string? ScriptFile { get; private set; }
     public string? DataDir { get; private set; }
     public string? ReplayFile { get; private set; }
+    public DateOnly? Date { get; private set; }
     public bool ShowHelp { get; private set; }
     public bool ShowVersion { get; private set; }
 
@@ -68,12 +73,20 @@ public sealed class LaunchOptions
                     string p = Value().ToLowerInvariant();
                     o.Platform = p is "windows" or "android" ? p : throw new ArgumentException("--platform is windows or android, found '" + TextClip.Short(p) + "'");
                     break;
+                case "--date":
+                    string d = Value();
+                    o.Date = ParseDate(d) ?? throw new ArgumentException("--date needs a day written " + DateFormat + ", found '" + TextClip.Short(d) + "'");
+                    break;
                 default: throw new ArgumentException("unknown option '" + TextClip.Short(a) + "'");
             }
         }
         // A replay brings its own seed, platform and input.
-        if (o.ReplayFile != null && (o.ScriptFile != null || o.Seed != null || o.Platform != null))
-            throw new ArgumentException("--replay plays the run as it was recorded: it takes no --script, --seed or --platform");
+        if (o.ReplayFile != null && (o.ScriptFile != null || o.Seed != null || o.Platform != null || o.Date != null))
+            throw new ArgumentException("--replay plays the run as it was recorded: it takes no --script, --seed, --platform or --date");
         return o;
     }
+
+    /// <summary>A day written as <see cref="DateFormat"/>, or null for anything that is not a real date.</summary>
+    public static DateOnly? ParseDate(string text) =>
+        DateOnly.TryParseExact(text, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var day) ? day : null;
 }

@@ -54,6 +54,19 @@ public static class StateDump
         if (layout == null) w.WriteNull(nameof(AreaStatic.LevelEntity));
         else w.WriteString(nameof(AreaStatic.LevelEntity), layout.SceneObject.Template?.Path);
         w.WriteNumber(nameof(AreaStatic.Mode), AreaStatic.Mode);
+        w.WriteNumber(nameof(AreaStatic.Difficulty), AreaStatic.Difficulty);
+        // The daily run's day and layouts; null in a run of another kind.
+        if (AreaStatic.Mode != DailyRun.Mode) w.WriteNull("daily");
+        else
+        {
+            w.WriteStartObject("daily");
+            w.WriteString("day", DailyRun.Format(DailyRun.Day));
+            w.WriteNumber("seed", DailyRun.SeedOf(DailyRun.Day));
+            w.WriteStartArray("layouts");
+            for (int level = 1; level <= DailyRun.Levels; level++) w.WriteNumberValue(DailyRun.LayoutOf(level));
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
         w.WriteStartArray(nameof(AreaStatic.buyIdList));
         foreach (var id in AreaStatic.buyIdList) w.WriteNumberValue(id);
         w.WriteEndArray();

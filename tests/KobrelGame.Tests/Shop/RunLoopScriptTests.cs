@@ -14,7 +14,7 @@ namespace KobrelGame.Tests.Shop;
 /// </summary>
 public class RunLoopScriptTests
 {
-    private static string Scripts([CallerFilePath] string here = "")
+    internal static string Scripts([CallerFilePath] string here = "")
     {
         for (var dir = new DirectoryInfo(Path.GetDirectoryName(here)!); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "KobrelGame.sln"))) return Path.Combine(dir.FullName, "scripts");

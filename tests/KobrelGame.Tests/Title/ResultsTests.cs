@@ -41,11 +41,12 @@ public class ResultsTests
     [InlineData(0, 3, "click")]
     [InlineData(1, 4, "enter")]
     [InlineData(1, 1, "pad")]
-    [InlineData(2, 2, "click")]
+    [InlineData(2, 1, "click")]
     public void Again_starts_the_same_mode_at_the_result_s_difficulty_and_back_closes(int mode, int difficulty, string how)
     {
         var f = AtTitle();
-        SaveDataConstant.ConstantData.difficulty = difficulty == 2 ? 3 : 2; // changed on the title since
+        int titleDifficulty = difficulty == 2 ? 3 : 2;
+        SaveDataConstant.ConstantData.difficulty = titleDifficulty; // changed on the title since
         FGUIConstant.ResultsBox!.Show(new RunResult(mode, difficulty, 2, 100, 900, 80f, false, -1));
         if (how == "click") Click("ResultsBox/again");
         else if (how == "enter") f.Press(Key.Enter);
@@ -57,7 +58,9 @@ public class ResultsTests
         f.Frames(2);
 
         Assert.Equal("Level", SceneManager.ActiveScene.Name);
-        Assert.Equal((mode, difficulty, 1), (AreaStatic.Mode, SaveDataConstant.ConstantData.difficulty, AreaStatic.LevelId));
+        // The daily run plays at its own difficulty and leaves the title's choice alone.
+        int chosen = mode == DailyRun.Mode ? titleDifficulty : difficulty;
+        Assert.Equal((mode, chosen, 1), (AreaStatic.Mode, SaveDataConstant.ConstantData.difficulty, AreaStatic.LevelId));
     }
 
     [Fact]

@@ -61,7 +61,9 @@ public sealed class RunRecords : IListener<RunStarted>, IListener<LevelEnded>, I
             difficulty = _difficulty,
             gold = gold,
             levels = levels,
-            date = Clock().ToString(BestRunsData.DateFormat, System.Globalization.CultureInfo.InvariantCulture),
+            // A daily run is entered under its own day, which a run past midnight keeps.
+            date = mode == Level.Static.DailyRun.Mode ? Level.Static.DailyRun.Format(Level.Static.DailyRun.Day)
+                : Clock().ToString(BestRunsData.DateFormat, System.Globalization.CultureInfo.InvariantCulture),
             seed = Rng.Seed,
         });
         if (place >= 0) SaveDataStatic.Save(table);

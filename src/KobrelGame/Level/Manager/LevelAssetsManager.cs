@@ -136,7 +136,8 @@ public sealed class LevelAssetsManager : Component
         PlayUISound(startSound);
         GameEvents.Fire(new LevelStarted(AreaStatic.LevelId));
         LevelBonuses.Apply(this);
-        if (AreaStatic.Mode == 0) StartSequence(LevelEventLines.Queue(this));
+        // The campaign and the daily run play each layout's own lines; the endless run talks at random.
+        if (AreaStatic.Mode is 0 or DailyRun.Mode) StartSequence(LevelEventLines.Queue(this));
         LevelWarmUp.Run(this);
     }
 

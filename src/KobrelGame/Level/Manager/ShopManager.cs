@@ -45,15 +45,20 @@ public sealed class ShopManager : Component
     // changes the shop's draws leaves the bags, the character and later layouts as they were.
     private RandomSource? _draws;
 
-    private RandomSource Draws => _draws ??= Rng.Stream(DrawStream, ((ulong)(uint)AreaStatic.RunNumber << 32) | (uint)AreaStatic.LevelId);
+    // A daily run's offers depend on its day alone, not on the runs played before it in the process.
+    private RandomSource Draws => _draws ??= Rng.Stream(DrawStream, ((ulong)(uint)(AreaStatic.Mode == DailyRun.Mode ? 0 : AreaStatic.RunNumber) << 32) | (uint)AreaStatic.LevelId);
 
     /// <summary>The level that has just ended is below its target: the run is over. Known before the shop's first frame.</summary>
     private static bool FallsShort => AreaStatic.Gold < AreaStatic.TargetGold;
 
-    /// <summary>The verdict on the level just ended, from the run state: short of the target, the campaign's last level passed, or on to the shop.</summary>
+    /// <summary>
+    /// The verdict on the level just ended, from the run state: short of the target, the last level
+    /// of a campaign or of a daily run passed (both end complete), or on to the shop.
+    /// </summary>
     public static LevelOutcome Verdict =>
         FallsShort ? LevelOutcome.Failed
         : AreaStatic.Mode == 0 && AreaStatic.LevelId > CampaignLevels - 1 ? LevelOutcome.CampaignComplete
+        : AreaStatic.Mode == DailyRun.Mode && AreaStatic.LevelId >= DailyRun.Levels ? LevelOutcome.CampaignComplete
         : LevelOutcome.Passed;
 
     /// <summary>The level ended below the target.</summary>
@@ -80,8 +85,9 @@ public sealed class ShopManager : Component
         if (IsCampaignComplete)
         {
             AudioManager.Instance?.PlayUI(completeSound);
+            // The title's trophy is the campaign's: the daily run's fixed difficulty earns none.
             var record = SaveDataConstant.ConstantData;
-            if (record.difficulty > record.star) record.star = record.difficulty;
+            if (AreaStatic.Mode == 0 && record.difficulty > record.star) record.star = record.difficulty;
             // The shop's own: leaving the shop before it fires cancels it. The load closes every screen.
             Tweens.Of(SceneObject).DelayedCall(CompletionDelay, () => GameUtils.LoadScene("Title")).SetRealTime();
         }

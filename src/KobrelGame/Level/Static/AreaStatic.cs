@@ -28,8 +28,11 @@ public static class AreaStatic
     /// <summary>The layout template of the current level (its root component), set by <see cref="NextLevel"/>.</summary>
     public static LevelEntity? LevelEntity;
 
-    /// <summary>0 = campaign run, 1 = endless run.</summary>
+    /// <summary>0 = campaign run, 1 = endless run, 2 = the daily run (<see cref="DailyRun"/>).</summary>
     public static int Mode;
+
+    /// <summary>The run's difficulty: the title's choice, or the daily run's own.</summary>
+    public static int Difficulty => Mode == DailyRun.Mode ? DailyRun.Difficulty : SaveDataConstant.ConstantData.difficulty;
 
     /// <summary>Commodities bought in the last shop visit, in order; an id may repeat.</summary>
     public static List<int> buyIdList = new();
@@ -71,11 +74,14 @@ public static class AreaStatic
     /// <summary>Runs started since the process began; with the seed and the level it keys the shop's draws, so a second run does not meet the first one's offers.</summary>
     public static int RunNumber;
 
-    /// <summary>Starts a run of the given kind (0 campaign, 1 endless) at its first level.</summary>
+    /// <summary>Starts a run of the given kind (0 campaign, 1 endless, 2 daily) at its first level.</summary>
     public static void StartRun(int mode)
     {
         RunNumber += 1;
         Mode = mode;
+        // The daily run draws from its day's seed; a run after it goes back to the session's.
+        if (mode == DailyRun.Mode) DailyRun.Begin(BaseTarget);
+        else if (Rng.Seed != Rng.SessionSeed) Rng.Reseed(Rng.SessionSeed);
         LevelId = 0;
         Gold = 0;
         TargetGold = 0;
@@ -84,7 +90,7 @@ public static class AreaStatic
         buyIdList.Clear();
         ItemSightings.Reset();
         _runEnded = false;
-        GameEvents.Fire(new RunStarted(mode, SaveDataConstant.ConstantData.difficulty));
+        GameEvents.Fire(new RunStarted(mode, Difficulty));
         NextLevel();
     }
 
@@ -93,18 +99,23 @@ public static class AreaStatic
     {
         LevelId += 1;
         int layout = LevelId;
-        if (layout > LayoutCount) layout = Rng.Range(1, LayoutCount);
+        if (Mode == DailyRun.Mode) layout = DailyRun.LayoutOf(LevelId);
+        else if (layout > LayoutCount) layout = Rng.Range(1, LayoutCount);
 
-        var template = Resources.Load<Template>("Prefabs/Level/" + layout);
-        LevelEntity = template?.GetComponent<LevelEntity>();
+        LevelEntity = Layout(layout);
         if (LevelEntity == null)
         {
             Log.Error("level layout " + layout + " is missing; the level cannot start");
             return;
         }
-        TargetGold = GoldMath.Add(TargetGold, LevelShare(LevelEntity.targetGold, SaveDataConstant.ConstantData.difficulty, LevelId));
+        TargetGold = GoldMath.Add(TargetGold, LevelShare(LevelEntity.targetGold, Difficulty, LevelId));
         GameUtils.LoadScene("Level");
     }
+
+    /// <summary>The authored layout numbered <paramref name="layout"/>, null when it is missing.</summary>
+    private static LevelEntity? Layout(int layout) => Resources.Load<Template>("Prefabs/Level/" + layout)?.GetComponent<LevelEntity>();
+
+    private static int BaseTarget(int layout) => Layout(layout)?.targetGold ?? 0;
 
     /// <summary>
     /// What a layout of base target <paramref name="baseTarget"/> adds to the run's target on
@@ -144,6 +155,7 @@ public static class AreaStatic
     {
         LevelId = 1; Gold = 0; TargetGold = 0; BombNumber = 1; HammerNumber = 1;
         LevelEntity = null; Mode = 0; RunNumber = 0; buyIdList.Clear();
+        DailyRun.ResetProcessState();
         ItemSightings.Reset();
         _runEnded = true;
     }

@@ -25,7 +25,11 @@ public sealed class GameTextBoxEntity : DefaultComponentEntity, IListener<LevelS
     public const float ShowSeconds = 2f;
 
     private UIComponent _level = null!, _shop = null!, _over = null!, _complete = null!;
-    private UIText _targetScore = null!;
+    private UIText _targetScore = null!, _completeHint = null!;
+    private string _campaignHint = "";
+
+    /// <summary>The complete banner's line at the end of a daily run, in place of the campaign's.</summary>
+    public const string DailyCompleteHint = "今日挑战完成，明天再来！";
     private Tween? _closeDelay;
 
     public GameTextBoxEntity(UIComponent component) : base(component) { }
@@ -40,6 +44,8 @@ public sealed class GameTextBoxEntity : DefaultComponentEntity, IListener<LevelS
         _targetScore = _level.Child<UIText>("targetScore");
         _rank = _shop.GetChild("rank");
         _completeRank = _complete.GetChild("rank");
+        _completeHint = _complete.Child<UIText>("hint");
+        _campaignHint = _completeHint.Text;
     }
 
     public override void Start()
@@ -107,6 +113,7 @@ public sealed class GameTextBoxEntity : DefaultComponentEntity, IListener<LevelS
     public void OpenComplete()
     {
         Show(_complete);
+        _completeHint.Text = AreaStatic.Mode == DailyRun.Mode ? DailyCompleteHint : _campaignHint;
         FGUIUtils.SetRank(_completeRank, LevelRank(AreaStatic.Gold, AreaStatic.TargetGold));
         Open();
         CloseAfterShowing(Close);

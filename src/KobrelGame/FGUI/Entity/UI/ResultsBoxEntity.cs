@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.UI;
 using Game.Run;
+using Level.Static;
 using Save.Constant;
 
 namespace FGUI.Entity.UI;
@@ -81,8 +82,9 @@ public sealed class ResultsBoxEntity : DefaultComponentEntity
     public void Again()
     {
         if (!isOpen) return;
+        // The daily run plays at its own difficulty; the title's choice stays what the player made it.
         var record = SaveDataConstant.ConstantData;
-        if (record.difficulty != result.Difficulty) record.difficulty = result.Difficulty;
+        if (result.Mode != DailyRun.Mode && record.difficulty != result.Difficulty) record.difficulty = result.Difficulty;
         Close();
         TitleBoxEntity.StartRun(result.Mode);
     }

@@ -9,7 +9,7 @@ namespace FGUI.Entity.UI;
 
 /// <summary>
 /// The title screen: the build's version, the best gold total, the trophy of the hardest
-/// difficulty a campaign was completed on, the difficulty choice, the two kinds of run, the game
+/// difficulty a campaign was completed on, the difficulty choice, the three kinds of run (campaign, endless, daily), the game
 /// menu, the how-to-play page, the table of best runs and the way out. When the save store was written by a newer build the run choice gives
 /// way to a notice, since nothing this build does would be kept.
 /// </summary>
@@ -17,7 +17,7 @@ public sealed class TitleBoxEntity : DefaultComponentEntity
 {
     private UIText _version = null!, _score = null!;
     private UIObject _oldVersionText = null!, _selectLevel = null!, _selectMap = null!;
-    private UIButton _menu = null!, _howToPlay = null!, _bestRuns = null!, _start = null!, _start1 = null!, _exit = null!;
+    private UIButton _menu = null!, _howToPlay = null!, _bestRuns = null!, _start = null!, _start1 = null!, _start2 = null!, _exit = null!;
     private UIComponent _star = null!;
     private UIList _difficultyList = null!;
     private NumberVar _scoreValue = null!;
@@ -39,6 +39,7 @@ public sealed class TitleBoxEntity : DefaultComponentEntity
         _bestRuns = component.Child<UIButton>("bestRuns");
         _start = component.Child<UIButton>("start");
         _start1 = component.Child<UIButton>("start1");
+        _start2 = component.Child<UIButton>("start2");
         _exit = component.Child<UIButton>("exit");
         _score = component.Child<UIText>("score");
         _star = component.Child<UIComponent>("star");
@@ -57,6 +58,7 @@ public sealed class TitleBoxEntity : DefaultComponentEntity
         _bestRuns.OnClick.Set(() => FGUIConstant.BestRunsBox?.Open());
         _start.OnClick.Set(() => StartRun(0));
         _start1.OnClick.Set(() => StartRun(1));
+        _start2.OnClick.Set(() => StartRun(DailyRun.Mode));
         _exit.OnClick.Set(Application.Quit);
         if (!SaveDataStatic.CheckVersion())
         {
@@ -67,8 +69,9 @@ public sealed class TitleBoxEntity : DefaultComponentEntity
     }
 
     /// <summary>
-    /// Starts a run of <paramref name="mode"/> (0 campaign, 1 endless, 2 daily) at the chosen
-    /// difficulty: the one way the title's buttons and the results' "again" begin a run.
+    /// Starts a run of <paramref name="mode"/> (0 campaign, 1 endless, 2 daily) at the title's
+    /// difficulty (the daily run keeps its own): the one way the title's buttons and the results'
+    /// "again" begin a run.
     /// </summary>
     public static void StartRun(int mode)
     {
