@@ -103,7 +103,16 @@ public sealed class KobrelSayDialogBoxEntity : KobrelSayPartEntity
         float unitsPerWorld = _mainCamera.PixelsPerUnit / root.ContentScale;
         if (_arrowImage != null) _arrowImage.X = _arrowX + arrowShift * unitsPerWorld;
         component.Position = parent.ScreenToLocal(_mainCamera.WorldToScreen(anchor));
+        if (_arrowImage != null)
+        {
+            // The tip stays at the character whatever the text size.
+            float tipY = _arrowImage == _upImage ? _arrowImage.Y : _arrowImage.Y + _arrowImage.Height;
+            TextScaling.About(component, component.Position + new Vector2(_arrowImage.X + _arrowImage.Width * 0.5f, tipY), TextFactor);
+        }
     }
+
+    /// <summary>The menu's text size as a factor.</summary>
+    public float TextFactor { get; set; } = 1f;
 
     /// <summary>
     /// The bubble's anchor in world units for a body at <paramref name="body"/>, and the arrow's
