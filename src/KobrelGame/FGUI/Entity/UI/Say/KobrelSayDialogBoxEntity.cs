@@ -103,12 +103,28 @@ public sealed class KobrelSayDialogBoxEntity : KobrelSayPartEntity
         float unitsPerWorld = _mainCamera.PixelsPerUnit / root.ContentScale;
         if (_arrowImage != null) _arrowImage.X = _arrowX + arrowShift * unitsPerWorld;
         component.Position = parent.ScreenToLocal(_mainCamera.WorldToScreen(anchor));
-        if (_arrowImage != null)
-        {
-            // The tip stays at the character whatever the text size.
-            float tipY = _arrowImage == _upImage ? _arrowImage.Y : _arrowImage.Y + _arrowImage.Height;
-            TextScaling.About(component, component.Position + new Vector2(_arrowImage.X + _arrowImage.Width * 0.5f, tipY), TextFactor);
-        }
+        if (_arrowImage != null) GrowAboutTip(_arrowImage, parent.Width);
+    }
+
+    /// <summary>Room kept between a grown bubble and the screen's side.</summary>
+    private const float SideMargin = 6f;
+
+    /// <summary>
+    /// The bubble grows by the text size about its arrow's tip, which stays at the character; a
+    /// bubble grown past a side of the screen slides back along its arrow.
+    /// </summary>
+    private void GrowAboutTip(UIImage arrow, float screenWidth)
+    {
+        float f = TextFactor;
+        float tipY = arrow == _upImage ? arrow.Y : arrow.Y + arrow.Height;
+        var tip = component.Position + new Vector2(arrow.X + arrow.Width * 0.5f, tipY);
+        float left = tip.X - (arrow.X + arrow.Width * 0.5f) * f;
+        float right = left + component.Width * f;
+        float over = right > screenWidth - SideMargin ? right - (screenWidth - SideMargin) : left < SideMargin ? left - SideMargin : 0f;
+        float slide = Math.Clamp(over / f, -arrow.X, component.Width - arrow.Width - arrow.X);
+        arrow.X += slide;
+        component.X -= slide;
+        TextScaling.About(component, tip, f);
     }
 
     /// <summary>The menu's text size as a factor.</summary>
