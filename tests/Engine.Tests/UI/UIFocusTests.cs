@@ -60,6 +60,27 @@ public class UIFocusTests
         }
     }
 
+    // A control on the same row wins over a nearer one up the diagonal: the menu's "back to the
+    // title" beside "resume", with a row of tabs just above.
+    [Fact]
+    public void Left_and_right_keep_to_the_row_before_a_nearer_control_off_it()
+    {
+        const string row = """
+            { "$type": "UIComponentFile", "size": [1072, 603], "children": [
+                { "kind": "component", "name": "toTitle", "src": "Button", "position": [40, 500] },
+                { "kind": "component", "name": "tab", "src": "Button", "position": [330, 440] },
+                { "kind": "component", "name": "resume", "src": "Button", "position": [500, 500] } ] }
+            """;
+        using var f = new UiFixture(row);
+        var screen = f.AddScreen();
+        UiFixture.Root.Focus.Declare(screen, "resume");
+        f.Frames(1);
+        Press(f, PadButton.DPadLeft);
+        Assert.Equal("toTitle", FocusName);
+        Press(f, PadButton.DPadRight);
+        Assert.Equal("resume", FocusName);
+    }
+
     [Theory]
     [InlineData("b", "b")]
     [InlineData("label", "a")]      // not a control: the first control instead

@@ -181,23 +181,32 @@ public sealed class UIFocus
 
     /// <summary>
     /// The control whose centre lies nearest in <paramref name="direction"/>, a step sideways
-    /// counting twice a step ahead: first among those within 45° of it, else among all ahead; null at the edge.
+    /// counting twice a step ahead: first among those in line with it (their boxes overlap across
+    /// the direction: the same row for left and right, the same column for up and down), then among
+    /// those within 45° of it, else among all ahead; null at the edge.
     /// </summary>
     private UIObject? Nearest(UIObject from, Vector2 direction)
     {
         Collect(Scope!);
-        var at = Centre(from);
-        UIObject? best = null, bestWide = null;
-        float bestScore = float.MaxValue, bestWideScore = float.MaxValue;
+        var (fromMin, fromMax) = from.RootBounds();
+        var at = (fromMin + fromMax) * 0.5f;
+        UIObject? inLine = null, best = null, bestWide = null;
+        float inLineScore = float.MaxValue, bestScore = float.MaxValue, bestWideScore = float.MaxValue;
         for (int i = 0; i < _controls.Count; i++)
         {
             var c = _controls[i];
             if (c == from) continue;
-            var d = Centre(c) - at;
+            var (min, max) = c.RootBounds();
+            var d = (min + max) * 0.5f - at;
             float ahead = Vector2.Dot(d, direction);
             if (ahead <= 1f) continue;
             float aside = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
             float score = ahead + 2f * aside;
+            if (Overlaps(fromMin, fromMax, min, max, direction) && score < inLineScore)
+            {
+                inLineScore = score;
+                inLine = c;
+            }
             if (aside <= ahead && score < bestScore)
             {
                 bestScore = score;
@@ -209,8 +218,14 @@ public sealed class UIFocus
                 bestWide = c;
             }
         }
-        return best ?? bestWide;
+        return inLine ?? best ?? bestWide;
     }
+
+    /// <summary>Two boxes share some of their extent across <paramref name="direction"/> (an axis direction).</summary>
+    private static bool Overlaps(Vector2 aMin, Vector2 aMax, Vector2 bMin, Vector2 bMax, Vector2 direction) =>
+        MathF.Abs(direction.X) > MathF.Abs(direction.Y)
+            ? aMin.Y < bMax.Y && bMin.Y < aMax.Y
+            : aMin.X < bMax.X && bMin.X < aMax.X;
 
     private void Activate(UIObject control)
     {

@@ -34,6 +34,9 @@ public sealed class TrueTypeMetrics
 
     public bool HasCharacter(int codepoint) => _glyphOf.ContainsKey(codepoint);
 
+    /// <summary>The glyph drawn for a character; 0 (the missing-glyph box) for one the font lacks.</summary>
+    public int GlyphIndex(int codepoint) => _glyphOf.TryGetValue(codepoint, out var g) ? g : 0;
+
     /// <summary>Advance width of a character in font units; a missing one advances like the font's first glyph.</summary>
     public int Advance(int codepoint)
     {
@@ -65,7 +68,7 @@ public sealed class TrueTypeMetrics
         return new TrueTypeMetrics(unitsPerEm, ascender, descender, lineGap, advance, ReadCmap(cmap));
     }
 
-    private static Dictionary<string, (int Offset, int Length)> ReadTableDirectory(ReadOnlySpan<byte> file)
+    internal static Dictionary<string, (int Offset, int Length)> ReadTableDirectory(ReadOnlySpan<byte> file)
     {
         if (file.Length < 12) throw new InvalidDataException("not a TrueType font (too short)");
         uint tag = BinaryPrimitives.ReadUInt32BigEndian(file);
@@ -87,7 +90,7 @@ public sealed class TrueTypeMetrics
         return tables;
     }
 
-    private static ReadOnlySpan<byte> Table(ReadOnlySpan<byte> file, Dictionary<string, (int Offset, int Length)> tables, string name) =>
+    internal static ReadOnlySpan<byte> Table(ReadOnlySpan<byte> file, Dictionary<string, (int Offset, int Length)> tables, string name) =>
         tables.TryGetValue(name, out var t) ? file.Slice(t.Offset, t.Length) : throw new InvalidDataException("the font has no '" + name + "' table");
 
     /// <summary>The Unicode mapping: format 12 (full range) when present, otherwise format 4 (basic plane).</summary>
@@ -151,8 +154,8 @@ public sealed class TrueTypeMetrics
         }
     }
 
-    private static int U16(ReadOnlySpan<byte> s, int at) =>
+    internal static int U16(ReadOnlySpan<byte> s, int at) =>
         at + 2 <= s.Length ? BinaryPrimitives.ReadUInt16BigEndian(s[at..]) : throw new InvalidDataException("a font table is cut short");
 
-    private static int S16(ReadOnlySpan<byte> s, int at) => (short)U16(s, at);
+    internal static int S16(ReadOnlySpan<byte> s, int at) => (short)U16(s, at);
 }

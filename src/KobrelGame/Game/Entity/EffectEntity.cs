@@ -12,6 +12,9 @@ public sealed class EffectEntity
     /// <summary>Still shown in the reduced-effects mode.</summary>
     public bool isLowQuality = true;
 
+    /// <summary>A bright burst: left out (the sound still plays) under the menu's reduced motion.</summary>
+    public bool isFlash;
+
     /// <summary>Sounds of the effect; one plays per creation.</summary>
     public List<AudioClip> soundList = new();
 

@@ -14,13 +14,14 @@ public static partial class GameUtils
 
     /// <summary>
     /// Whether the effect's object may be shown under the player's quality settings: nothing in
-    /// the minimal mode, only effects marked low quality in the reduced mode, everything otherwise.
+    /// the minimal mode, only effects marked low quality in the reduced mode, no flash under reduced
+    /// motion, everything otherwise.
     /// </summary>
     public static bool CheckCreate(EffectEntity? effect)
     {
         if (effect?.effectTemplate == null) return false;
         var menu = SaveDataConstant.GameMenuData;
-        if (menu.lowMode2) return false;
+        if (menu.lowMode2 || (effect.isFlash && menu.reducedMotion)) return false;
         return effect.isLowQuality || !menu.lowMode1;
     }
 

@@ -11,6 +11,9 @@ public sealed class GameMenuData : SaveData
 {
     public const int DefaultResolution = 2;
 
+    /// <summary>The text sizes the menu offers, in percent.</summary>
+    public static readonly int[] TextScales = { 100, 125, 150 };
+
     /// <summary>Stored, not read.</summary>
     public int menuMode;
 
@@ -42,6 +45,12 @@ public sealed class GameMenuData : SaveData
     /// <summary>The controls are shown beside what they work (HUD, the character's questions); a save from before this setting loads with it on.</summary>
     public bool prompts = true;
 
+    /// <summary>Text size of the say box, the hints and the HUD in percent, one of <see cref="TextScales"/>; older saves load at 100.</summary>
+    public int textScale = 100;
+
+    /// <summary>No flashes (explosions, the hammer's impact, the character's flicker); off by default and for older saves.</summary>
+    public bool reducedMotion;
+
     /// <summary>Desktop window mode, an index into <see cref="WindowModes.Table"/>.</summary>
     public int resolution = DefaultResolution;
 
@@ -70,8 +79,12 @@ public sealed class GameMenuData : SaveData
         voiceVolume = LoadedValue.Clamp(this, nameof(voiceVolume), voiceVolume, 0f, 1f);
         uiVolume = LoadedValue.Clamp(this, nameof(uiVolume), uiVolume, 0f, 1f);
         resolution = LoadedValue.OrDefault(this, nameof(resolution), resolution, WindowModes.IsValid(resolution), "a window mode", DefaultResolution);
+        textScale = LoadedValue.OrDefault(this, nameof(textScale), textScale, Array.IndexOf(TextScales, textScale) >= 0, "100, 125 or 150", 100);
         KeepOneQuality();
     }
+
+    /// <summary>The text size as a factor (1, 1.25, 1.5).</summary>
+    public float TextFactor => textScale / 100f;
 
     /// <summary>
     /// The three quality levels are one choice. Of several set, the most reduced stands: it is

@@ -41,6 +41,9 @@ public sealed class GameMainBoxEntity : DefaultComponentEntity,
     private UIObject _shootPromptLook = null!, _shootPromptLabel = null!, _stockPlate = null!;
     private float _stockPlateWidth, _promptLabelX, _promptLookWidth;
     private bool _promptsOn = true;
+    private float _textFactor = 1f;
+    // Placed by code (the shoot prompt), floating (the payout) or phone-only (the touch buttons): not grown with the corners.
+    private UIObject[] _unscaled = null!;
 
     public GameMainBoxEntity(UIComponent component) : base(component) { }
 
@@ -75,6 +78,7 @@ public sealed class GameMainBoxEntity : DefaultComponentEntity,
         _bombPrompt = new ControlPrompt(component.Child<UIImage>("bombKey"), PromptAction.Bomb);
         _hammerPrompt = new ControlPrompt(component.Child<UIImage>("hammerKey"), PromptAction.Hammer);
         _prompts = new[] { _shootPrompt, _bombPrompt, _hammerPrompt };
+        _unscaled = new[] { _shootPromptCom, _addGoldText, _touchButtons, _pullButton, _bombButton, _hammerButton };
     }
 
     /// <summary>The HUD's prompts: shoot, bomb, hammer.</summary>
@@ -94,6 +98,7 @@ public sealed class GameMainBoxEntity : DefaultComponentEntity,
         GameEvents.Listen<ItemPaid>(this);
         GameEvents.Listen<SettingsChanged>(this);
         _promptsOn = Save.Constant.SaveDataConstant.GameMenuData.prompts;
+        _textFactor = Save.Constant.SaveDataConstant.GameMenuData.TextFactor;
     }
 
     public void On(in GoldChanged e) => Update();
@@ -103,6 +108,7 @@ public sealed class GameMainBoxEntity : DefaultComponentEntity,
     public void On(in SettingsChanged e)
     {
         _promptsOn = e.Menu.prompts;
+        _textFactor = e.Menu.TextFactor;
         Update();
     }
 
@@ -130,6 +136,8 @@ public sealed class GameMainBoxEntity : DefaultComponentEntity,
         _bombs.Show(AreaStatic.BombNumber);
         _hammers.Show(AreaStatic.HammerNumber);
         ShowPrompts(hook);
+        // Again each refresh: the stock plate's width follows its keys, and the pivots follow the sizes.
+        TextScaling.TopClusters(component, _textFactor, _unscaled);
     }
 
     /// <summary>The stocks' keys while they hold something; the shoot prompt while the hook swings before the level's first shot.</summary>
@@ -158,6 +166,7 @@ public sealed class GameMainBoxEntity : DefaultComponentEntity,
         _shootPromptLook.Width = alt ? _promptLookWidth : _promptLookWidth - AltKeyRoom;
         var at = component.ScreenToLocal(camera.WorldToScreen(hook.tickObj.Transform.Position + ShootPromptOffset));
         _shootPromptCom.Position = new Vector2(at.X - _shootPromptLook.Width, at.Y - _shootPromptLook.Height * 0.5f);
+        TextScaling.About(_shootPromptCom, at, _textFactor);
         return true;
     }
 

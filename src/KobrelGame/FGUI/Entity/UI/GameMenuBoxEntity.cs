@@ -14,7 +14,7 @@ namespace FGUI.Entity.UI;
 
 /// <summary>
 /// The game menu: the five volumes, the effect quality, the 30 fps limit, the desktop window
-/// mode, whether the view can be dragged and zoomed, the how-to-play and controls pages and the way back to the title. It pauses the game while open. Every change is written
+/// mode, whether the view can be dragged and zoomed, the text size, reduced motion, the how-to-play and controls pages and the way back to the title. It pauses the game while open. Every change is written
 /// into <see cref="GameMenuData"/> and applied at once; the record reaches the store with the
 /// next save of all records. <see cref="Start"/> applies the stored settings, so they are in
 /// force from the first title screen on.
@@ -47,6 +47,7 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
     private UIText _heading = null!;
     private ReplayHintsButton _replayHints = null!;
     private UIButton _lowMode0 = null!, _lowMode1 = null!, _lowMode2 = null!;
+    private readonly UIButton[] _textScales = new UIButton[GameMenuData.TextScales.Length];
     private MenuSwitches _switches = null!;
     private UIComboBox _resolution = null!;
     private UIObject? _resolutionGroup;
@@ -74,6 +75,7 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
         _lowMode0 = menu1Com.Child<UIButton>("lowMode0");
         _lowMode1 = menu1Com.Child<UIButton>("lowMode1");
         _lowMode2 = menu1Com.Child<UIButton>("lowMode2");
+        for (int i = 0; i < _textScales.Length; i++) _textScales[i] = menu1Com.Child<UIButton>("textScale" + i);
         _switches = new MenuSwitches(menu1Com);
         _resolution = menu1Com.Child<UIComboBox>("resolution");
         _resolutionGroup = menu1Com.GetChild("resolutionGroup");
@@ -96,6 +98,8 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
         _lowMode2.Selected = menu.lowMode2;
         // The three quality levels are one choice; the package makes them radio buttons.
         RadioChoice.Bind(UpdateGameData, _lowMode0, _lowMode1, _lowMode2);
+        for (int i = 0; i < _textScales.Length; i++) _textScales[i].Selected = GameMenuData.TextScales[i] == menu.textScale;
+        RadioChoice.Bind(UpdateGameData, _textScales);
         _switches.Bind(menu, UpdateGameData);
 
         FGUIUtils.SetOverText(_lowMode0, QualityHints[0]);
@@ -136,6 +140,8 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
         menu.lowMode1 = _lowMode1.Selected;
         menu.lowMode2 = _lowMode2.Selected;
         _switches.Store(menu);
+        for (int i = 0; i < _textScales.Length; i++)
+            if (_textScales[i].Selected) menu.textScale = GameMenuData.TextScales[i];
         // Loading keeps the record's mode within the table; a list that shows no entry leaves it as it is.
         if (_resolution.SelectedIndex >= 0) menu.resolution = _resolution.SelectedIndex;
 

@@ -44,10 +44,27 @@ public sealed class KobrelSayBoxEntity : DefaultComponentEntity, IListener<Setti
         caption.Visible = false;
         caption.X = (UIRoot.Instance.Width - caption.Width) * 0.5f;
         SetPrompts(SaveDataConstant.GameMenuData.prompts);
+        SetTextFactor(SaveDataConstant.GameMenuData.TextFactor);
         GameEvents.Listen<SettingsChanged>(this);
     }
 
-    public void On(in SettingsChanged e) => SetPrompts(e.Menu.prompts);
+    public void On(in SettingsChanged e)
+    {
+        SetPrompts(e.Menu.prompts);
+        SetTextFactor(e.Menu.TextFactor);
+    }
+
+    /// <summary>Room kept on each side of the caption strip when the text size grows it.</summary>
+    private const float CaptionMargin = 8f;
+
+    /// <summary>The bubble grows about its arrow's tip; the caption strip about its bottom middle, no wider than the screen.</summary>
+    private void SetTextFactor(float factor)
+    {
+        dialogBox.TextFactor = factor;
+        var caption = captionBox.component;
+        float widest = (UIRoot.Instance.Width - 2f * CaptionMargin) / caption.Width;
+        TextScaling.About(caption, caption.Position + new System.Numerics.Vector2(caption.Width * 0.5f, caption.Height), MathF.Min(factor, widest));
+    }
 
     private void SetPrompts(bool on)
     {

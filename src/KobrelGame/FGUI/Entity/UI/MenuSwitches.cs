@@ -18,6 +18,7 @@ internal sealed class MenuSwitches
         new("cameraDrag", m => !m.disabledDrag, (m, on) => m.disabledDrag = !on),
         new("cameraZoom", m => !m.disabledFOV, (m, on) => m.disabledFOV = !on),
         new("prompts", m => m.prompts, (m, on) => m.prompts = on),
+        new("reducedMotion", m => m.reducedMotion, (m, on) => m.reducedMotion = on),
     };
 
     private readonly UIButton[] _buttons = new UIButton[Rows.Length];

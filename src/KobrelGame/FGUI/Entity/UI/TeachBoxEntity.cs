@@ -53,6 +53,10 @@ public sealed class TeachBoxEntity : DefaultComponentEntity
         _title.Text = hint.Title;
         _content.Text = hint.Content;
         _panel.Position = Corner(avoid.HasValue ? component.ScreenToLocal(avoid.Value) : null, component.Size, _panel.Size);
+        // The larger text grows the board from its corner of the screen into the screen.
+        var centre = _panel.Position + _panel.Size * 0.5f;
+        var corner = new Vector2(centre.X < component.Width * 0.5f ? 0f : component.Width, centre.Y < component.Height * 0.5f ? 0f : component.Height);
+        TextScaling.About(component, corner, Save.Constant.SaveDataConstant.GameMenuData.TextFactor);
         Open();
     }
 

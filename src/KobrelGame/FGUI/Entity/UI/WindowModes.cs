@@ -3,7 +3,8 @@ namespace FGUI.Entity.UI;
 /// <summary>
 /// The desktop window modes of the game menu, by the index stored in
 /// <see cref="Save.Data.GameMenuData.resolution"/>: 1920 × 1080 full screen, then windows of
-/// 1920 × 1080, 1600 × 900 and 1280 × 720.
+/// 1920 × 1080, 1600 × 900, 1280 × 720 and 1280 × 800 (a 16:10 laptop screen;
+/// the picture letterboxes to the 1280 × 720 one). New modes go at the end: saves store the index.
 /// </summary>
 public static class WindowModes
 {
@@ -15,6 +16,7 @@ public static class WindowModes
         new(1920, 1080, false),
         new(1600, 900, false),
         new(1280, 720, false),
+        new(1280, 800, false),
     };
 
     /// <summary>

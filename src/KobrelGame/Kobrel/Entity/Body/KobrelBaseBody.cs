@@ -251,9 +251,10 @@ public sealed class KobrelBaseBody : Component
     /// <summary>Brightens every sprite of the figure (or restores it).</summary>
     public void Highlight(bool isHighlight) => _look.Highlight(isHighlight);
 
-    /// <summary>A short bright flash; nothing while highlighted or already flashing.</summary>
+    /// <summary>A short bright flash; nothing while highlighted, already flashing or under reduced motion.</summary>
     public void Flicker()
     {
+        if (Save.Constant.SaveDataConstant.GameMenuData.reducedMotion) return;
         if (_look.TryBeginFlicker()) StartSequence(_look.Flicker());
     }
 

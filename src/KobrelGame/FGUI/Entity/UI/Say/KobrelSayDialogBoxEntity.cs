@@ -103,7 +103,32 @@ public sealed class KobrelSayDialogBoxEntity : KobrelSayPartEntity
         float unitsPerWorld = _mainCamera.PixelsPerUnit / root.ContentScale;
         if (_arrowImage != null) _arrowImage.X = _arrowX + arrowShift * unitsPerWorld;
         component.Position = parent.ScreenToLocal(_mainCamera.WorldToScreen(anchor));
+        if (_arrowImage != null) GrowAboutTip(_arrowImage, parent.Width);
     }
+
+    /// <summary>Room kept between a grown bubble and the screen's side.</summary>
+    private const float SideMargin = 6f;
+
+    /// <summary>
+    /// The bubble grows by the text size about its arrow's tip, which stays at the character; a
+    /// bubble grown past a side of the screen slides back along its arrow.
+    /// </summary>
+    private void GrowAboutTip(UIImage arrow, float screenWidth)
+    {
+        float f = TextFactor;
+        float tipY = arrow == _upImage ? arrow.Y : arrow.Y + arrow.Height;
+        var tip = component.Position + new Vector2(arrow.X + arrow.Width * 0.5f, tipY);
+        float left = tip.X - (arrow.X + arrow.Width * 0.5f) * f;
+        float right = left + component.Width * f;
+        float over = right > screenWidth - SideMargin ? right - (screenWidth - SideMargin) : left < SideMargin ? left - SideMargin : 0f;
+        float slide = Math.Clamp(over / f, -arrow.X, component.Width - arrow.Width - arrow.X);
+        arrow.X += slide;
+        component.X -= slide;
+        TextScaling.About(component, tip, f);
+    }
+
+    /// <summary>The menu's text size as a factor.</summary>
+    public float TextFactor { get; set; } = 1f;
 
     /// <summary>
     /// The bubble's anchor in world units for a body at <paramref name="body"/>, and the arrow's

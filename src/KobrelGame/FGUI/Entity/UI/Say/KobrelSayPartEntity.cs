@@ -23,14 +23,19 @@ public abstract class KobrelSayPartEntity
     /// <summary>Whole seconds written once, so the countdown makes no new text while it runs.</summary>
     private static readonly string[] SecondTexts = Enumerable.Range(0, 100).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
 
-    // Text colours by colour type; the outline keeps each readable on the dark bubble.
-    private static readonly Color[] TextColors =
+    // Text colours by colour type, each light enough to read on the brown bubble by itself (4.5 : 1);
+    // black cannot be, so it stands on a cream outline wide enough to be its backdrop.
+    internal static readonly Color[] TextColors =
     {
-        new(1f, 1f, 1f), new(0f, 0f, 0f), new(1f, 0.5f, 0.5f), new(0.5f, 0.5f, 1f),
+        new(1f, 1f, 1f), new(0f, 0f, 0f), new(1f, 0.6f, 0.55f), new(0.66f, 0.78f, 1f),
         new(1f, 1f, 0.4f), new(0.5f, 1f, 0.5f), new(1f, 0.5f, 1f),
     };
-    private static readonly Color InkOutline = new(0.118f, 0.071f, 0.039f);
-    private static readonly Color CreamOutline = new(1f, 0.953f, 0.839f);
+    internal static readonly Color InkOutline = new(0.118f, 0.071f, 0.039f);
+    internal static readonly Color CreamOutline = new(1f, 0.953f, 0.839f);
+
+    /// <summary>Width of black's cream outline, in design units: two, so the glyph reads against the cream.</summary>
+    internal const float BackdropOutlineWidth = 2f;
+    private float _outlineWidth;
 
     public readonly UIComponent component;
 
@@ -86,6 +91,7 @@ public abstract class KobrelSayPartEntity
         _aGroup = component.Child<UIGroup>("a");
         _bGroup = component.Child<UIGroup>("b");
         _textField = component.Child<UIText>("text");
+        _outlineWidth = _textField.OutlineWidth;
         _fullTextHeight = _textField.Height;
         _textHeightAboveButtons = MathF.Max(0, _fullTextHeight - ButtonRowHeight);
         var prompts = new List<ControlPrompt>();
@@ -196,6 +202,7 @@ public abstract class KobrelSayPartEntity
         }
         _textField.Color = TextColors[i];
         _textField.OutlineColor = colorType == ColorType.Black ? CreamOutline : InkOutline;
+        _textField.OutlineWidth = colorType == ColorType.Black ? BackdropOutlineWidth : _outlineWidth;
     }
 
     /// <summary>A colour outside the table: the dialog turns white, the caption keeps its colour.</summary>
@@ -205,6 +212,7 @@ public abstract class KobrelSayPartEntity
     {
         _textField.Color = TextColors[0];
         _textField.OutlineColor = InkOutline;
+        _textField.OutlineWidth = _outlineWidth;
     }
 
     public void SetupSelectionButtons(KobrelSayData sayData)
