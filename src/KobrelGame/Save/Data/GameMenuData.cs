@@ -42,6 +42,9 @@ public sealed class GameMenuData : SaveData
     /// <summary>The controls are shown beside what they work (HUD, the character's questions); a save from before this setting loads with it on.</summary>
     public bool prompts = true;
 
+    /// <summary>The player's language, "zh" or "en"; empty until chosen, so the first start follows the system's.</summary>
+    public string language = "";
+
     /// <summary>Desktop window mode, an index into <see cref="WindowModes.Table"/>.</summary>
     public int resolution = DefaultResolution;
 
@@ -70,6 +73,11 @@ public sealed class GameMenuData : SaveData
         voiceVolume = LoadedValue.Clamp(this, nameof(voiceVolume), voiceVolume, 0f, 1f);
         uiVolume = LoadedValue.Clamp(this, nameof(uiVolume), uiVolume, 0f, 1f);
         resolution = LoadedValue.OrDefault(this, nameof(resolution), resolution, WindowModes.IsValid(resolution), "a window mode", DefaultResolution);
+        if (language.Length > 0 && !Game.Lang.Languages.TryParse(language, out _))
+        {
+            LoadedValue.Warn(this, nameof(language), "is '" + Engine.TextClip.Short(language) + "', not zh or en", "the system's language is used");
+            language = "";
+        }
         KeepOneQuality();
     }
 
