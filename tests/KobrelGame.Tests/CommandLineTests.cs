@@ -21,7 +21,10 @@ public class CommandLineTests
         { ["--seed", "1", "--headless", "--seed", "1"], "--seed is given more than once" },
         { ["--data-dir", new string('d', 1 << 20)], "longer than 4096 characters ('dddd" },
         { [new string('-', 1 << 20)], "unknown option '----" },
-        { ["--replay", "r.replay", "--seed", "2"], "--replay plays the run as it was recorded: it takes no --script, --seed or --platform" },
+        { ["--replay", "r.replay", "--seed", "2"], "--replay plays the run as it was recorded: it takes no --script, --seed, --platform or --language" },
+        { ["--language", "fr"], "--language is zh or en, found 'fr'" },
+        { ["--language", "EN"], "--language is zh or en, found 'EN'" },
+        { ["--replay", "r.replay", "--language", "en"], "it takes no --script, --seed, --platform or --language" },
     };
 
     [Theory]
