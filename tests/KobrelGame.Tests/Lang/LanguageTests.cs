@@ -110,6 +110,20 @@ public class LanguageTests
     }
 
     [Fact]
+    public void An_open_results_panel_sets_its_code_texts_again_in_the_new_language()
+    {
+        var f = new GameFixture();
+        f.Frames(2);
+        FGUI.FGUIConstant.ResultsBox!.Show(new Game.Run.RunResult(0, 2, 3, 500, 900, 75f, false, -1));
+        f.Frames(2);
+        Assert.Equal("普通", Find<UIText>("ResultsBox/difficulty").Text);
+
+        LanguageSetting.Switch(Language.English);
+        Assert.Equal("Normal", Find<UIText>("ResultsBox/difficulty").Text);
+        Assert.Equal("Results", Find<UIText>("ResultsBox/heading").Text);
+    }
+
+    [Fact]
     public void Picking_English_in_the_menu_re_texts_the_open_screens_at_once_and_is_saved()
     {
         var f = new GameFixture();
