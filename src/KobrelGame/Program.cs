@@ -133,6 +133,7 @@ public static class Program
             Game.Teach.TeachStatic.enabled = true;
             recorder?.Command(TeachCommands.On);
         }
+        ChooseLanguage(options, script != null, playback != null, recorder);
         IFrameDriver? driver = playback != null ? playback.Player : script;
         StartupClock.Mark("game state");
 
@@ -188,6 +189,19 @@ public static class Program
         KeepReplay(recorder);
         if (replay != null) Console.Out.WriteLine(StateDump.Write());
         return 0;
+    }
+
+    /// <summary>
+    /// The run's language: --language, else Chinese for a script, else the settings' (the system's
+    /// before any choice). A replay starts from the language its run started in, recorded as a
+    /// command once the settings are applied.
+    /// </summary>
+    private static void ChooseLanguage(LaunchOptions options, bool scripted, bool replaying, ReplayRecorder? recorder)
+    {
+        if (options.Language != null && Game.Lang.Languages.TryParse(options.Language, out var chosen)) Game.Lang.LanguageSetting.Override = chosen;
+        else if (scripted) Game.Lang.LanguageSetting.Override = Game.Lang.Language.Chinese;
+        if (!scripted && !replaying) Game.Lang.LanguageSetting.FirstStartDefault = Game.Lang.LanguageSetting.SystemLanguage();
+        if (recorder != null) Game.Lang.LanguageSetting.Applied = language => recorder.Command(LanguageCommands.Verb + " " + Game.Lang.Languages.Code(language));
     }
 
     /// <summary>

@@ -21,13 +21,16 @@ public class CommandLineTests
         { ["--seed", "1", "--headless", "--seed", "1"], "--seed is given more than once" },
         { ["--data-dir", new string('d', 1 << 20)], "longer than 4096 characters ('dddd" },
         { [new string('-', 1 << 20)], "unknown option '----" },
-        { ["--replay", "r.replay", "--seed", "2"], "--replay plays the run as it was recorded: it takes no --script, --seed, --platform or --date" },
+        { ["--replay", "r.replay", "--seed", "2"], "--replay plays the run as it was recorded: it takes no --script, --seed, --platform, --date or --language" },
         { ["--replay", "r.replay", "--date", "2026-01-01"], "--replay plays the run as it was recorded" },
         { ["--date", "2026-13-01"], "--date needs a day written yyyy-MM-dd, found '2026-13-01'" },
         { ["--date", "2026-02-30"], "--date needs a day written yyyy-MM-dd, found '2026-02-30'" },
         { ["--date", "tomorrow"], "--date needs a day written yyyy-MM-dd, found 'tomorrow'" },
         { ["--date", "2026-3-14"], "--date needs a day written yyyy-MM-dd" },
         { ["--date", ""], "--date needs a value" },
+        { ["--language", "fr"], "--language is zh or en, found 'fr'" },
+        { ["--language", "EN"], "--language is zh or en, found 'EN'" },
+        { ["--replay", "r.replay", "--language", "en"], "it takes no --script, --seed, --platform, --date or --language" },
     };
 
     [Theory]

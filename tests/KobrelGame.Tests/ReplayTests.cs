@@ -51,6 +51,22 @@ public class ReplayTests
     }
 
     [Fact]
+    public void A_replay_plays_in_the_language_its_run_was_played_in()
+    {
+        using var folder = new TempFolder("kobrel-replay");
+        string data = folder.PathOf("data");
+        var run = InProcessRun.Run("--headless", "--language", "en", "--script", Script(folder, "frames 3\nclick TitleBox/start\nwait 3\ndump\n"), "--data-dir", data);
+        Assert.Equal(0, run.Code);
+        string recorded = LastLine(run.Out);
+        Assert.Contains("\"language\":\"en\"", recorded);
+        Assert.Contains("Level 1", recorded); // the banner, in English
+
+        var played = InProcessRun.Run("--headless", "--replay", Assert.Single(Replays(data)));
+        Assert.True(played.Code == 0, played.Errors);
+        Assert.Equal(recorded, LastLine(played.Out));
+    }
+
+    [Fact]
     public void Only_the_last_five_runs_keep_their_replays()
     {
         using var folder = new TempFolder("kobrel-replay");

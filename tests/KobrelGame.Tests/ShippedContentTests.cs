@@ -20,7 +20,10 @@ public class ShippedContentTests
     public void Every_template_and_data_asset_loads_strictly(string path)
     {
         _ = new GameSession(1);
-        Assert.NotNull(ContentValidator.CheckResource(path));
+        // The text catalogues are read as one folder of key → text, not as assets.
+        if (path.StartsWith(Game.Lang.Texts.EnglishFolder + "/", StringComparison.Ordinal))
+            Assert.True(Game.Lang.TextCatalogue.LoadFolder(Path.Combine(ResourcesRoot, Game.Lang.Texts.EnglishFolder)).Count > 0);
+        else Assert.NotNull(ContentValidator.CheckResource(path));
     }
 
     [Fact]

@@ -8,6 +8,9 @@ namespace Engine;
 /// </summary>
 public static class Resources
 {
+    /// <summary>The folder resource paths are under, for content read file by file.</summary>
+    public static string Root => Assets.ResourcesRoot;
+
     public static T? Load<T>(string path) where T : class
     {
         try

@@ -9,7 +9,7 @@ namespace Engine;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "usage: KobrelGame [--headless] [--seed N] [--script FILE | --replay FILE] [--data-dir DIR] [--platform windows|android] [--date YYYY-MM-DD]\n" +
+        "usage: KobrelGame [--headless] [--seed N] [--script FILE | --replay FILE] [--data-dir DIR] [--platform windows|android] [--date YYYY-MM-DD] [--language zh|en]\n" +
         "       KobrelGame --version | --help\n" +
         "  --headless        run without a window, in fixed 1/60 s steps\n" +
         "  --seed N          seed of every random draw (default: from the clock; 1 when headless)\n" +
@@ -19,6 +19,8 @@ public sealed class LaunchOptions
         "                    (with --replay: an empty folder to play back in; default a temporary one)\n" +
         "  --platform NAME   behave as on this platform (windows or android)\n" +
         "  --date YYYY-MM-DD the day of the daily run (default: the local date when it starts)\n" +
+        "  --language CODE   show and speak this language for the run: zh (Chinese) or en (English)\n" +
+        "                    (default: the menu's choice, first the system's; Chinese under --script)\n" +
         "  --version         print the game's version\n" +
         "  --help            print this text";
 
@@ -38,6 +40,9 @@ public sealed class LaunchOptions
 
     /// <summary>"windows", "android", or null for the machine's own.</summary>
     public string? Platform { get; private set; }
+
+    /// <summary>"zh", "en", or null for the settings' choice.</summary>
+    public string? Language { get; private set; }
 
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with the reason for an unknown or incomplete option.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -77,12 +82,16 @@ public sealed class LaunchOptions
                     string d = Value();
                     o.Date = ParseDate(d) ?? throw new ArgumentException("--date needs a day written " + DateFormat + ", found '" + TextClip.Short(d) + "'");
                     break;
+                case "--language":
+                    string l = Value();
+                    o.Language = l is "zh" or "en" ? l : throw new ArgumentException("--language is zh or en, found '" + TextClip.Short(l) + "'");
+                    break;
                 default: throw new ArgumentException("unknown option '" + TextClip.Short(a) + "'");
             }
         }
         // A replay brings its own seed, platform and input.
-        if (o.ReplayFile != null && (o.ScriptFile != null || o.Seed != null || o.Platform != null || o.Date != null))
-            throw new ArgumentException("--replay plays the run as it was recorded: it takes no --script, --seed, --platform or --date");
+        if (o.ReplayFile != null && (o.ScriptFile != null || o.Seed != null || o.Platform != null || o.Date != null || o.Language != null))
+            throw new ArgumentException("--replay plays the run as it was recorded: it takes no --script, --seed, --platform, --date or --language");
         return o;
     }
 

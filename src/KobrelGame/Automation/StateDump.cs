@@ -21,6 +21,7 @@ public static class StateDump
             w.WriteStartObject();
             var scene = SceneManager.ActiveSceneOrNull;
             w.WriteString("scene", scene?.Name);
+            w.WriteString("language", Game.Lang.Languages.Code(Game.Lang.Languages.Current));
             w.WriteNumber("frame", Time.FrameCount);
             w.WriteNumber("timeScale", Time.TimeScale);
             w.WriteBoolean("paused", Game.Manager.GameManager.Instance?.isPaused ?? false);

@@ -62,6 +62,8 @@ public sealed class GameSession
         Game.Event.GameEvents.ResetProcessState();
         Game.Run.RunRecords.ResetProcessState();
         Game.Lang.Languages.ResetProcessState();
+        Game.Lang.LanguageSetting.ResetProcessState();
+        Game.Lang.Texts.ResetProcessState();
         AreaStatic.ResetProcessState();
         LevelStatic.ResetProcessState();
         GameUtils.ResetProcessState();

@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine;
 using Engine.Raylib;
+using KobrelGame.Hosting;
 using Save.Constant;
 using Save.Static;
 
@@ -172,6 +173,29 @@ public class SaveDataTests
         Assert.Equal(expected, SaveDataConstant.GameMenuData.prompts);
         Assert.Equal(0.5f, SaveDataConstant.GameMenuData.masterVolume);
         Assert.Empty(folder.Warnings);
+    }
+
+    [Theory]
+    [InlineData("", "", Game.Lang.Language.English, false)] // a save from before the setting: the first-start default
+    [InlineData(", \"language\": \"zh\"", "zh", Game.Lang.Language.Chinese, false)]
+    [InlineData(", \"language\": \"fr\"", "", Game.Lang.Language.English, true)]
+    public void The_language_loads_from_the_save_and_a_stored_one_that_is_neither_gives_the_default_with_a_warning(
+        string stored, string loaded, Game.Lang.Language shown, bool warned)
+    {
+        using var folder = new GameDataFolder();
+        string records = PlayersRecords.Replace("\"resolution\": 1 }", "\"resolution\": 1" + stored + " }");
+        folder.Write("""{ "saveStore": 1, "values": { "version": 0.1, "version034lowMode": true, """ + records + " } }");
+
+        var session = new GameSession(7, "windows");
+        Game.Lang.LanguageSetting.FirstStartDefault = Game.Lang.Language.English; // as a player's run on an English system
+        session.Start();
+        session.RunFrames(1);
+
+        Assert.Equal(loaded, SaveDataConstant.GameMenuData.language);
+        Assert.Equal(shown, Game.Lang.Languages.Current);
+        Assert.Equal(0.5f, SaveDataConstant.GameMenuData.masterVolume);
+        if (warned) Assert.Contains("GameMenuData.language is 'fr', not zh or en", Assert.Single(folder.Warnings));
+        else Assert.Empty(folder.Warnings);
     }
 
     /// <summary>A headless platform that goes to the background and comes back during its one frame.</summary>

@@ -20,7 +20,7 @@ internal static class UIBuilder
         {
             var file = Assets.LoadStrict(typeof(UIComponentFile), item.FilePath) as UIComponentFile
                        ?? throw new ContentException(item.FilePath + ".json: no such component file");
-            var component = BuildComponent(file, item.Package, item.FilePath + ".json");
+            var component = BuildComponent(file, item.Package, item.FilePath + ".json", "ui." + Path.GetFileName(item.FilePath));
             component.Name = item.Name;
             component.SourceUrl = item.Url;
             return component;
@@ -31,7 +31,7 @@ internal static class UIBuilder
         }
     }
 
-    private static UIComponent BuildComponent(UIComponentFile file, UIPackage package, string where)
+    private static UIComponent BuildComponent(UIComponentFile file, UIPackage package, string where, string keyBase)
     {
         UIComponent c = file.kind switch
         {
@@ -57,7 +57,7 @@ internal static class UIBuilder
             string at = where + ": children[" + i + "]" + (node.name.Length > 0 ? " '" + node.name + "'" : "");
             UINodeKinds.Check(node, at);
             if (node.name.Length > 0 && c.GetChild(node.name) != null) throw new ContentException(at + ": another child has this name");
-            var child = BuildNode(node, package, at);
+            var child = BuildNode(node, package, at, keyBase + "." + (node.name.Length > 0 ? node.name : "#" + i));
             if (node.states != null)
             {
                 if (c is not UIButton) throw new ContentException(at + ": 'states' applies to children of buttons only");
@@ -90,7 +90,7 @@ internal static class UIBuilder
         return c;
     }
 
-    private static UIObject BuildNode(UINodeData n, UIPackage package, string where)
+    private static UIObject BuildNode(UINodeData n, UIPackage package, string where, string key)
     {
         UIObject o;
         switch (n.kind)
@@ -100,7 +100,7 @@ internal static class UIBuilder
                 o = new UIImage { Source = item.Image, Size = n.size ?? item.Image!.NaturalSize, Color = n.color ?? Color.White, FlipX = n.flipX ?? false };
                 break;
             case "text":
-                o = BuildText(n, where);
+                o = BuildText(n, where, key);
                 break;
             case "graph":
                 o = new UIGraph
@@ -119,14 +119,14 @@ internal static class UIBuilder
                 o = loader;
                 break;
             case "list":
-                o = BuildList(n, package, where);
+                o = BuildList(n, package, where, key);
                 break;
             case "group":
                 o = new UIGroup();
                 if (n.size is { } gs) o.Size = gs;
                 break;
             default:
-                o = BuildInstance(n, package, where);
+                o = BuildInstance(n, package, where, key);
                 break;
         }
         o.Name = n.name;
@@ -142,7 +142,7 @@ internal static class UIBuilder
         return o;
     }
 
-    private static UIText BuildText(UINodeData n, string where)
+    private static UIText BuildText(UINodeData n, string where, string key)
     {
         var font = UIFonts.Get(n.font);
         if (font == null) throw new ContentException(where + (n.font == null ? ": the package has no font" : ": no font '" + n.font + "'"));
@@ -163,12 +163,12 @@ internal static class UIBuilder
         };
         t.AutoSize = Parse(n.autoSize, n.size == null ? TextAutoSize.Both : TextAutoSize.None, where + ": autoSize");
         if (n.size is { } size) t.Size = size;
-        t.Text = n.text ?? "";
+        UITexts.Bind(t, key, n.text ?? "");
         t.EnsureLayout();
         return t;
     }
 
-    private static UIList BuildList(UINodeData n, UIPackage package, string where)
+    private static UIList BuildList(UINodeData n, UIPackage package, string where, string key)
     {
         var list = new UIList
         {
@@ -193,7 +193,7 @@ internal static class UIBuilder
             if (e.title != null || e.icon != null || e.selected != null)
             {
                 var b = entry as UIButton ?? throw new ContentException(at + ": title, icon and selected apply to buttons only");
-                if (e.title != null) b.Title = e.title;
+                if (e.title != null && b.TryChild<UIText>("title") is { } entryTitle) UITexts.Bind(entryTitle, key + "." + (e.name ?? i.ToString(System.Globalization.CultureInfo.InvariantCulture)), e.title);
                 if (e.icon != null) b.Icon = CheckLoaderUrl(e.icon, package, at);
                 if (e.selected != null) b.Selected = e.selected.Value;
             }
@@ -202,7 +202,7 @@ internal static class UIBuilder
         return list;
     }
 
-    private static UIObject BuildInstance(UINodeData n, UIPackage package, string where)
+    private static UIObject BuildInstance(UINodeData n, UIPackage package, string where, string key)
     {
         var c = (UIComponent)Build(Item(n.src, package, where + ": src", UIItemType.Component));
         if (n.size is { } size) c.Size = size;
@@ -215,8 +215,8 @@ internal static class UIBuilder
             if (n.hoverSound != null) b.HoverSound = Sound(n.hoverSound, where + ": hoverSound");
             if (n.title != null)
             {
-                if (b.TryChild<UIText>("title") == null) throw new ContentException(where + ": the button has no text 'title'");
-                b.Title = n.title;
+                var title = b.TryChild<UIText>("title") ?? throw new ContentException(where + ": the button has no text 'title'");
+                UITexts.Bind(title, key + ".title", n.title);
             }
             if (n.icon != null)
             {
@@ -236,7 +236,15 @@ internal static class UIBuilder
         if (n.options != null || n.selectedIndex != null)
         {
             var box = c as UIComboBox ?? throw new ContentException(where + ": options and selectedIndex apply to drop-downs only");
-            if (n.options != null) box.SetItems(n.options);
+            if (n.options != null)
+            {
+                box.AuthoredOptions = n.options.ToArray();
+                box.OptionKeys = new string[n.options.Count];
+                for (int i = 0; i < n.options.Count; i++) box.OptionKeys[i] = key + ".options." + i;
+                var shown = new string[n.options.Count];
+                for (int i = 0; i < shown.Length; i++) shown[i] = UITexts.Of(box.OptionKeys[i], n.options[i]);
+                box.SetItems(shown);
+            }
             if (n.selectedIndex != null) box.SelectedIndex = n.selectedIndex.Value;
         }
         return c;

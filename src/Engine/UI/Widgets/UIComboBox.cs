@@ -27,6 +27,10 @@ public sealed class UIComboBox : UIComponent
 
     public IReadOnlyList<string> Items => _items;
 
+    /// <summary>The package keys of the authored entries (see <see cref="UITexts"/>), and those entries.</summary>
+    internal string[]? OptionKeys { get; set; }
+    internal string[]? AuthoredOptions { get; set; }
+
     public void SetItems(IEnumerable<string> items)
     {
         _items.Clear();

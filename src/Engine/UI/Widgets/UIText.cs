@@ -52,6 +52,15 @@ public sealed class UIText : UIObject
 
     public UIText(string name = "") : base(name) { }
 
+    /// <summary>The key of the package text this shows (see <see cref="UITexts"/>); null for a text of code's own.</summary>
+    public string? TextKey { get; internal set; }
+
+    /// <summary>The text as the package authors it, under <see cref="TextKey"/>.</summary>
+    internal string? AuthoredText { get; set; }
+
+    /// <summary>The template last shown from the key; another template means code has set the text since.</summary>
+    internal string? KeyedText { get; set; }
+
     /// <summary>The template as set; shown with its variables filled in.</summary>
     public string Text
     {

@@ -77,6 +77,17 @@ public static class FGUIStatic
             }
         }
         GameUtils.InitSceneUI(SceneManager.ActiveScene.Name);
+        Game.Event.GameEvents.Listen<Game.Event.LanguageChanged>(new LanguageRefresh());
+    }
+
+    /// <summary>Every open screen redraws itself in a new language, so the texts its code sets are set again.</summary>
+    private sealed class LanguageRefresh : IListener<Game.Event.LanguageChanged>
+    {
+        public void On(in Game.Event.LanguageChanged e)
+        {
+            foreach (var screen in uiDic.Values)
+                if (screen.isOpen) screen.Update();
+        }
     }
 
     private static void LeaveOut(FGUIComponentEntity screen)

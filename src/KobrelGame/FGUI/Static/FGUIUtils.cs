@@ -1,6 +1,7 @@
 using Engine.UI;
 using System.Globalization;
 using Game.Constant;
+using Game.Lang;
 
 namespace FGUI.Static;
 
@@ -16,26 +17,25 @@ public static class FGUIUtils
     /// <summary>
     /// Attaches a hint to <paramref name="component"/>: on the desktop it shows while the pointer
     /// is over the object, on a phone it opens when the object is touched and goes with the next
-    /// touch elsewhere. Handlers are added, so a second call attaches a second hint.
+    /// touch elsewhere. Handlers are added, so a second call attaches a second hint. The hint is
+    /// the text <paramref name="content"/> under <paramref name="key"/>, in the language of the moment it shows.
     /// </summary>
-    public static void SetOverText(UIObject component, string title, string content)
+    public static void SetOverText(UIObject component, string key, string content)
     {
         switch (GameConstant.Platform)
         {
             case 1:
-                component.OnTouchBegin.Add(() => ShowHint(component, title, content));
+                component.OnTouchBegin.Add(() => ShowHint(component, key, content));
                 break;
             case 0:
-                component.OnRollOver.Add(() => ShowHint(component, title, content));
+                component.OnRollOver.Add(() => ShowHint(component, key, content));
                 component.OnRollOut.Add(HideHint);
                 break;
         }
     }
 
-    public static void SetOverText(UIObject component, string content) => SetOverText(component, DefaultHintTitle, content);
-
-    private static void ShowHint(UIObject component, string title, string content) =>
-        FGUIConstant.TextPopupBox?.OpenText(component, title, content);
+    private static void ShowHint(UIObject component, string key, string content) =>
+        FGUIConstant.TextPopupBox?.OpenText(component, Texts.Get("game.hint.title", DefaultHintTitle), Texts.Get(key, content));
 
     private static void HideHint()
     {

@@ -10,6 +10,10 @@ public sealed class CommodityEntity : Component
     public string title = "";
     public string desc = "";
 
+    /// <summary>The title and description in the session's language.</summary>
+    public string ShownTitle => Game.Lang.Texts.Table("commodity", id, "title", title);
+    public string ShownDesc => Game.Lang.Texts.Table("commodity", id, "desc", desc);
+
     /// <summary>Price in gold; rises on an offer while the player buys the others.</summary>
     [NonNegative] public int price;
 

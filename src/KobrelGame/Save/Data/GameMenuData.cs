@@ -51,6 +51,9 @@ public sealed class GameMenuData : SaveData
     /// <summary>No flashes (explosions, the hammer's impact, the character's flicker); off by default and for older saves.</summary>
     public bool reducedMotion;
 
+    /// <summary>The player's language, "zh" or "en"; empty until chosen, so the first start follows the system's.</summary>
+    public string language = "";
+
     /// <summary>Desktop window mode, an index into <see cref="WindowModes.Table"/>.</summary>
     public int resolution = DefaultResolution;
 
@@ -80,6 +83,12 @@ public sealed class GameMenuData : SaveData
         uiVolume = LoadedValue.Clamp(this, nameof(uiVolume), uiVolume, 0f, 1f);
         resolution = LoadedValue.OrDefault(this, nameof(resolution), resolution, WindowModes.IsValid(resolution), "a window mode", DefaultResolution);
         textScale = LoadedValue.OrDefault(this, nameof(textScale), textScale, Array.IndexOf(TextScales, textScale) >= 0, "100, 125 or 150", 100);
+
+        if (language.Length > 0 && !Game.Lang.Languages.TryParse(language, out _))
+        {
+            LoadedValue.Warn(this, nameof(language), "is '" + Engine.TextClip.Short(language) + "', not zh or en", "the system's language is used");
+            language = "";
+        }
         KeepOneQuality();
     }
 

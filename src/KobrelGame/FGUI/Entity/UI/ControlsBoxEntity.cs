@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Game.Lang;
 using Game.Util;
 using Save.Constant;
 using Save.Static;
@@ -148,8 +149,8 @@ public sealed class ControlsBoxEntity : DefaultComponentEntity
         {
             var action = (GameAction)i;
             bool keyClash = data.Conflicts(action, pad: false), padClash = data.Conflicts(action, pad: true);
-            ShowCell(_keyCells[i], waitingFor == action && !waitingForPad ? WaitingText : GameBindings.ShortName(data.KeyOf(action)), keyClash);
-            ShowCell(_padCells[i], waitingFor == action && waitingForPad ? WaitingText : GameBindings.ShortName(data.PadOf(action)), padClash);
+            ShowCell(_keyCells[i], waitingFor == action && !waitingForPad ? Texts.Get("game.controls.waiting", WaitingText) : GameBindings.ShortName(data.KeyOf(action)), keyClash);
+            ShowCell(_padCells[i], waitingFor == action && waitingForPad ? Texts.Get("game.controls.waiting", WaitingText) : GameBindings.ShortName(data.PadOf(action)), padClash);
             _conflicts[i].Visible = keyClash || padClash;
         }
     }

@@ -4,6 +4,7 @@ using Engine.UI;
 using FGUI.Static;
 using Game.Constant;
 using Game.Event;
+using Game.Lang;
 using Game.Manager;
 using Game.Util;
 using Level.Static;
@@ -48,6 +49,7 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
     private ReplayHintsButton _replayHints = null!;
     private UIButton _lowMode0 = null!, _lowMode1 = null!, _lowMode2 = null!;
     private readonly UIButton[] _textScales = new UIButton[GameMenuData.TextScales.Length];
+    private UIButton _languageZh = null!, _languageEn = null!;
     private MenuSwitches _switches = null!;
     private UIComboBox _resolution = null!;
     private UIObject? _resolutionGroup;
@@ -77,6 +79,8 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
         _lowMode2 = menu1Com.Child<UIButton>("lowMode2");
         for (int i = 0; i < _textScales.Length; i++) _textScales[i] = menu1Com.Child<UIButton>("textScale" + i);
         _switches = new MenuSwitches(menu1Com);
+        _languageZh = menu1Com.Child<UIButton>("languageZh");
+        _languageEn = menu1Com.Child<UIButton>("languageEn");
         _resolution = menu1Com.Child<UIComboBox>("resolution");
         _resolutionGroup = menu1Com.GetChild("resolutionGroup");
     }
@@ -101,10 +105,13 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
         for (int i = 0; i < _textScales.Length; i++) _textScales[i].Selected = GameMenuData.TextScales[i] == menu.textScale;
         RadioChoice.Bind(UpdateGameData, _textScales);
         _switches.Bind(menu, UpdateGameData);
+        LanguageSetting.ApplyAtStart(menu);
+        ShowLanguage();
+        RadioChoice.Bind(PickLanguage, _languageZh, _languageEn);
 
-        FGUIUtils.SetOverText(_lowMode0, QualityHints[0]);
-        FGUIUtils.SetOverText(_lowMode1, QualityHints[1]);
-        FGUIUtils.SetOverText(_lowMode2, QualityHints[2]);
+        FGUIUtils.SetOverText(_lowMode0, "game.menu.quality0", QualityHints[0]);
+        FGUIUtils.SetOverText(_lowMode1, "game.menu.quality1", QualityHints[1]);
+        FGUIUtils.SetOverText(_lowMode2, "game.menu.quality2", QualityHints[2]);
 
         // Window modes mean nothing on a phone: the choice is not offered there.
         if (_resolutionGroup != null) _resolutionGroup.Visible = GameConstant.Platform == 0;
@@ -157,6 +164,7 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
     {
         menu1Com.Visible = true;
         _volumeSliders[0].Value = SaveDataConstant.GameMenuData.masterVolume;
+        ShowPlace();
     }
 
     public override void OnOpen()
@@ -166,10 +174,18 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
         bool inPlay = SceneManager.ActiveSceneOrNull?.Name != "Title";
         _toTitle.Visible = inPlay;
         _replayHints.Reset();
+        ShowLanguage();
         _back.X = inPlay ? _backX : (menu1Com.Width - _back.Width) * 0.5f;
-        _back.Title = inPlay ? ResumeText : CloseText;
-        _heading.Text = inPlay ? PauseHeading : SettingsHeading;
+        ShowPlace();
         UIRoot.Instance.PlaySound(component.OpenSound);
+    }
+
+    /// <summary>Over play the menu pauses and resumes; on the title it is the settings, closed.</summary>
+    private void ShowPlace()
+    {
+        bool inPlay = SceneManager.ActiveSceneOrNull?.Name != "Title";
+        _back.Title = inPlay ? Texts.Get("game.menu.resume", ResumeText) : Texts.Get("game.menu.close", CloseText);
+        _heading.Text = inPlay ? Texts.Get("game.menu.pause", PauseHeading) : Texts.Get("game.menu.settings", SettingsHeading);
     }
 
     public override void OnClose()
@@ -182,6 +198,25 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
         if (_resolution.Popup is { } list) root.HidePopup(list);
     }
 
+    private void ShowLanguage()
+    {
+        _languageZh.Selected = Languages.Current == Language.Chinese;
+        _languageEn.Selected = Languages.Current == Language.English;
+    }
+
+    /// <summary>The player's language: stored with the settings and shown at once on every open screen.</summary>
+    private void PickLanguage()
+    {
+        // A radio button clicked again unselects itself; the choice stays the one shown.
+        if (!_languageZh.Selected && !_languageEn.Selected)
+        {
+            ShowLanguage();
+            return;
+        }
+        LanguageSetting.Choose(SaveDataConstant.GameMenuData, _languageEn.Selected ? Language.English : Language.Chinese);
+        UpdateGameData();
+    }
+
     /// <summary>A double click goes back at once; a single click asks first.</summary>
     private void OnToTitle(UIEventContext context)
     {
@@ -190,7 +225,7 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
             AreaStatic.LeaveRun();
             return;
         }
-        FGUIConstant.SelectPopupBox?.OpenCentred(ToTitleQuestionTitle, ToTitleQuestion, AreaStatic.LeaveRun);
+        FGUIConstant.SelectPopupBox?.OpenCentred(Texts.Get("game.menu.toTitle", ToTitleQuestionTitle), Texts.Get("game.menu.toTitleQuestion", ToTitleQuestion), AreaStatic.LeaveRun);
     }
 
     private static ref float Volume(GameMenuData menu, string name)

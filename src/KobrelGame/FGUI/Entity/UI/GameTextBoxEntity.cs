@@ -1,9 +1,10 @@
 using System.Globalization;
-using Engine;
-using Engine.UI;
-using FGUI.Static;
 using Audio.Manager;
+using Engine.UI;
+using Engine;
+using FGUI.Static;
 using Game.Event;
+using Game.Lang;
 using Game.Util;
 using Level.Manager;
 using Level.Static;
@@ -113,7 +114,9 @@ public sealed class GameTextBoxEntity : DefaultComponentEntity, IListener<LevelS
     public void OpenComplete()
     {
         Show(_complete);
-        _completeHint.Text = AreaStatic.Mode == DailyRun.Mode ? DailyCompleteHint : _campaignHint;
+        _completeHint.Text = AreaStatic.Mode == DailyRun.Mode
+            ? Texts.Get("game.banner.dailyComplete", DailyCompleteHint)
+            : Texts.Get("ui.BannerComplete.hint", _campaignHint);
         FGUIUtils.SetRank(_completeRank, LevelRank(AreaStatic.Gold, AreaStatic.TargetGold));
         Open();
         CloseAfterShowing(Close);

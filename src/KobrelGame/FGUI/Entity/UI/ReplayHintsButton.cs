@@ -1,4 +1,5 @@
 using Engine.UI;
+using Game.Lang;
 using Game.Teach;
 
 namespace FGUI.Entity.UI;
@@ -21,11 +22,11 @@ public sealed class ReplayHintsButton
     }
 
     /// <summary>Back to its own caption (the menu opens).</summary>
-    public void Reset() => _button.Title = Caption;
+    public void Reset() => _button.Title = Texts.Get("game.menu.replayHints", Caption);
 
     private void Replay()
     {
         TeachStatic.ClearShown();
-        _button.Title = DoneCaption;
+        _button.Title = Texts.Get("game.menu.hintsReset", DoneCaption);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.UI;
+using Game.Lang;
 using Game.Run;
 using Level.Static;
 using Save.Constant;
@@ -68,7 +69,7 @@ public sealed class ResultsBoxEntity : DefaultComponentEntity
     public override void Update()
     {
         var run = result;
-        _heading.Text = run.Completed ? "通关啦！" : "本局结果";
+        _heading.Text = run.Completed ? Texts.Get("game.results.completed", "通关啦！") : Texts.Get("game.results.heading", "本局结果");
         _mode.Text = RunNames.Mode(run.Mode);
         _difficulty.Text = RunNames.Difficulty(run.Difficulty);
         _levels.Text = run.Levels.ToString(CultureInfo.InvariantCulture);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
+using Game.Lang;
 using FGUI.Static;
 using Game.Event;
 using Level.Entity;
@@ -16,7 +17,7 @@ namespace FGUI.Entity.UI;
 /// purchase each dearer offer flashes its rise ("+37") beside its price for a second; "buy" is
 /// off while the pick is an offer already bought, and from a purchase to the next pick.
 /// </summary>
-public sealed class ShopBoxEntity : DefaultComponentEntity, IListener<ShopStocked>, IListener<CommodityBought>
+public sealed class ShopBoxEntity : DefaultComponentEntity, IListener<ShopStocked>, IListener<CommodityBought>, IListener<LanguageChanged>
 {
     public const string CommodityButtonUrl = "ui://Game/CommodityButton";
     public const string NoPickTitle = "无";
@@ -74,16 +75,24 @@ public sealed class ShopBoxEntity : DefaultComponentEntity, IListener<ShopStocke
         _gold = new NumberVar(_goldTextField, "value");
         GameEvents.Listen<ShopStocked>(this);
         GameEvents.Listen<CommodityBought>(this);
+        GameEvents.Listen<LanguageChanged>(this);
     }
 
     public void On(in ShopStocked e) => Update();
+
+    /// <summary>The pick's description again, in the new language.</summary>
+    public void On(in LanguageChanged e)
+    {
+        if (ShopManager.Instance?.currentCommodity is { } picked) ShowDescription(picked.ShownTitle + (picked.isBuy ? Texts.Get("game.shop.bought", BoughtMark) : ""), picked.ShownDesc);
+        else ShowDescription(Texts.Get("game.shop.noPick", NoPickTitle), Texts.Get("game.shop.noPickDesc", NoPickDesc));
+    }
     public void On(in CommodityBought e)
     {
         _risesShowing = true;
         Update();
         // The description still names the offer just bought, and there is nothing more to buy in it.
         _buy.Enabled = false;
-        ShowDescription(e.Offer.title + BoughtMark, e.Offer.desc);
+        ShowDescription(e.Offer.ShownTitle + Texts.Get("game.shop.bought", BoughtMark), e.Offer.ShownDesc);
         if (_riseFlash == null) _riseFlash = Tweens.Ui.Float(0, 1, RiseSeconds, _stepRise).SetRealTime().OnComplete(_endRise);
         else _riseFlash.Restart(RiseSeconds);
     }
@@ -91,7 +100,7 @@ public sealed class ShopBoxEntity : DefaultComponentEntity, IListener<ShopStocke
     public override void Open()
     {
         base.Open();
-        ShowDescription(NoPickTitle, NoPickDesc);
+        ShowDescription(Texts.Get("game.shop.noPick", NoPickTitle), Texts.Get("game.shop.noPickDesc", NoPickDesc));
     }
 
     /// <summary>Shows the gold and rebuilds the offer list from the shop scene, recycling the entries.</summary>
@@ -138,7 +147,7 @@ public sealed class ShopBoxEntity : DefaultComponentEntity, IListener<ShopStocke
         if (shop == null) return;
         shop.currentCommodity = commodity;
         _buy.Enabled = !commodity.isBuy;
-        ShowDescription(commodity.title, commodity.desc);
+        ShowDescription(commodity.ShownTitle, commodity.ShownDesc);
     }
 
     /// <summary>The rises float up and fade out over the flash.</summary>

@@ -3,6 +3,7 @@ using Engine;
 using FGUI.Entity.UI;
 using Game.Enum;
 using Game.Event;
+using Game.Lang;
 using Level.Entity;
 using Level.Manager;
 using Level.Static;
@@ -31,7 +32,7 @@ public sealed class KobrelShop1 : KobrelShopEntity
     {
         base.OnCreate();
         sayData = new KobrelSayData { id = Id, sayType = SayType.Shop, limitTime = LimitSeconds };
-        sayData.SetText(Line);
+        sayData.SetText(Texts.Get("game.stall.line", Line));
         foreach (int id in CommodityIds)
         {
             var commodity = CommodityTemplates.Of(id);
