@@ -5,7 +5,7 @@ namespace KobrelGame.Automation;
 /// <summary>
 /// The game's own script commands: "dump", "set run.FIELD VALUE", "click PATH", "buy ID" (buys the
 /// shop's offer of a commodity, stocking the shop with it if the draw did not), "hints on|off" (the
-/// tutorial's hints, off in a scripted run), "bind ACTION KEY" (puts an action on a key or, as "pad:B", a pad button), and for QA of the character "say Fixed ID" / "say Select ID" / "say Shop ID" (queues that line), "assign on|off" (lets the
+/// tutorial's hints, off in a scripted run), "bind ACTION KEY" (puts an action on a key or, as "pad:B", a pad button), "language zh|en" (the session's language), and for QA of the character "say Fixed ID" / "say Select ID" / "say Shop ID" (queues that line), "assign on|off" (lets the
 /// character wander and talk at random, or holds it where it stands) and "effect ..." (plays a line effect).
 /// </summary>
 public sealed class GameScriptCommands : IScriptExtension
@@ -39,6 +39,8 @@ public sealed class GameScriptCommands : IScriptExtension
                 return TeachCommands.BindHints(args);
             case "bind":
                 return BindingCommands.Bind(args);
+            case "language":
+                return LanguageCommands.Bind(args);
             default:
                 return null;
         }

@@ -62,6 +62,7 @@ public sealed class GameSession
         Game.Event.GameEvents.ResetProcessState();
         Game.Run.RunRecords.ResetProcessState();
         Game.Lang.Languages.ResetProcessState();
+        Game.Lang.LineTexts.ResetProcessState();
         AreaStatic.ResetProcessState();
         LevelStatic.ResetProcessState();
         GameUtils.ResetProcessState();

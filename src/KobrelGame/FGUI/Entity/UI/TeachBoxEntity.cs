@@ -48,8 +48,8 @@ public sealed class TeachBoxEntity : DefaultComponentEntity
     public void Show(TeachEntity hint, Vector2? avoid)
     {
         TeachStatic.current = hint;
-        _title.Text = hint.Title;
-        _content.Text = hint.Content;
+        _title.Text = TeachStatic.TitleOf(hint);
+        _content.Text = TeachStatic.TextOf(hint);
         _panel.Position = Corner(avoid.HasValue ? component.ScreenToLocal(avoid.Value) : null, component.Size, _panel.Size);
         Open();
     }
