@@ -25,20 +25,10 @@ if (rest.Count > 1 || rest.Any(a => a.StartsWith("--", StringComparison.Ordinal)
 string repo = rest.Count == 1 ? rest[0] : ".";
 if (!File.Exists(Path.Combine(repo, "KobrelGame.sln"))) { Console.Error.WriteLine(repo + " is not the repository's root\n" + usage); return 2; }
 
-string content = Path.Combine(repo, "src", "KobrelGame", "Content");
-string tables = Path.Combine(content, "StreamingAssets", "Luban", "output");
-string clipRoot = Path.Combine(content, "Resources", "Audio", "KobrelAI");
-string toolDir = Path.Combine(repo, "tools", "VoiceBaker");
-
-// One set of clips per language: Chinese under "Audio/KobrelAI/", English under "Audio/KobrelAI/en/", each with its manifest.
-var sets = new List<VoiceSet>();
+List<VoiceSet> sets;
 try
 {
-    var chinese = SayTables.Read(tables);
-    var english = SayTables.ReadEnglish(Path.Combine(content, "Resources", SayTables.EnglishLinesFile), chinese);
-    sets.Add(new VoiceSet(SpeechVoice.Mandarin, "", chinese, clipRoot, VoiceManifest.Read(Path.Combine(toolDir, "voices.json")), Path.Combine(toolDir, "voices.json")));
-    sets.Add(new VoiceSet(SpeechVoice.English, "en/", english, Path.Combine(clipRoot, "en"),
-        VoiceManifest.Read(Path.Combine(toolDir, "voices.en.json")), Path.Combine(toolDir, "voices.en.json")));
+    sets = VoiceSet.Load(repo);
 }
 catch (Exception e) when (e is InvalidDataException or IOException or System.Text.Json.JsonException)
 {
@@ -52,24 +42,10 @@ return result;
 
 int Check(VoiceSet set)
 {
-    var (lines, manifest) = (set.Lines, set.Manifest);
-    int faults = 0;
-    void Fault(string what) { Console.WriteLine(set.Prefix + what); faults++; }
-    if (manifest.Voice != VoiceRecipe.Describe(set.Voice)) Fault("the voice's parameters changed since the last bake: every clip is stale");
-    foreach (var line in lines)
-    {
-        string file = set.ClipFile(line.ClipPath);
-        var record = manifest.Find(line.ClipPath);
-        if (!File.Exists(file)) Fault(line.ClipPath + ": no clip");
-        else if (record == null) Fault(line.ClipPath + ": no record of how the clip was made");
-        else if (record.Text != VoiceManifest.Hash(line.Text)) Fault(line.ClipPath + ": the line's text changed");
-        else if (record.Ogg != VoiceManifest.Hash(File.ReadAllBytes(file))) Fault(line.ClipPath + ": the clip is not the one recorded");
-    }
-    var linePaths = set.LinePaths;
-    foreach (var path in set.Orphans()) Fault(path + ": a clip without a line");
-    foreach (var record in manifest.Clips.Where(c => !linePaths.Contains(c.Path))) Fault(record.Path + ": a record without a line");
-    Console.WriteLine(faults == 0 ? set.Voice.Code + ": " + lines.Count + " clips, all current" : set.Voice.Code + ": " + faults + " difference(s); rebake with: dotnet run --project tools/VoiceBaker");
-    return faults == 0 ? 0 : 1;
+    var faults = set.Faults();
+    foreach (var fault in faults) Console.WriteLine(fault);
+    Console.WriteLine(faults.Count == 0 ? set.Voice.Code + ": " + set.Lines.Count + " clips, all current" : set.Voice.Code + ": " + faults.Count + " difference(s); rebake with: dotnet run --project tools/VoiceBaker");
+    return faults.Count == 0 ? 0 : 1;
 }
 
 int Bake(VoiceSet set)
@@ -144,26 +120,4 @@ int Bake(VoiceSet set)
     manifest.Write(set.ManifestFile);
     Console.WriteLine(string.Format(inv, "{0}: {1} clips, {2:F2} MB", voiceOf.Code, chosen.Count, bytes / 1048576.0));
     return faults == 0 ? 0 : 1;
-}
-
-/// <summary>One language's lines, where its clips go and the manifest that records them.</summary>
-internal sealed record VoiceSet(SpeechVoice Voice, string Prefix, List<SayLine> Lines, string ClipDir, VoiceManifest Manifest, string ManifestFile)
-{
-    public string ClipFile(string clipPath) => Path.Combine(ClipDir, clipPath.Replace('/', Path.DirectorySeparatorChar) + ".ogg");
-
-    public HashSet<string> LinePaths => Lines.Select(l => l.ClipPath).ToHashSet(StringComparer.Ordinal);
-
-    /// <summary>Clips on disk whose line no longer exists.</summary>
-    public List<string> Orphans()
-    {
-        var linePaths = LinePaths;
-        return SayTables.Tables
-            .Select(t => Path.Combine(ClipDir, t.Kind))
-            .Where(Directory.Exists)
-            .SelectMany(d => Directory.EnumerateFiles(d, "*.ogg"))
-            .Select(f => Path.GetRelativePath(ClipDir, f).Replace('\\', '/')[..^4])
-            .Where(p => !linePaths.Contains(p))
-            .Order(StringComparer.Ordinal)
-            .ToList();
-    }
 }
