@@ -9,9 +9,11 @@ public class ShippedContentTests
 {
     private static string ResourcesRoot => Path.Combine(AppContext.BaseDirectory, "Content", "Resources");
 
+    // The text catalogues under Lang/ are not assets: their own strict reader checks them (EnglishLinesTests).
     public static IEnumerable<object[]> JsonAssets() =>
         Directory.EnumerateFiles(ResourcesRoot, "*.json", SearchOption.AllDirectories)
             .Where(f => !f.EndsWith(".sprite.json", StringComparison.Ordinal))
+            .Where(f => !Path.GetRelativePath(ResourcesRoot, f).Replace('\\', '/').StartsWith("Lang/", StringComparison.Ordinal))
             .Select(f => new object[] { Path.GetRelativePath(ResourcesRoot, f).Replace('\\', '/')[..^5] })
             .OrderBy(p => (string)p[0], StringComparer.Ordinal);
 

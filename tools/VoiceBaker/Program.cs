@@ -25,18 +25,10 @@ if (rest.Count > 1 || rest.Any(a => a.StartsWith("--", StringComparison.Ordinal)
 string repo = rest.Count == 1 ? rest[0] : ".";
 if (!File.Exists(Path.Combine(repo, "KobrelGame.sln"))) { Console.Error.WriteLine(repo + " is not the repository's root\n" + usage); return 2; }
 
-string content = Path.Combine(repo, "src", "KobrelGame", "Content");
-string tables = Path.Combine(content, "StreamingAssets", "Luban", "output");
-string clips = Path.Combine(content, "Resources", "Audio", "KobrelAI");
-string manifestFile = Path.Combine(repo, "tools", "VoiceBaker", "voices.json");
-string ClipFile(string clipPath) => Path.Combine(clips, clipPath.Replace('/', Path.DirectorySeparatorChar) + ".ogg");
-
-List<SayLine> lines;
-VoiceManifest manifest;
+List<VoiceSet> sets;
 try
 {
-    lines = SayTables.Read(tables);
-    manifest = VoiceManifest.Read(manifestFile);
+    sets = VoiceSet.Load(repo);
 }
 catch (Exception e) when (e is InvalidDataException or IOException or System.Text.Json.JsonException)
 {
@@ -44,54 +36,38 @@ catch (Exception e) when (e is InvalidDataException or IOException or System.Tex
     return 1;
 }
 
-// Clips on disk whose line no longer exists.
-var linePaths = lines.Select(l => l.ClipPath).ToHashSet(StringComparer.Ordinal);
-var orphans = SayTables.Tables
-    .Select(t => Path.Combine(clips, t.Kind))
-    .Where(Directory.Exists)
-    .SelectMany(d => Directory.EnumerateFiles(d, "*.ogg"))
-    .Select(f => Path.GetRelativePath(clips, f).Replace('\\', '/')[..^4])
-    .Where(p => !linePaths.Contains(p))
-    .Order(StringComparer.Ordinal)
-    .ToList();
+int result = 0;
+foreach (var set in sets) result = Math.Max(result, check ? Check(set) : Bake(set));
+return result;
 
-return check ? Check() : Bake();
-
-int Check()
+int Check(VoiceSet set)
 {
-    int faults = 0;
-    void Fault(string what) { Console.WriteLine(what); faults++; }
-    if (manifest.Voice != VoiceRecipe.Describe()) Fault("the voice's parameters changed since the last bake: every clip is stale");
-    foreach (var line in lines)
-    {
-        string file = ClipFile(line.ClipPath);
-        var record = manifest.Find(line.ClipPath);
-        if (!File.Exists(file)) Fault(line.ClipPath + ": no clip");
-        else if (record == null) Fault(line.ClipPath + ": no record of how the clip was made");
-        else if (record.Text != VoiceManifest.Hash(line.Text)) Fault(line.ClipPath + ": the line's text changed");
-        else if (record.Ogg != VoiceManifest.Hash(File.ReadAllBytes(file))) Fault(line.ClipPath + ": the clip is not the one recorded");
-    }
-    foreach (var path in orphans) Fault(path + ": a clip without a line");
-    foreach (var record in manifest.Clips.Where(c => !linePaths.Contains(c.Path))) Fault(record.Path + ": a record without a line");
-    Console.WriteLine(faults == 0 ? lines.Count + " clips, all current" : faults + " difference(s); rebake with: dotnet run --project tools/VoiceBaker");
-    return faults == 0 ? 0 : 1;
+    var faults = set.Faults();
+    foreach (var fault in faults) Console.WriteLine(fault);
+    Console.WriteLine(faults.Count == 0 ? set.Voice.Code + ": " + set.Lines.Count + " clips, all current" : set.Voice.Code + ": " + faults.Count + " difference(s); rebake with: dotnet run --project tools/VoiceBaker");
+    return faults.Count == 0 ? 0 : 1;
 }
 
-int Bake()
+int Bake(VoiceSet set)
 {
-    if (only.Length > 0 && manifest.Clips.Count > 0 && manifest.Voice != VoiceRecipe.Describe())
+    var (lines, manifest, voiceOf) = (set.Lines, set.Manifest, set.Voice);
+    var linePaths = set.LinePaths;
+    var orphans = set.Orphans();
+    if (only.Length > 0 && manifest.Clips.Count > 0 && manifest.Voice != VoiceRecipe.Describe(voiceOf))
     {
         Console.Error.WriteLine("the voice's parameters changed since the last bake: bake every line, not only some");
         return 1;
     }
-    var chosen = lines.Where(l => l.ClipPath.Contains(only, StringComparison.OrdinalIgnoreCase)).ToList();
+    var chosen = lines.Where(l => (set.Prefix + l.ClipPath).Contains(only, StringComparison.OrdinalIgnoreCase)).ToList();
+    // A partial bake leaves the other language's clips and manifest alone.
+    if (only.Length > 0 && chosen.Count == 0) return 0;
     var baked = new BakedVoice[chosen.Count];
     var work = Directory.CreateTempSubdirectory("voicebaker-");
     try
     {
         manifest.Tools = VoiceRecipe.ToolVersions();
         // Each line in its own folder; the clips do not depend on the order they are made in.
-        Parallel.For(0, chosen.Count, i => baked[i] = VoiceRecipe.Bake(chosen[i], work.FullName));
+        Parallel.For(0, chosen.Count, i => baked[i] = VoiceRecipe.Bake(chosen[i], voiceOf, work.FullName));
     }
     catch (AggregateException e) when (e.InnerException is ExternalTool.ToolException t)
     {
@@ -111,11 +87,11 @@ int Bake()
     var inv = CultureInfo.InvariantCulture;
     int faults = 0;
     long bytes = 0;
-    Console.WriteLine($"{"clip",-14} {"seconds",8} {"chars/s",8} {"peak dB",8} {"rms dB",8} {"loud dB",8}");
+    Console.WriteLine($"{"clip",-17} {"seconds",8} {"chars/s",8} {"peak dB",8} {"rms dB",8} {"loud dB",8}");
     for (int i = 0; i < chosen.Count; i++)
     {
         var (line, voice) = (chosen[i], baked[i]);
-        string file = ClipFile(line.ClipPath);
+        string file = set.ClipFile(line.ClipPath);
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         File.WriteAllBytes(file, voice.Ogg);
         bytes += voice.Ogg.Length;
@@ -126,22 +102,22 @@ int Bake()
         double seconds = Math.Round(sound.Seconds, 3);
         manifest.Clips.RemoveAll(c => c.Path == line.ClipPath);
         manifest.Clips.Add(new ClipRecord(line.ClipPath, VoiceManifest.Hash(line.Text), seconds, VoiceManifest.Hash(voice.Ogg)));
-        Console.WriteLine(string.Format(inv, "{0,-14} {1,8:F2} {2,8:F1} {3,8:F1} {4,8:F1} {5,8:F1}{6}", line.ClipPath, seconds,
+        Console.WriteLine(string.Format(inv, "{0,-17} {1,8:F2} {2,8:F1} {3,8:F1} {4,8:F1} {5,8:F1}{6}", set.Prefix + line.ClipPath, seconds,
             line.SpokenCharacters / Math.Max(0.01, seconds), peak, Levels.ToDb(Levels.Rms(sound)), Levels.ToDb(Levels.Loudness(sound)), note));
     }
     if (only.Length == 0)
     {
         foreach (var path in orphans)
         {
-            File.Delete(ClipFile(path));
-            Console.WriteLine(path + ": removed, its line is gone");
+            File.Delete(set.ClipFile(path));
+            Console.WriteLine(set.Prefix + path + ": removed, its line is gone");
         }
         manifest.Clips.RemoveAll(c => !linePaths.Contains(c.Path));
     }
     var order = lines.Select((l, i) => (l.ClipPath, i)).ToDictionary(p => p.ClipPath, p => p.i, StringComparer.Ordinal);
     manifest.Clips.Sort((a, b) => order.GetValueOrDefault(a.Path, int.MaxValue).CompareTo(order.GetValueOrDefault(b.Path, int.MaxValue)));
-    manifest.Voice = VoiceRecipe.Describe();
-    manifest.Write(manifestFile);
-    Console.WriteLine(string.Format(inv, "{0} clips, {1:F2} MB", chosen.Count, bytes / 1048576.0));
+    manifest.Voice = VoiceRecipe.Describe(voiceOf);
+    manifest.Write(set.ManifestFile);
+    Console.WriteLine(string.Format(inv, "{0}: {1} clips, {2:F2} MB", voiceOf.Code, chosen.Count, bytes / 1048576.0));
     return faults == 0 ? 0 : 1;
 }

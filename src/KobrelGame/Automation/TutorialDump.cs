@@ -15,8 +15,8 @@ internal static class TutorialDump
         {
             w.WriteStartObject("current");
             w.WriteNumber("id", hint.Id);
-            w.WriteString("title", hint.Title);
-            w.WriteString("text", hint.Content);
+            w.WriteString("title", TeachStatic.TitleOf(hint));
+            w.WriteString("text", TeachStatic.TextOf(hint));
             w.WriteEndObject();
         }
         else w.WriteNull("current");

@@ -57,8 +57,8 @@ public class SayLineTests
 
     [Theory]
     [InlineData(SayType.Fixed, 12, 0f, 2.4f)]
-    [InlineData(SayType.Fixed, 1, 0f, 0.5f)]
-    [InlineData(SayType.Fixed, 0, 0f, 0.5f)]
+    [InlineData(SayType.Fixed, 1, 0f, 1.26f)] // never below its reading floor
+    [InlineData(SayType.Fixed, 0, 0f, 1.2f)]
     [InlineData(SayType.Select, 12, 8f, 8f)]
     public void A_line_without_a_voice_lasts_its_reading_time_and_a_question_its_time_limit(SayType type, int length, float limit, float seconds)
     {
@@ -80,13 +80,14 @@ public class SayLineTests
         var (f, m) = Level();
         string dir = Path.Combine(AppContext.BaseDirectory, "Content", "Resources", "Audio", "KobrelAI", "Fixed");
         Directory.CreateDirectory(dir);
-        string voiced = Path.Combine(dir, "77002.wav"), broken = Path.Combine(dir, "77003.wav");
+        string voiced = Path.Combine(dir, "77002.ogg"), broken = Path.Combine(dir, "77003.wav");
         try
         {
-            File.Copy(Path.Combine(AppContext.BaseDirectory, "Content", "Resources", "Audio", "Kobrel", "Chirp", "laugh.wav"), voiced, true);
+            // A clip longer than its one character's reading floor: the clip, not the text, times the line.
+            File.Copy(Path.Combine(dir, "1.ogg"), voiced, true);
             File.WriteAllText(broken, "not a sound");
             var clipLength = Resources.Load<AudioClip>("Audio/KobrelAI/Fixed/77002")!.Length;
-            var line = Queue<CountingLine>(m, Line(SayType.Fixed, 20, id: 77002));
+            var line = Queue<CountingLine>(m, Line(SayType.Fixed, 1, id: 77002));
             f.Frames(1);
             Assert.Equal(clipLength, line.duration, 3);
             Assert.True(KobrelManager.Instance!.audioSource!.IsPlaying);
@@ -97,7 +98,7 @@ public class SayLineTests
             {
                 var again = Queue<CountingLine>(m, Line(SayType.Fixed, 5, id: 77003));
                 f.Frames(1);
-                Assert.Equal(1f, again.duration, 3); // its reading time; the chirp plays instead
+                Assert.Equal(1.5f, again.duration, 3); // its reading floor (above 5 characters' 1 s); the chirp plays instead
                 Assert.True(KobrelManager.Instance.emptyAudioSource!.IsPlaying);
                 again.ForceEnd();
             }
@@ -107,6 +108,36 @@ public class SayLineTests
             File.Delete(voiced);
             File.Delete(broken);
         }
+    }
+
+    // The floor is 1.2 s, plus 0.25 s a Latin word and 0.06 s a Chinese character; punctuation is free.
+    [Theory]
+    [InlineData("", 1.2f)]
+    [InlineData("……汪。", 1.26f)]
+    [InlineData("...Woof.", 1.45f)]
+    [InlineData("嘿，没钩着！", 1.44f)]
+    [InlineData("Don't look at me, watch your hook!", 2.95f)]
+    [InlineData("50金币买十秒钟", 1.2f + 0.25f + 0.36f)]
+    public void A_text_needs_a_reading_time_by_its_words_or_characters(string text, float seconds) =>
+        Assert.Equal(seconds, KobrelSayData.ReadingFloor(text), 3);
+
+    // Fixed 605's clip is about 0.2 s in both languages: the line stays up for its reading time, not its voice.
+    [Theory]
+    [InlineData(Game.Lang.Language.Chinese, 1.26f)]
+    [InlineData(Game.Lang.Language.English, 1.45f)]
+    public void A_line_with_a_short_voice_stays_up_for_its_reading_time(Game.Lang.Language language, float seconds)
+    {
+        var (f, _) = Level();
+        Game.Lang.Languages.Set(language);
+        var line = KobrelBehaviorUtils.TalkDirect(605, SayType.Fixed)!;
+        f.Frames(1);
+        Assert.NotNull(line.soundClip);
+        Assert.True(line.soundClip!.Length < 0.5f, "605's clip grew: pick a shorter line for this test");
+        Assert.Equal(seconds, line.duration, 3);
+        f.Seconds(seconds - 0.1f);
+        Assert.False(line.IsSayEnd);
+        f.Seconds(0.2f);
+        Assert.True(line.IsSayEnd);
     }
 
     [Fact]

@@ -38,4 +38,27 @@ public static class SayTables
         }
         return lines;
     }
+
+    /// <summary>The English file beside the game's other English texts, under the content's Resources folder.</summary>
+    public const string EnglishLinesFile = "Lang/en/lines.json";
+
+    /// <summary>
+    /// The English of <paramref name="lines"/>, read from the flat catalogue in <paramref name="catalogue"/> by the
+    /// keys "fixed.{id}.content" and "select.{id}.content"; a missing or empty text throws <see cref="InvalidDataException"/>.
+    /// </summary>
+    public static List<SayLine> ReadEnglish(string catalogue, IReadOnlyList<SayLine> lines)
+    {
+        if (!File.Exists(catalogue)) throw new InvalidDataException(catalogue + ": not found");
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(catalogue));
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException(catalogue + ": not an object of texts");
+        var english = new List<SayLine>(lines.Count);
+        foreach (var line in lines)
+        {
+            string key = line.Kind.ToLowerInvariant() + "." + line.Id + ".content";
+            if (!doc.RootElement.TryGetProperty(key, out var text) || text.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(text.GetString()))
+                throw new InvalidDataException(catalogue + ": no English text for \"" + key + "\"");
+            english.Add(line with { Text = text.GetString()! });
+        }
+        return english;
+    }
 }

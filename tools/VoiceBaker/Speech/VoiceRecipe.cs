@@ -10,42 +10,57 @@ namespace VoiceBaker.Speech;
 public sealed record BakedVoice(byte[] Ogg, Sound Decoded, int Clipped);
 
 /// <summary>
-/// The character's one voice, every parameter pinned so the same text gives the same clip:
-/// Mandarin from espeak-ng, made smaller, quicker and a little brighter by sox, brought to
-/// the loudness of the character's other sounds, and compressed by oggenc.
+/// One language of the character's voice: how espeak-ng speaks it, how sox shapes it, and the
+/// stream serials its clips take. Both languages share the loudness and the encoder.
 /// </summary>
-public static class VoiceRecipe
+public sealed record SpeechVoice(string Code, string[] Speak, string[] Shape, int SerialBase)
 {
-    // The plain "cmn" voice of espeak-ng 1.51 reads its dictionary's tone numbers out as
-    // English words; this Mandarin voice reads the same dictionary as pinyin. The lines hold no
-    // Latin letters, so nothing else changes.
-    private static readonly string[] Speak = { "-v", "cmn-latn-pinyin", "-s", "185", "-p", "62", "-a", "100", "-z", "-b", "1" };
-
-    // Order matters: headroom first; the pitch shift raises the formants too (a smaller figure), tempo keeps the
-    // pitch; a gentle 2:1 compressor above -24 dB evens the syllables; a short, light chorus gives the colour
-    // without smearing consonants; silence is cut at both ends.
-    private static readonly string[] Shape =
-    {
+    // The same treatment for both languages: headroom first; the pitch shift raises the formants too (a smaller
+    // figure), tempo keeps the pitch; a gentle 2:1 compressor above -24 dB evens the syllables; a short, light
+    // chorus gives the colour without smearing consonants; silence is cut at both ends.
+    private static string[] Treatment(string pitchCents, string tempo) =>
+    [
         "gain", "-8",
         "highpass", "110",
-        "pitch", "280",
-        "tempo", "-s", "1.12",
+        "pitch", pitchCents,
+        "tempo", "-s", tempo,
         "equalizer", "230", "1.2q", "1.5",
         "treble", "2", "3500",
         "compand", "0.005,0.12", "6:-60,-60,-24,-24,0,-12",
         "chorus", "0.8", "0.9", "22", "0.22", "0.3", "1.8", "-s",
         "silence", "1", "0.02", "-45d", "reverse", "silence", "1", "0.02", "-45d", "reverse",
-    };
+    ];
 
+    // The plain "cmn" voice of espeak-ng 1.51 reads its dictionary's tone numbers out as
+    // English words; this Mandarin voice reads the same dictionary as pinyin. The lines hold no
+    // Latin letters, so nothing else changes.
+    public static readonly SpeechVoice Mandarin = new("zh",
+        ["-v", "cmn-latn-pinyin", "-s", "185", "-p", "62", "-a", "100", "-z", "-b", "1"], Treatment("280", "1.12"), 0);
+
+    // The same small, quick figure in English: espeak-ng's English reads more syllables a second than its
+    // Mandarin, so it starts a little slower and lower and takes less tempo, to land at the Chinese clips' pace.
+    public static readonly SpeechVoice English = new("en",
+        ["-v", "en-us", "-s", "165", "-p", "58", "-a", "100", "-z", "-b", "1"], Treatment("280", "1.05"), 0x40000000);
+
+    public static readonly SpeechVoice[] All = [Mandarin, English];
+}
+
+/// <summary>
+/// The character's voice, every parameter pinned so the same text gives the same clip:
+/// espeak-ng in the line's language, made smaller, quicker and a little brighter by sox, brought to
+/// the loudness of the character's other sounds, and compressed by oggenc.
+/// </summary>
+public static class VoiceRecipe
+{
     private static readonly string[] Encode = { "-Q", "-q", "2" };
 
     /// <summary>Samples a second, of the clips and of every step.</summary>
     public const int Rate = Sound.Rate;
 
     /// <summary>Everything that decides how a clip sounds, as one text; a change to it makes every clip stale.</summary>
-    public static string Describe() => string.Join(" | ",
-        "espeak-ng " + string.Join(' ', Speak),
-        "sox " + string.Join(' ', Shape),
+    public static string Describe(SpeechVoice voice) => string.Join(" | ",
+        "espeak-ng " + string.Join(' ', voice.Speak),
+        "sox " + string.Join(' ', voice.Shape),
         string.Format(CultureInfo.InvariantCulture, "level {0} dB, ceiling {1} dB", Recipe.TargetDb(Loudness.Voice), Recipe.CeilingDb),
         "oggenc " + string.Join(' ', Encode) + " mono " + Rate + " Hz");
 
@@ -57,29 +72,29 @@ public static class VoiceRecipe
         ["oggenc"] = ExternalTool.Version("oggenc"),
     };
 
-    /// <summary>Speaks <paramref name="line"/> in a folder of its own under <paramref name="work"/>, which it leaves behind.</summary>
-    public static BakedVoice Bake(SayLine line, string work)
+    /// <summary>Speaks <paramref name="line"/> in <paramref name="voice"/>, in a folder of its own under <paramref name="work"/>, which it leaves behind.</summary>
+    public static BakedVoice Bake(SayLine line, SpeechVoice voice, string work)
     {
-        string dir = Path.Combine(work, line.Kind + "-" + line.Id.ToString(CultureInfo.InvariantCulture));
+        string dir = Path.Combine(work, voice.Code + "-" + line.Kind + "-" + line.Id.ToString(CultureInfo.InvariantCulture));
         Directory.CreateDirectory(dir);
         string text = Path.Combine(dir, "text.txt"), speech = Path.Combine(dir, "speech.wav"), shaped = Path.Combine(dir, "shaped.f32");
         string levelled = Path.Combine(dir, "voice.wav"), ogg = Path.Combine(dir, "voice.ogg");
 
         File.WriteAllText(text, line.Text);
-        ExternalTool.Run("espeak-ng", Speak.Concat(new[] { "-f", text, "-w", speech }));
+        ExternalTool.Run("espeak-ng", voice.Speak.Concat(new[] { "-f", text, "-w", speech }));
         // -R: repeatable, -D: no dither noise; raw 32-bit floats out, so the levels are taken before any rounding.
-        ExternalTool.Run("sox", new[] { "-R", "-D", "-V1", speech, "-t", "f32", "-r", Rate.ToString(CultureInfo.InvariantCulture), "-c", "1", shaped }.Concat(Shape));
+        ExternalTool.Run("sox", new[] { "-R", "-D", "-V1", speech, "-t", "f32", "-r", Rate.ToString(CultureInfo.InvariantCulture), "-c", "1", shaped }.Concat(voice.Shape));
 
         var sound = ReadFloats(shaped).RemoveDc().TrimSilence().FadeEnds();
         sound = Levels.Normalize(sound, Recipe.TargetDb(Loudness.Voice), Recipe.CeilingDb);
         File.WriteAllBytes(levelled, WavWriter.Encode(sound, out int clipped));
 
-        ExternalTool.Run("oggenc", Encode.Concat(new[] { "--serial", Serial(line).ToString(CultureInfo.InvariantCulture), "-o", ogg, levelled }));
+        ExternalTool.Run("oggenc", Encode.Concat(new[] { "--serial", Serial(line, voice).ToString(CultureInfo.InvariantCulture), "-o", ogg, levelled }));
         return new BakedVoice(File.ReadAllBytes(ogg), Decode(ogg, dir), clipped);
     }
 
     /// <summary>The clip's stream serial: oggenc picks a random one unless told, which would change the bytes every bake.</summary>
-    private static int Serial(SayLine line) => (line.Kind == "Fixed" ? 0x10000000 : 0x20000000) + line.Id;
+    private static int Serial(SayLine line, SpeechVoice voice) => voice.SerialBase + (line.Kind == "Fixed" ? 0x10000000 : 0x20000000) + line.Id;
 
     /// <summary>The clip as a player hears it, decoded again, for its levels.</summary>
     private static Sound Decode(string ogg, string dir)

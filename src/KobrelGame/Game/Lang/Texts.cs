@@ -46,7 +46,11 @@ public static class Texts
 
     /// <summary>A table's text: the field <paramref name="field"/> (lower camel case) of the row <paramref name="id"/>.</summary>
     public static string Table(string table, int id, string field, string chinese) =>
-        Languages.Current == Language.Chinese ? chinese : Get(table + "." + id + "." + field, chinese);
+        Languages.Current == Language.Chinese ? chinese : Get(TableKey(table, id, field), chinese);
+
+    /// <summary>The catalogue key of a table's text: "TABLE.ID.FIELD" ("fixed.605.content").</summary>
+    public static string TableKey(string table, int id, string field) =>
+        table + "." + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + "." + field;
 
     /// <summary>Whether a text holds a Chinese character; one without needs no English form.</summary>
     public static bool HasHan(string text)

@@ -53,6 +53,12 @@ public static class TeachStatic
     public static TeachEntity? HintOf(TeachMoment moment) =>
         LubanUtils.Tables.Teach.GetOrDefault((int)moment) is { } row && !string.IsNullOrWhiteSpace(row.Content) ? row : null;
 
+    /// <summary>A hint's title in the session's language.</summary>
+    public static string TitleOf(TeachEntity hint) => Game.Lang.Texts.Table("teach", hint.Id, "title", hint.Title);
+
+    /// <summary>A hint's text in the session's language.</summary>
+    public static string TextOf(TeachEntity hint) => Game.Lang.Texts.Table("teach", hint.Id, "content", hint.Content);
+
     /// <summary>Takes the waiting hint at <paramref name="index"/> off the queue.</summary>
     public static void Take(int index) => _pending.RemoveAt(index);
 

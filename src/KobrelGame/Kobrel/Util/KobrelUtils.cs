@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Game.Lang;
 using Kobrel.Constant;
 using Kobrel.Entity.Say;
 
@@ -17,14 +18,15 @@ public static class KobrelUtils
 
     /// <summary>
     /// The line's voice: a recorded clip under "Audio/Kobrel/{kind}/{id}", else the baked one under
-    /// "Audio/KobrelAI/{kind}/{id}"; none when neither exists (the line then chirps and runs on its
+    /// "Audio/KobrelAI/{kind}/{id}"; in English both under an "en/" folder of their own
+    /// ("Audio/KobrelAI/en/Fixed/605"). None when neither exists (the line then chirps and runs on its
     /// reading time). Loaded when the line begins, never preloaded.
     /// </summary>
     public static AudioClip? GetKobrelSaySound(KobrelSayEntity? entity)
     {
         var data = entity?.sayData;
         if (data == null || !KobrelConstant.sayTypeNameDic.TryGetValue(data.sayType, out var name)) return null;
-        string file = name + "/" + data.id.ToString(CultureInfo.InvariantCulture);
+        string file = (Languages.Current == Language.English ? "en/" : "") + name + "/" + data.id.ToString(CultureInfo.InvariantCulture);
         return Resources.Load<AudioClip>(KobrelConstant.AudioRootDir + file)
             ?? Resources.Load<AudioClip>(KobrelConstant.AudioAIRootDir + file);
     }

@@ -50,8 +50,8 @@ public sealed class TeachBoxEntity : DefaultComponentEntity
     public void Show(TeachEntity hint, Vector2? avoid)
     {
         TeachStatic.current = hint;
-        _title.Text = hint.Title;
-        _content.Text = hint.Content;
+        _title.Text = TeachStatic.TitleOf(hint);
+        _content.Text = TeachStatic.TextOf(hint);
         _panel.Position = Corner(avoid.HasValue ? component.ScreenToLocal(avoid.Value) : null, component.Size, _panel.Size);
         // The larger text grows the board from its corner of the screen into the screen.
         var centre = _panel.Position + _panel.Size * 0.5f;

@@ -1,6 +1,7 @@
 using cfg;
 using cfg.common;
 using Game.Enum;
+using Game.Lang;
 
 namespace Kobrel.Entity.Say;
 
@@ -9,6 +10,18 @@ public sealed class KobrelSayData
 {
     /// <summary>Seconds of reading time per character of text.</summary>
     public const float SecondsPerCharacter = 0.2f;
+    /// <summary>Shortest time a line stays on screen, however short its voice: enough to read it.</summary>
+    public const float MinReadingSeconds = 1.2f;
+
+    /// <summary>Reading time added per Chinese character (and any other letter outside Latin words).</summary>
+    public const float ReadingSecondsPerCharacter = 0.06f;
+
+    /// <summary>Reading time added per Latin word.</summary>
+    public const float ReadingSecondsPerWord = 0.25f;
+
+    /// <summary>The tables' names in the text catalogue's keys.</summary>
+    public const string SelectTable = "select", FixedTable = "fixed";
+
     public const string DefaultOptionATitle = "是";
     public const string DefaultOptionBTitle = "否";
 
@@ -49,11 +62,12 @@ public sealed class KobrelSayData
     /// <summary>Empty; a shop fills it itself.</summary>
     public KobrelSayData() { }
 
-    public KobrelSayData(KobrelSaySelectEntity e) : this(e.Id, SayType.Select, e.Content, e.SkinName, e.BoxType, e.ColorType)
+    public KobrelSayData(KobrelSaySelectEntity e)
+        : this(e.Id, SayType.Select, Texts.Table(SelectTable, e.Id, "content", e.Content), e.SkinName, e.BoxType, e.ColorType)
     {
         limitTime = e.LimitTime;
-        optionATitle = string.IsNullOrEmpty(e.OptionATitle) ? DefaultOptionATitle : e.OptionATitle;
-        optionBTitle = string.IsNullOrEmpty(e.OptionBTitle) ? DefaultOptionBTitle : e.OptionBTitle;
+        optionATitle = string.IsNullOrEmpty(e.OptionATitle) ? DefaultOptionATitle : Texts.Table(SelectTable, e.Id, "optionATitle", e.OptionATitle);
+        optionBTitle = string.IsNullOrEmpty(e.OptionBTitle) ? DefaultOptionBTitle : Texts.Table(SelectTable, e.Id, "optionBTitle", e.OptionBTitle);
         defaultOption = e.DefaultOption;
         isProvideValue = e.IsProvideValue;
         provideBaseValue = e.ProvideBaseValue;
@@ -63,7 +77,8 @@ public sealed class KobrelSayData
         provideValue = e.ProvideBaseValue;
     }
 
-    public KobrelSayData(KobrelSayFixedEntity e) : this(e.Id, SayType.Fixed, e.Content, e.SkinName, e.BoxType, e.ColorType)
+    public KobrelSayData(KobrelSayFixedEntity e)
+        : this(e.Id, SayType.Fixed, Texts.Table(FixedTable, e.Id, "content", e.Content), e.SkinName, e.BoxType, e.ColorType)
     {
         nextId = e.NextId;
         nextBehaviorType = e.NextBehaviorType;
@@ -79,6 +94,25 @@ public sealed class KobrelSayData
         this.skinName = skinName;
         this.boxType = boxType;
         this.colorType = colorType;
+    }
+
+    /// <summary>
+    /// The least time <paramref name="text"/> needs on screen to be read: <see cref="MinReadingSeconds"/>, plus
+    /// <see cref="ReadingSecondsPerWord"/> for each run of Latin letters and digits, plus
+    /// <see cref="ReadingSecondsPerCharacter"/> for each other letter (a Chinese character); punctuation adds nothing.
+    /// </summary>
+    public static float ReadingFloor(string text)
+    {
+        int words = 0, characters = 0;
+        bool inWord = false;
+        foreach (char c in text)
+        {
+            bool latin = char.IsAsciiLetterOrDigit(c) || (inWord && c == '\'');
+            if (latin && !inWord) words++;
+            inWord = latin;
+            if (!latin && char.IsLetterOrDigit(c)) characters++;
+        }
+        return MinReadingSeconds + ReadingSecondsPerWord * words + ReadingSecondsPerCharacter * characters;
     }
 
     /// <summary>Sets the text and its reading time.</summary>

@@ -49,8 +49,10 @@ public class KobrelSayEntity : KobrelBehaviorEntity
         base.OnBegin();
         sayData ??= new KobrelSayData();
         soundClip = KobrelUtils.GetKobrelSaySound(this);
-        // A clip whose length is unknown times the line by its text.
+        // A clip whose length is unknown times the line by its text; a short clip ("……汪。") never cuts
+        // the line below the time its text needs to be read.
         duration = soundClip != null && soundClip.Length > 0 ? soundClip.Length : MathF.Max(sayData.contentTime, MinSeconds);
+        duration = MathF.Max(duration, KobrelSayData.ReadingFloor(sayData.content));
         if (TakesAnswers) duration = sayData.limitTime;
         KobrelSayManager.Instance?.Open(this);
         var km = KobrelManager.Instance;
