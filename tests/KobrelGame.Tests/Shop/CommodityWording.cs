@@ -19,8 +19,8 @@ internal static class CommodityWording
 
     private static readonly (Regex Words, Func<Match, string> Fact)[] Phrases =
     {
-        (new Regex("多" + N + "颗炸药"), m => "bombs +" + Numeral(m.Groups[1].Value)),
-        (new Regex("扔炸药都不消耗"), _ => "bombs kept"),
+        (new Regex("多" + N + "颗炸弹"), m => "bombs +" + Numeral(m.Groups[1].Value)),
+        (new Regex("扔炸弹都不消耗"), _ => "bombs kept"),
         (new Regex("多" + N + "把锤子"), m => "hammers +" + Numeral(m.Groups[1].Value)),
         (new Regex("扔锤子都不消耗"), _ => "hammers kept"),
         (new Regex("开" + N + "次奖"), m => "bag draws " + Numeral(m.Groups[1].Value)),

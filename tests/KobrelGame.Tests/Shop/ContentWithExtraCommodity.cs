@@ -27,8 +27,8 @@ internal sealed class ContentWithExtraCommodity : IDisposable
                 {
                   "$type": "Level.Entity.CommodityEntity",
                   "id": {{Id}},
-                  "title": "备用炸药",
-                  "desc": "下一关开始时多一颗炸药。",
+                  "title": "备用炸弹",
+                  "desc": "下一关开始时多一颗炸弹。",
                   "price": 140,
                   "isRepeatable": false
                 }
