@@ -29,6 +29,7 @@ internal static class LinePolicy
         [80001] = _ => true,                                        // barrels removed for free
         [100001] = _ => false,                                      // a story
         [100002] = _ => false,                                      // more of the story
+        [12] = _ => true,                                           // what is in the pocket: gold (only a reply follows)
         [14] = _ => true,                                           // "going to hammer me?" "no"
     };
 

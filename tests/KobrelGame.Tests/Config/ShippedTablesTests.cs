@@ -1,7 +1,13 @@
 using System.Text;
 using cfg;
 using cfg.common;
+using Game.Enum;
 using Kobrel.Constant;
+using Kobrel.Entity.Body;
+using Kobrel.Entity.Say;
+using Kobrel.Entity.Say.Fixed;
+using Kobrel.Entity.Say.Select;
+using Kobrel.Util;
 
 namespace KobrelGame.Tests.Config;
 
@@ -10,7 +16,7 @@ public class ShippedTablesTests : IDisposable
 {
     // Lines and handles that scripts, levels and bodies refer to by id: those given a script, and
     // the plain lines that scripts say or queue and the dodge line.
-    private static readonly int[] PlainFixedIds = { 102, 104, 105, 301, 1003, 3002 };
+    private static readonly int[] PlainFixedIds = { 102, 104, 105, 301, 1003, 3002, 612, 613, 614, 615 };
     private static readonly int[] SelectIds = KobrelScriptKind.Select.ScriptedIds.ToArray();
     private static readonly int[] FixedIds = KobrelScriptKind.Fixed.ScriptedIds.Concat(PlainFixedIds).ToArray();
     private static readonly int[] HandleIds = KobrelScriptKind.Handle.ScriptedIds.ToArray();
@@ -28,6 +34,37 @@ public class ShippedTablesTests : IDisposable
         Assert.Empty(Missing(SelectIds, _tables.KobrelSaySelect.DataMap));
         Assert.Empty(Missing(FixedIds, _tables.KobrelSayFixed.DataMap));
         Assert.Empty(Missing(HandleIds, _tables.KobrelHandle.DataMap));
+    }
+
+    [Fact]
+    public void The_random_pick_draws_only_lines_that_stand_on_their_own()
+    {
+        // A follow-up drawn alone pays for a deal never made or answers a question never asked:
+        // the tables' next lines, and those the scripts and the body say after something.
+        var followUps = new HashSet<(SayType, int)>
+        {
+            (SayType.Fixed, 200), (SayType.Fixed, KobrelSelect9.ForcedSaleLine), (SayType.Fixed, KobrelSelect50001.ForcedThrowLine),
+            (SayType.Fixed, 1001), (SayType.Fixed, 1002), (SayType.Fixed, KobrelFixed1001.HiddenLine), (SayType.Fixed, KobrelEventSayEntity.NoItemsLine),
+            (SayType.Fixed, KobrelFixed3001.RevealLine), (SayType.Fixed, KobrelFixed9001.LightenLine), (SayType.Fixed, KobrelBaseBody.DodgeSayId),
+            (SayType.Fixed, KobrelSelect12.RightLine), (SayType.Fixed, KobrelSelect29.WrongLine), (SayType.Select, 100002), (SayType.Select, 50001),
+        };
+        foreach (var line in _tables.KobrelSayFixed.DataList)
+            if (line.NextBehaviorType == KobrelBehaviorType.Talk) followUps.Add(((SayType)line.NextSayType, line.NextId));
+
+        var drawn = new HashSet<(SayType, int)>();
+        for (int i = 0; i < 4000; i++)
+            drawn.Add(KobrelBehaviorUtils.GetRandomSayEntity() switch
+            {
+                KobrelSaySelectEntity s => (SayType.Select, s.Id),
+                KobrelSayFixedEntity f => (SayType.Fixed, f.Id),
+                var other => throw new InvalidOperationException("drew " + other),
+            });
+
+        Assert.Empty(drawn.Intersect(followUps));
+        // The heads of the chains stay in the draw, and bring their follow-ups with them.
+        Assert.Contains((SayType.Fixed, 418), drawn);
+        Assert.Contains((SayType.Fixed, 460), drawn);
+        Assert.Contains((SayType.Fixed, 14), drawn);
     }
 
     private static List<int> Missing<T>(int[] ids, IReadOnlyDictionary<int, T> table) => ids.Where(id => !table.ContainsKey(id)).ToList();

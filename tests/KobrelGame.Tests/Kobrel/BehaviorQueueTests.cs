@@ -38,6 +38,9 @@ public class BehaviorQueueTests
 
         KobrelBehaviorUtils.Talk(509, SayType.Fixed, -1); // 509 chains to handle 1
         Assert.Equal(new[] { "Fixed 509", "KobrelHandle1" }, Queue(m)[^2..]);
+
+        KobrelBehaviorUtils.Talk(418, SayType.Fixed, -1); // the secret is told right after it is kept
+        Assert.Equal(new[] { "Fixed 418", "Fixed 419" }, Queue(m)[^2..]);
     }
 
     [Fact]

@@ -170,6 +170,8 @@ public class EventScriptTests
     [InlineData(SayType.Select, 10001, Key.A, 1001)]
     [InlineData(SayType.Select, 10001, Key.D, 1002)]
     [InlineData(SayType.Select, 100001, Key.A, 100002)]
+    [InlineData(SayType.Select, 12, Key.A, 612)] // the pocket holds gold: told right
+    [InlineData(SayType.Select, 12, Key.D, 613)] // told wrong
     [InlineData(SayType.Fixed, 5001, null, 50001)]
     public void A_line_chains_to_the_line_its_answer_leads_to(SayType type, int id, Key? answer, int nextId)
     {
@@ -181,6 +183,19 @@ public class EventScriptTests
         f.Frames(1);
         Assert.Equal(nextId, Running?.sayData?.id);
         Assert.Contains(later, KobrelBehaviorManager.Instance!.queue);
+    }
+
+    [Theory]
+    [InlineData(300f, 614)] // three hundred years in the mine: old enough
+    [InlineData(299f, 615)] // too young
+    public void An_age_guess_is_told_whether_it_was_right(float guess, int reply)
+    {
+        var f = Level();
+        var line = Say(f, SayType.Select, 29);
+        line.ProvideValue = guess;
+        while (!line.IsCompleted) f.Frames(1);
+        f.Frames(1);
+        Assert.Equal(reply, Running?.sayData?.id);
     }
 
     [Fact]

@@ -125,7 +125,7 @@ public class FieldScriptFaultTests
         Assert.Empty(body.directBehaviorList);
         f.Seconds(0.1f);
         Assert.Equal(heavy ? 9002 : (int?)null, (body.directBehaviorList.SingleOrDefault() as KobrelSayEntity)?.sayData?.id);
-        f.Seconds(5);
+        f.Seconds(6);
         Assert.Equal(heavy, line.IsCompleted); // a light catch keeps it waiting
         Assert.Equal(heavy ? (50, 10f, 0.15f) : (500, weight, 1f), (item.gold, item.weight, item.Transform.LocalScale.Y));
     }

@@ -43,7 +43,7 @@ public class CommodityTableTests
     [InlineData("宝石的价值提高五成，石头的价值变成三倍", "gems ×1.5|rocks ×3")]
     [InlineData("化石的价值翻倍", "fossils ×2")]
     [InlineData("开两次奖；多一颗炸弹，多三把锤子", "bag draws 2|bombs +1|hammers +3")]
-    [InlineData("钩爪快得多", "")]
+    [InlineData("钩子快得多", "")]
     public void The_wording_reader_takes_each_phrase_with_its_numeral(string description, string facts)
     {
         Assert.Equal(facts.Split('|', StringSplitOptions.RemoveEmptyEntries), CommodityWording.Read(description));

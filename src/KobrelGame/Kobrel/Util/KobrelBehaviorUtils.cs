@@ -106,15 +106,17 @@ public static class KobrelBehaviorUtils
 
     /// <summary>
     /// A random record: from the Select table three times in ten, else from the Fixed table, at a
-    /// uniform index. None when that table is empty or the tables cannot be read.
+    /// uniform index among the lines that stand on their own (a follow-up drawn alone would pay for
+    /// a deal never made or answer a question never asked). None when there is no such line or the
+    /// tables cannot be read.
     /// </summary>
     public static ConfigRecord? GetRandomSayEntity()
     {
         Tables tables;
         try { tables = LubanUtils.Tables; }
         catch (ContentException) { return null; } // the loader has reported it
-        if (Rng.Value < KobrelBehaviorManager.RandomSelectShare) return Pick(tables.KobrelSaySelect.DataList);
-        return Pick(tables.KobrelSayFixed.DataList);
+        if (Rng.Value < KobrelBehaviorManager.RandomSelectShare) return Pick(KobrelFollowUps.StandaloneSelect(tables));
+        return Pick(KobrelFollowUps.StandaloneFixed(tables));
     }
 
     private static ConfigRecord? Pick<T>(IReadOnlyList<T> records) where T : ConfigRecord =>

@@ -17,6 +17,7 @@ namespace Kobrel.Entity.Body;
 /// <see cref="KobrelHelmet"/>, <see cref="KobrelLife"/> (dying, death, revival), <see cref="KobrelLook"/>
 /// (skins, brightness, facing), <see cref="KobrelWalk"/> and <see cref="KobrelDirectLines"/>.
 /// </summary>
+[LeadsTo(SayType.Fixed, DodgeSayId)]
 public sealed class KobrelBaseBody : Component
 {
     /// <summary>Seconds a stun lasts.</summary>

@@ -12,6 +12,7 @@ namespace Kobrel.Entity.Say;
 /// forced end destroys the object and with it the sequence, wherever it stands. Concrete scripts
 /// are named after their line (KobrelSelect{id}, KobrelFixed{id}) and found by that name.
 /// </summary>
+[LeadsTo(SayType.Fixed, NoItemsLine)]
 public abstract partial class KobrelEventSayEntity : KobrelSayEntity
 {
     /// <summary>The script's steps, from the end of its line; the behaviour ends after the last.</summary>
@@ -53,12 +54,24 @@ public abstract partial class KobrelEventSayEntity : KobrelSayEntity
     /// <summary>Says a Fixed line at once on this script's body; what to wait on until that line has ended.</summary>
     protected Wait SayDirect(int id)
     {
+        CheckDeclared(SayType.Fixed, id);
         var line = KobrelBaseBody?.Talk(id, SayType.Fixed);
         return line != null ? Wait.For(line.WaitForCompletion()) : Wait.NextFrame;
     }
 
     /// <summary>Queues a line right behind this one, so it runs next.</summary>
-    protected static void QueueNext(int id, SayType type) => KobrelBehaviorUtils.Talk(id, type, 1);
+    protected void QueueNext(int id, SayType type)
+    {
+        CheckDeclared(type, id);
+        KobrelBehaviorUtils.Talk(id, type, 1);
+    }
+
+    // An undeclared follow-up would also be drawn alone by the random pick.
+    private void CheckDeclared(SayType type, int id)
+    {
+        if (!LeadsToAttribute.Declares(GetType(), type, id))
+            Log.Error(GetType().Name + " says " + type + " " + id + " without declaring it with LeadsTo");
+    }
 }
 
 /// <summary>A question whose script acts on the answer: <see cref="_type"/> is 0 for yes, 1 for no.</summary>

@@ -8,6 +8,7 @@ namespace Kobrel.Entity.Say.Fixed;
 /// Line 3001: the character leaves a gadget at the top right of the field, and 15 s of game time
 /// later line 3002 is queued, unless the character's body is gone by then (the level has ended).
 /// </summary>
+[LeadsTo(SayType.Fixed, RevealLine)]
 public sealed class KobrelFixed3001 : KobrelFixedEventEntity
 {
     public static readonly Vector2 GadgetPoint = new(7.28f, 2.28f);

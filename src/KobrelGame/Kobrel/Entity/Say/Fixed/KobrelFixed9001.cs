@@ -1,3 +1,4 @@
+using Game.Enum;
 using Engine;
 using Kobrel.Util;
 
@@ -7,6 +8,7 @@ namespace Kobrel.Entity.Say.Fixed;
 /// Line 9001: holds the queue until the hook holds a heavy gold item, then a second later says
 /// line 9002 (whose own script lightens the catch) and ends with it.
 /// </summary>
+[LeadsTo(SayType.Fixed, LightenLine)]
 public sealed class KobrelFixed9001 : KobrelFixedEventEntity
 {
     public const int LightenLine = 9002;

@@ -5,6 +5,7 @@ using Level.Static;
 namespace Kobrel.Entity.Say.Select;
 
 /// <summary>Buys a bomb off the player for 50: the bomb goes, line 200 pays.</summary>
+[LeadsTo(SayType.Fixed, 200)]
 public sealed class KobrelSelect2 : KobrelSelectEventEntity
 {
     protected override IEnumerator<Wait> Effect1()

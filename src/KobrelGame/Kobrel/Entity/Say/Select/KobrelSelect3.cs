@@ -5,6 +5,7 @@ using Level.Static;
 namespace Kobrel.Entity.Say.Select;
 
 /// <summary>Buys a hammer off the player for 50: the hammer goes, line 200 pays.</summary>
+[LeadsTo(SayType.Fixed, 200)]
 public sealed class KobrelSelect3 : KobrelSelectEventEntity
 {
     protected override IEnumerator<Wait> Effect1()

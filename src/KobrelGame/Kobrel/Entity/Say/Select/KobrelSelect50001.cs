@@ -1,3 +1,4 @@
+using Game.Enum;
 using System.Numerics;
 using Audio.Manager;
 using Engine;
@@ -13,6 +14,7 @@ namespace Kobrel.Entity.Say.Select;
 /// item (a barrel) is made and set off at once. On no it first says line 104 and throws anyway.
 /// A forced end during the flight leaves the thrown object where it lands and makes no item.
 /// </summary>
+[LeadsTo(SayType.Fixed, ForcedThrowLine)]
 public sealed class KobrelSelect50001 : KobrelSelectEventEntity
 {
     public const int Price = 50;

@@ -1,3 +1,4 @@
+using Game.Enum;
 using Engine;
 
 namespace Kobrel.Entity.Say.Select;
@@ -6,6 +7,7 @@ namespace Kobrel.Entity.Say.Select;
 /// Question 9: three gold nuggets left at random points for 50 gold. On no the character first says
 /// line 105 (it sells anyway) and then does the same.
 /// </summary>
+[LeadsTo(SayType.Fixed, ForcedSaleLine)]
 public sealed class KobrelSelect9 : KobrelSelectEventEntity
 {
     public const int Price = 50;

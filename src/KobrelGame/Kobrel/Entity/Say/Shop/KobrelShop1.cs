@@ -20,7 +20,7 @@ public sealed class KobrelShop1 : KobrelShopEntity
 {
     public const int Id = 1;
     public const float LimitSeconds = 10f;
-    public const string Line = "走过路过别错过！炸弹、锤子、大力钩爪，要哪样？";
+    public const string Line = "走过路过别错过！炸弹、锤子、大力钩子，要哪样？";
     public const string DeniedSound = "Audio/UI/denied";
 
     /// <summary>The shop's commodities on offer: bomb, hammer, strong hook.</summary>
