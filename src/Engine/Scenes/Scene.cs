@@ -157,11 +157,30 @@ public sealed class Scene
             {
                 var o = _destroyBatch[i];
                 if (o.IsDestroyed) continue;
-                o.Transform.SetParent(null, keepWorld: true);
+                var parent = o.Transform.DetachForDestroy();
+                if (parent != null) _parentsToCompact.Add(parent);
                 DestroySubtree(o);
             }
         }
         _destroyBatch.Clear();
+        if (_destroyedSinceCompact) Compact();
+    }
+
+    // Set when an object goes; its entries leave the lists in one pass at the end of the
+    // destruction phase, so destroying many objects at once costs as much as the lists' length.
+    private bool _destroyedSinceCompact;
+    private readonly HashSet<Transform> _parentsToCompact = new(ReferenceEqualityComparer.Instance);
+
+    private void Compact()
+    {
+        _destroyedSinceCompact = false;
+        foreach (var parent in _parentsToCompact) parent.DropDestroyedChildren();
+        _parentsToCompact.Clear();
+        _objects.RemoveAll(static o => o.IsDestroyed);
+        _components.RemoveAll(static c => c.IsDestroyed);
+        Colliders.RemoveAll(static c => c.IsDestroyed);
+        Renderers.RemoveAll(static c => c.IsDestroyed);
+        Cameras.RemoveAll(static c => c.IsDestroyed);
     }
 
     private void DestroySubtree(SceneObject o)
@@ -181,13 +200,9 @@ public sealed class Scene
                 try { c.InvokeDestroy(); }
                 catch (Exception e) { Log.Exception("OnDestroy of " + c, e); }
             }
-            _components.Remove(c);
-            if (c is Collider2D col) Colliders.Remove(col);
-            if (c is Renderer r) Renderers.Remove(r);
-            if (c is Camera cam) Cameras.Remove(cam);
         }
         o.Transform.DetachAllForDestroy();
-        _objects.Remove(o);
+        _destroyedSinceCompact = true;
     }
 
     /// <summary>Destroys everything at once: the scene is being replaced.</summary>
