@@ -87,6 +87,35 @@ public class UntrustedFilesTests
         Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(30), what + " took " + (DateTime.UtcNow - started));
     }
 
+    /// <summary>A replay just under the file cap: a header, then <paramref name="line"/> written <paramref name="times"/> times, then the end.</summary>
+    private static void WriteHuge(string file, string head, string line, int times, string tail)
+    {
+        using var f = new FileStream(file, FileMode.CreateNew);
+        f.Write(Encoding.UTF8.GetBytes(head));
+        var chunk = Encoding.UTF8.GetBytes(Repeat(line, 4096));
+        for (int i = 0; i < times / 4096; i++) f.Write(chunk);
+        f.Write(Encoding.UTF8.GetBytes(tail));
+    }
+
+    [Theory]
+    [InlineData("events", "input\n", "0 r\n", 16_700_000, "", ":250007: the replay holds more than 250000 input changes", 80)]
+    [InlineData("one long line", "input\n0 c dump ", "x", 60_000_000, "\n", ":7: the line is longer than 16416 bytes", 2)]
+    [InlineData("a long save line", "save save.json ", "A", 50_000_000, "\ninput\n", ":6: the line is longer than 1398176 bytes", 8)]
+    public void A_huge_replay_is_read_line_by_line_and_refused_within_a_bounded_allocation(string what, string head, string line, int times, string tail, string fault, int maxMiB)
+    {
+        using var folder = new TempFolder("kobrel-replay");
+        string file = folder.PathOf("huge.replay");
+        WriteHuge(file, Header("5000000") + head, line, times, tail);
+        Assert.True(new FileInfo(file).Length > 45_000_000 && new FileInfo(file).Length <= ReplayLaunch.MaxFileBytes, what);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Null(ReplayLaunch.Open(file, null, out string error));
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Contains("huge.replay" + fault, error);
+        Assert.True(allocated < (long)maxMiB << 20, what + " allocated " + allocated / 1024 + " KiB");
+    }
+
     [Fact]
     public void A_playback_folder_is_private_and_goes_when_the_replay_fails_at_any_point()
     {

@@ -42,6 +42,7 @@ public sealed class Scene
         {
             _destroyQueue.Capacity = _objects.Capacity;
             _destroyBatch.Capacity = _objects.Capacity;
+            _parentsToCompact.EnsureCapacity(_objects.Capacity);
         }
     }
 
@@ -171,16 +172,20 @@ public sealed class Scene
     private bool _destroyedSinceCompact;
     private readonly HashSet<Transform> _parentsToCompact = new(ReferenceEqualityComparer.Instance);
 
+    // Made once, so the destruction phase allocates nothing.
+    private static readonly Predicate<SceneObject> IsDestroyedObject = static o => o.IsDestroyed;
+    private static readonly Predicate<Component> IsDestroyedComponent = static c => c.IsDestroyed;
+
     private void Compact()
     {
         _destroyedSinceCompact = false;
         foreach (var parent in _parentsToCompact) parent.DropDestroyedChildren();
         _parentsToCompact.Clear();
-        _objects.RemoveAll(static o => o.IsDestroyed);
-        _components.RemoveAll(static c => c.IsDestroyed);
-        Colliders.RemoveAll(static c => c.IsDestroyed);
-        Renderers.RemoveAll(static c => c.IsDestroyed);
-        Cameras.RemoveAll(static c => c.IsDestroyed);
+        _objects.RemoveAll(IsDestroyedObject);
+        _components.RemoveAll(IsDestroyedComponent);
+        Colliders.RemoveAll(IsDestroyedComponent);
+        Renderers.RemoveAll(IsDestroyedComponent);
+        Cameras.RemoveAll(IsDestroyedComponent);
     }
 
     private void DestroySubtree(SceneObject o)

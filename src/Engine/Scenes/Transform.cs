@@ -155,5 +155,7 @@ public sealed class Transform
         return parent;
     }
 
-    internal void DropDestroyedChildren() => _children.RemoveAll(static c => c.SceneObject.IsDestroyed);
+    internal void DropDestroyedChildren() => _children.RemoveAll(IsDestroyed);
+
+    private static readonly Predicate<Transform> IsDestroyed = static t => t.SceneObject.IsDestroyed;
 }
