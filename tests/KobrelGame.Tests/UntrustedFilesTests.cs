@@ -63,6 +63,8 @@ public class UntrustedFilesTests
         { "too many changes", Header() + "input\n" + Repeat("0 r\n", Replay.MaxEvents + 1), ":" + (7 + Replay.MaxEvents) + ": the replay holds more than " + Replay.MaxEvents + " input changes" },
         { "too many commands", Header("20000") + "input\n" + Repeat("1 c effect good 0 0\n", Replay.MaxCommands + 1), ":" + (7 + Replay.MaxCommands) + ": the replay holds more than " + Replay.MaxCommands + " script commands" },
         { "a flood in one frame", Header() + "input\n" + Repeat("0 c effect good 0 0\n", Replay.MaxCommandsPerFrame + 1), ":" + (7 + Replay.MaxCommandsPerFrame) + ": the replay runs more than 64 script commands in one frame" },
+        { "test commands flooding a frame", Header() + "input\n" + Repeat("0 c hints on\n", 20) + Repeat("0 c set run.Gold 1\n", 9), ":35: the replay runs more than 8 test commands (effect, say, assign, set) in one frame" },
+        { "test commands without end", Header("2000") + "input\n" + Repeat("1 c effect good 0 0\n", 1001), ":1007: the replay runs more than 1000 test commands" },
         { "bad command at the end", Header("9000") + "input\n" + Repeat("1 k S 1\n1 k S 0\n", 4000) + "0 c set run.Nothing 1\n", ":8007: the recorded command 'set run.Nothing 1' cannot be played: the run has no whole-number field 'Nothing'" },
         { "a doubled slash in a path", Header() + "input\n0 c click TitleBox//start\n", ":7: the recorded command 'click TitleBox//start' cannot be played: a UI path is names joined by single '/'" },
         { "a run value that would wrap", Header() + "input\n0 c set run.LevelId 2147483647\n", ":7: the recorded command 'set run.LevelId 2147483647' cannot be played: 'set run.LevelId' takes a value from -1000000000 to 1000000000" },

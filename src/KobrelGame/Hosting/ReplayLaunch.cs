@@ -43,7 +43,7 @@ internal sealed class ReplayLaunch
                 if (stream.Length > MaxFileBytes) throw new ReplayException(0, "the file is larger than " + MaxFileBytes / (1024 * 1024) + " MiB");
                 replay = Replay.Read(stream, Application.Version);
             }
-            player = new ReplayPlayer(replay, new Automation.GameScriptCommands(TextWriter.Null));
+            player = new ReplayPlayer(replay, new Automation.GameScriptCommands(TextWriter.Null), Automation.GameScriptCommands.TestOnly);
         }
         catch (ReplayException e)
         {
