@@ -117,6 +117,7 @@ public static class Program
         var recorder = replay == null
             ? new ReplayRecorder(Application.Version, platformName, seed, ReplayRecorder.SnapshotSaves(Application.PersistentDataPath))
             : null;
+        if (recorder != null) ReplayFolder.RemoveStale(Application.PersistentDataPath, ReplayFolder.ProcessStartUtc);
         var session = new GameSession(seed, platformName == "native" ? null : platformName);
         session.Host.Input.Journal = recorder;
         if (script != null && recorder != null) script.ExtensionRunning = recorder.Command;

@@ -145,6 +145,36 @@ public class UntrustedFilesTests
         Assert.False(Directory.Exists(Application.PersistentDataPath), Application.PersistentDataPath);
     }
 
+    [Fact]
+    public void A_run_removes_what_killed_replay_writes_left_even_when_it_keeps_no_replay()
+    {
+        using var folder = new TempFolder("kobrel-stale");
+        string data = folder.PathOf("data"), replays = Path.Combine(data, "replays");
+        Directory.CreateDirectory(replays);
+        string stale = Path.Combine(replays, "run-20000101-000000-000.replay.tmp");
+        File.WriteAllText(stale, "half a replay");
+        File.SetLastWriteTimeUtc(stale, new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        // Written after this process started: maybe another game's write in progress.
+        string fresh = Path.Combine(replays, "run-20990101-000000-000.replay.tmp");
+        File.WriteAllText(fresh, "being written");
+        string victim = folder.PathOf("victim.txt");
+        File.WriteAllText(victim, Secret);
+        string link = Path.Combine(replays, "run-20000101-000001-000.replay.tmp");
+        File.CreateSymbolicLink(link, victim);
+        File.SetLastWriteTimeUtc(victim, new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        string script = folder.PathOf("quit.txt");
+        File.WriteAllText(script, "quit\n");
+
+        var (code, _, errors) = InProcessRun.Run("--headless", "--script", script, "--data-dir", data);
+
+        Assert.True(code == 0, errors);
+        Assert.Empty(Directory.GetFiles(replays, "*.replay")); // no frame played, no replay kept
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(fresh));
+        Assert.True(FileLinks.IsLink(link));
+        Assert.Equal(Secret, File.ReadAllText(victim));
+    }
+
     [Theory]
     [InlineData("1280x720", true)]
     [InlineData("7680x4320", true)]
