@@ -117,6 +117,7 @@ public static class Program
         var recorder = replay == null
             ? new ReplayRecorder(Application.Version, platformName, seed, ReplayRecorder.SnapshotSaves(Application.PersistentDataPath))
             : null;
+        if (recorder != null) ReplayFolder.RemoveStale(Application.PersistentDataPath, ReplayFolder.ProcessStartUtc);
         var session = new GameSession(seed, platformName == "native" ? null : platformName);
         // The daily run's day: --date (a script's run takes the day it starts on), or else the local
         // date as each daily run starts. The replay keeps it as a command, so a playback meets the

@@ -63,6 +63,8 @@ public class UntrustedFilesTests
         { "too many changes", Header() + "input\n" + Repeat("0 r\n", Replay.MaxEvents + 1), ":" + (7 + Replay.MaxEvents) + ": the replay holds more than " + Replay.MaxEvents + " input changes" },
         { "too many commands", Header("20000") + "input\n" + Repeat("1 c effect good 0 0\n", Replay.MaxCommands + 1), ":" + (7 + Replay.MaxCommands) + ": the replay holds more than " + Replay.MaxCommands + " script commands" },
         { "a flood in one frame", Header() + "input\n" + Repeat("0 c effect good 0 0\n", Replay.MaxCommandsPerFrame + 1), ":" + (7 + Replay.MaxCommandsPerFrame) + ": the replay runs more than 64 script commands in one frame" },
+        { "test commands flooding a frame", Header() + "input\n" + Repeat("0 c hints on\n", 20) + Repeat("0 c set run.Gold 1\n", 9), ":35: the replay runs more than 8 test commands (effect, say, assign, set) in one frame" },
+        { "test commands without end", Header("2000") + "input\n" + Repeat("1 c effect good 0 0\n", 1001), ":1007: the replay runs more than 1000 test commands" },
         { "bad command at the end", Header("9000") + "input\n" + Repeat("1 k S 1\n1 k S 0\n", 4000) + "0 c set run.Nothing 1\n", ":8007: the recorded command 'set run.Nothing 1' cannot be played: the run has no whole-number field 'Nothing'" },
         { "a doubled slash in a path", Header() + "input\n0 c click TitleBox//start\n", ":7: the recorded command 'click TitleBox//start' cannot be played: a UI path is names joined by single '/'" },
         { "a run value that would wrap", Header() + "input\n0 c set run.Gold 2147483647\n", ":7: the recorded command 'set run.Gold 2147483647' cannot be played: 'set run.Gold' takes a value from -1000000000 to 1000000000" },
@@ -85,6 +87,35 @@ public class UntrustedFilesTests
         Assert.Contains("bad.replay" + fault, errors);
         Assert.DoesNotContain('\u001b', errors);
         Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(30), what + " took " + (DateTime.UtcNow - started));
+    }
+
+    /// <summary>A replay just under the file cap: a header, then <paramref name="line"/> written <paramref name="times"/> times, then the end.</summary>
+    private static void WriteHuge(string file, string head, string line, int times, string tail)
+    {
+        using var f = new FileStream(file, FileMode.CreateNew);
+        f.Write(Encoding.UTF8.GetBytes(head));
+        var chunk = Encoding.UTF8.GetBytes(Repeat(line, 4096));
+        for (int i = 0; i < times / 4096; i++) f.Write(chunk);
+        f.Write(Encoding.UTF8.GetBytes(tail));
+    }
+
+    [Theory]
+    [InlineData("events", "input\n", "0 r\n", 16_700_000, "", ":250007: the replay holds more than 250000 input changes", 80)]
+    [InlineData("one long line", "input\n0 c dump ", "x", 60_000_000, "\n", ":7: the line is longer than 16416 bytes", 2)]
+    [InlineData("a long save line", "save save.json ", "A", 50_000_000, "\ninput\n", ":6: the line is longer than 1398176 bytes", 8)]
+    public void A_huge_replay_is_read_line_by_line_and_refused_within_a_bounded_allocation(string what, string head, string line, int times, string tail, string fault, int maxMiB)
+    {
+        using var folder = new TempFolder("kobrel-replay");
+        string file = folder.PathOf("huge.replay");
+        WriteHuge(file, Header("5000000") + head, line, times, tail);
+        Assert.True(new FileInfo(file).Length > 45_000_000 && new FileInfo(file).Length <= ReplayLaunch.MaxFileBytes, what);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Null(ReplayLaunch.Open(file, null, out string error));
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Contains("huge.replay" + fault, error);
+        Assert.True(allocated < (long)maxMiB << 20, what + " allocated " + allocated / 1024 + " KiB");
     }
 
     [Fact]
@@ -112,6 +143,36 @@ public class UntrustedFilesTests
         Assert.True(code == 1, errors);
         Assert.Contains("'buy 7' needs the shop scene", errors);
         Assert.False(Directory.Exists(Application.PersistentDataPath), Application.PersistentDataPath);
+    }
+
+    [Fact]
+    public void A_run_removes_what_killed_replay_writes_left_even_when_it_keeps_no_replay()
+    {
+        using var folder = new TempFolder("kobrel-stale");
+        string data = folder.PathOf("data"), replays = Path.Combine(data, "replays");
+        Directory.CreateDirectory(replays);
+        string stale = Path.Combine(replays, "run-20000101-000000-000.replay.tmp");
+        File.WriteAllText(stale, "half a replay");
+        File.SetLastWriteTimeUtc(stale, new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        // Written after this process started: maybe another game's write in progress.
+        string fresh = Path.Combine(replays, "run-20990101-000000-000.replay.tmp");
+        File.WriteAllText(fresh, "being written");
+        string victim = folder.PathOf("victim.txt");
+        File.WriteAllText(victim, Secret);
+        string link = Path.Combine(replays, "run-20000101-000001-000.replay.tmp");
+        File.CreateSymbolicLink(link, victim);
+        File.SetLastWriteTimeUtc(victim, new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        string script = folder.PathOf("quit.txt");
+        File.WriteAllText(script, "quit\n");
+
+        var (code, _, errors) = InProcessRun.Run("--headless", "--script", script, "--data-dir", data);
+
+        Assert.True(code == 0, errors);
+        Assert.Empty(Directory.GetFiles(replays, "*.replay")); // no frame played, no replay kept
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(fresh));
+        Assert.True(FileLinks.IsLink(link));
+        Assert.Equal(Secret, File.ReadAllText(victim));
     }
 
     [Theory]

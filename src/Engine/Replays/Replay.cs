@@ -101,16 +101,14 @@ public sealed class Replay
     public const int MaxSaveLineBytes = 64 + (MaxSaveBytes + 2) / 3 * 4 + 8;
 
     /// <summary>
-    /// Reads a replay made by this version of the game, line by line, each line's length checked
-    /// before it is decoded. Throws <see cref="ReplayException"/> when the file is not one, is of
+    /// Reads a replay made by this version of the game from <paramref name="stream"/>, line by line,
+    /// each line's length checked before it is decoded: memory stays within a line and the events kept. Throws <see cref="ReplayException"/> when the file is not one, is of
     /// a newer layout or another version, has a line it cannot read, or holds more than a
     /// recorder makes (see <see cref="MaxEvents"/>, <see cref="MaxCommands"/>, <see cref="MaxLineBytes"/>).
     /// </summary>
-    public static Replay Parse(ReadOnlySpan<byte> bytes, string version)
+    public static Replay Read(Stream stream, string version)
     {
-        string? fault = StrictUtf8.FindFault(bytes);
-        if (fault != null) throw new ReplayException(0, "the replay is " + fault);
-        var lines = new LineCursor(bytes);
+        var lines = new ReplayLineReader(stream);
         string first = lines.Next(MaxLineBytes) ?? "";
         if (!first.StartsWith(Magic + " ", StringComparison.Ordinal))
             throw new ReplayException(1, "not a replay of this game (it does not start with '" + Magic + "')");
@@ -186,31 +184,11 @@ public sealed class Replay
         return new Replay(recorded, platform, seed.Value, frames.Value, saves, events, shaderLevel, memoryMb);
     }
 
-    /// <summary>Walks the lines of a replay's bytes; a line is refused by its length before it becomes a string.</summary>
-    private ref struct LineCursor(ReadOnlySpan<byte> bytes)
+    /// <summary>As <see cref="Read"/>, from a replay's bytes.</summary>
+    public static Replay Parse(byte[] bytes, string version)
     {
-        private static ReadOnlySpan<byte> SavePrefix => "save "u8;
-        private ReadOnlySpan<byte> _rest = bytes;
-        private bool _done;
-
-        /// <summary>The line just read, counted from 1.</summary>
-        public int Number { get; private set; }
-
-        /// <summary>The next line, or null at the end; a <c>save</c> line may be up to <paramref name="saveMax"/> bytes, any other up to <paramref name="max"/>.</summary>
-        public string? Next(int saveMax, int max = -1)
-        {
-            if (_done) return null;
-            if (max < 0) max = saveMax;
-            Number++;
-            int end = _rest.IndexOf((byte)'\n');
-            var line = end >= 0 ? _rest[..end] : _rest;
-            _rest = end >= 0 ? _rest[(end + 1)..] : default;
-            _done = end < 0;
-            int limit = line.StartsWith(SavePrefix) ? saveMax : max;
-            if (line.Length > limit)
-                throw new ReplayException(Number, "the line is longer than " + limit + " bytes ('" + TextClip.Short(Encoding.UTF8.GetString(line[..Math.Min(line.Length, 200)])) + "')");
-            return Encoding.UTF8.GetString(line);
-        }
+        using var stream = new MemoryStream(bytes, writable: false);
+        return Read(stream, version);
     }
 
     private static int Count(int n, string name, string value) =>

@@ -21,7 +21,7 @@ public static class ReplayFolder
         }
         try
         {
-            RemoveStale(folder);
+            RemoveStaleIn(folder, ProcessStartUtc);
             for (int i = 2; File.Exists(path); i++) path = Path.Combine(folder, Path.GetFileNameWithoutExtension(path).Split('.')[0] + "." + i + Extension);
             AtomicFile.Write(path, replay.ToBytes());
             var files = Directory.GetFiles(folder, "run-*" + Extension);
@@ -37,10 +37,32 @@ public static class ReplayFolder
         }
     }
 
-    /// <summary>Temporary files of a write that was cut short (a killed run) are never a replay.</summary>
-    private static void RemoveStale(string folder)
+    /// <summary>When this process started: a temporary file written since may be another running game's write in progress.</summary>
+    public static DateTime ProcessStartUtc { get; } = System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
+
+    /// <summary>
+    /// Removes the temporary files of replay writes that were cut short (a killed run) from the
+    /// replays of <paramref name="dataFolder"/>: those last written before <paramref name="olderThanUtc"/>,
+    /// never a link nor anything in a linked folder. Done as a run starts, so none outlives the next run.
+    /// </summary>
+    public static void RemoveStale(string dataFolder, DateTime olderThanUtc)
+    {
+        string folder = Path.Combine(dataFolder, Name);
+        if (FileLinks.IsLink(folder)) return;
+        try
+        {
+            RemoveStaleIn(folder, olderThanUtc);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("cannot remove what is left of a cut-short replay in " + folder + ": " + e.Message);
+        }
+    }
+
+    private static void RemoveStaleIn(string folder, DateTime olderThanUtc)
     {
         if (!Directory.Exists(folder)) return;
-        foreach (string tmp in Directory.GetFiles(folder, "run-*" + Extension + AtomicFile.TempSuffix)) File.Delete(tmp);
+        foreach (string tmp in Directory.GetFiles(folder, "run-*" + Extension + AtomicFile.TempSuffix))
+            if (!FileLinks.IsLink(tmp) && File.GetLastWriteTimeUtc(tmp) < olderThanUtc) File.Delete(tmp);
     }
 }

@@ -14,15 +14,40 @@ public sealed class ReplayPlayer : IFrameDriver
     private int _next;
     private int _eventFrame;
 
+    /// <summary>Most test commands (see the constructor) a replay may run in all, and in one frame: a script's run uses a few.</summary>
+    public const int MaxTestCommands = 1000, MaxTestCommandsPerFrame = 8;
+
     /// <param name="commands">Binds the recorded script commands (the game's own); null to refuse replays that hold any.</param>
-    /// <exception cref="ReplayException">A recorded command is unknown or its arguments are bad: every one is bound here, before the first frame.</exception>
-    public ReplayPlayer(Replay replay, IScriptExtension? commands)
+    /// <param name="testCommands">
+    /// Commands only a test script gives (a player's run never records them); a script's replay may
+    /// hold them, so they are capped (<see cref="MaxTestCommands"/>, <see cref="MaxTestCommandsPerFrame"/>), not refused.
+    /// </param>
+    /// <exception cref="ReplayException">A recorded command is unknown, its arguments are bad, or test commands are over their caps: every one is checked here, before the first frame.</exception>
+    public ReplayPlayer(Replay replay, IScriptExtension? commands, IReadOnlyCollection<string>? testCommands = null)
     {
         _replay = replay;
         _eventFrame = replay.Events.Count > 0 ? replay.Events[0].Steps : 0;
         _actions = new Action?[replay.Events.Count];
+        int inAll = 0, inFrame = 0;
         for (int i = 0; i < _actions.Length; i++)
-            if (replay.Events[i] is { Kind: ReplayEventKind.Command } e) _actions[i] = Bind(e, commands);
+        {
+            var e = replay.Events[i];
+            if (e.Steps > 0) inFrame = 0;
+            if (e.Kind != ReplayEventKind.Command) continue;
+            _actions[i] = Bind(e, commands);
+            if (testCommands == null || !testCommands.Contains(FirstWord(e.Text!))) continue;
+            if (++inAll > MaxTestCommands)
+                throw new ReplayException(e.Line, "the replay runs more than " + MaxTestCommands + " test commands (" + string.Join(", ", testCommands) + "), more than a script's run gives");
+            if (++inFrame > MaxTestCommandsPerFrame)
+                throw new ReplayException(e.Line, "the replay runs more than " + MaxTestCommandsPerFrame + " test commands (" + string.Join(", ", testCommands) + ") in one frame");
+        }
+    }
+
+    private static string FirstWord(string words)
+    {
+        var w = words.AsSpan().TrimStart(' ');
+        int space = w.IndexOf(' ');
+        return (space < 0 ? w : w[..space]).ToString();
     }
 
     private readonly Action?[] _actions;

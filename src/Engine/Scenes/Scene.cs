@@ -42,6 +42,7 @@ public sealed class Scene
         {
             _destroyQueue.Capacity = _objects.Capacity;
             _destroyBatch.Capacity = _objects.Capacity;
+            _parentsToCompact.EnsureCapacity(_objects.Capacity);
         }
     }
 
@@ -157,11 +158,34 @@ public sealed class Scene
             {
                 var o = _destroyBatch[i];
                 if (o.IsDestroyed) continue;
-                o.Transform.SetParent(null, keepWorld: true);
+                var parent = o.Transform.DetachForDestroy();
+                if (parent != null) _parentsToCompact.Add(parent);
                 DestroySubtree(o);
             }
         }
         _destroyBatch.Clear();
+        if (_destroyedSinceCompact) Compact();
+    }
+
+    // Set when an object goes; its entries leave the lists in one pass at the end of the
+    // destruction phase, so destroying many objects at once costs as much as the lists' length.
+    private bool _destroyedSinceCompact;
+    private readonly HashSet<Transform> _parentsToCompact = new(ReferenceEqualityComparer.Instance);
+
+    // Made once, so the destruction phase allocates nothing.
+    private static readonly Predicate<SceneObject> IsDestroyedObject = static o => o.IsDestroyed;
+    private static readonly Predicate<Component> IsDestroyedComponent = static c => c.IsDestroyed;
+
+    private void Compact()
+    {
+        _destroyedSinceCompact = false;
+        foreach (var parent in _parentsToCompact) parent.DropDestroyedChildren();
+        _parentsToCompact.Clear();
+        _objects.RemoveAll(IsDestroyedObject);
+        _components.RemoveAll(IsDestroyedComponent);
+        Colliders.RemoveAll(IsDestroyedComponent);
+        Renderers.RemoveAll(IsDestroyedComponent);
+        Cameras.RemoveAll(IsDestroyedComponent);
     }
 
     private void DestroySubtree(SceneObject o)
@@ -181,13 +205,9 @@ public sealed class Scene
                 try { c.InvokeDestroy(); }
                 catch (Exception e) { Log.Exception("OnDestroy of " + c, e); }
             }
-            _components.Remove(c);
-            if (c is Collider2D col) Colliders.Remove(col);
-            if (c is Renderer r) Renderers.Remove(r);
-            if (c is Camera cam) Cameras.Remove(cam);
         }
         o.Transform.DetachAllForDestroy();
-        _objects.Remove(o);
+        _destroyedSinceCompact = true;
     }
 
     /// <summary>Destroys everything at once: the scene is being replaced.</summary>

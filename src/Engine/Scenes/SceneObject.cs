@@ -58,6 +58,9 @@ public sealed class SceneObject
     /// <summary>The object has been removed; it must not be used any more.</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>Sequences running that this object's components own: a subtree with none has nothing to stop.</summary>
+    internal int RunningSequences { get; set; }
+
     /// <summary>Not destroyed and not awaiting destruction.</summary>
     public bool IsAlive => !IsDestroyed && !IsDestroyRequested;
 

@@ -135,4 +135,27 @@ public sealed class Transform
     }
 
     internal void DetachAllForDestroy() => _children.Clear();
+
+    /// <summary>
+    /// Moves a transform that is being destroyed to the scene root, keeping its world placement,
+    /// and returns its old parent, whose list still holds it until <see cref="DropDestroyedChildren"/>:
+    /// many siblings destroyed at once leave the list in one pass.
+    /// </summary>
+    internal Transform? DetachForDestroy()
+    {
+        var parent = Parent;
+        if (parent == null) return null;
+        Vector2 worldPos = Position;
+        float worldRot = Rotation;
+        Vector2 worldScale = LossyScale;
+        Parent = null;
+        Position = worldPos;
+        Rotation = worldRot;
+        _localScale = worldScale;
+        return parent;
+    }
+
+    internal void DropDestroyedChildren() => _children.RemoveAll(IsDestroyed);
+
+    private static readonly Predicate<Transform> IsDestroyed = static t => t.SceneObject.IsDestroyed;
 }

@@ -30,15 +30,22 @@ public sealed class Sequence : IWait
     public void Stop()
     {
         if (!IsRunning) return;
-        IsRunning = false;
+        Ended();
         _child?.Stop();
         _child = null;
         _routine.Dispose();
     }
 
+    private void Ended()
+    {
+        IsRunning = false;
+        if (Owner != null) Owner.SceneObject.RunningSequences--;
+    }
+
     internal void Begin()
     {
         IsRunning = true;
+        if (Owner != null) Owner.SceneObject.RunningSequences++;
         Advance();
     }
 
@@ -83,7 +90,7 @@ public sealed class Sequence : IWait
         if (!IsRunning) return; // stopped from inside the routine
         if (!more)
         {
-            IsRunning = false;
+            Ended();
             return;
         }
         _wait = _routine.Current;

@@ -25,6 +25,8 @@ internal sealed class SequenceRunner
     /// <summary>Stops the sequences whose owner sits on <paramref name="root"/> or below it.</summary>
     public void StopAllIn(SceneObject root)
     {
+        // Most objects that go or hide own no sequence: looking at the subtree spares a walk over every running one.
+        if (!OwnsAny(root.Transform)) return;
         for (int i = 0; i < _running.Count; i++)
         {
             var s = _running[i];
@@ -36,6 +38,14 @@ internal sealed class SequenceRunner
                 break;
             }
         }
+    }
+
+    private static bool OwnsAny(Transform t)
+    {
+        if (t.SceneObject.RunningSequences > 0) return true;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (OwnsAny(t.GetChild(i))) return true;
+        return false;
     }
 
     public void StopAllOf(Component owner)

@@ -12,6 +12,9 @@ public sealed class GameScriptCommands : IScriptExtension
 {
     private readonly TextWriter _output;
 
+    /// <summary>The commands for testing the game that a player's run never records (its replay holds <c>hints on</c> alone).</summary>
+    public static readonly IReadOnlyCollection<string> TestOnly = ["effect", "say", "assign", "set"];
+
     public GameScriptCommands(TextWriter output) => _output = output;
 
     public Action? Bind(string command, string[] args)

@@ -38,9 +38,12 @@ internal sealed class ReplayLaunch
         ReplayPlayer player;
         try
         {
-            if (new FileInfo(file).Length > MaxFileBytes) throw new ReplayException(0, "the file is larger than " + MaxFileBytes / (1024 * 1024) + " MiB");
-            replay = Replay.Parse(File.ReadAllBytes(file), Application.Version);
-            player = new ReplayPlayer(replay, new Automation.GameScriptCommands(TextWriter.Null));
+            using (var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan))
+            {
+                if (stream.Length > MaxFileBytes) throw new ReplayException(0, "the file is larger than " + MaxFileBytes / (1024 * 1024) + " MiB");
+                replay = Replay.Read(stream, Application.Version);
+            }
+            player = new ReplayPlayer(replay, new Automation.GameScriptCommands(TextWriter.Null), Automation.GameScriptCommands.TestOnly);
         }
         catch (ReplayException e)
         {
