@@ -46,10 +46,28 @@ var result = new Dictionary<string, object?>
     ["kobrelAllocatedOver"] = $"Level, hook at rest, {character.Frames} frames of the character's play: {character.Walks} wanders (a wait and a walk each); per line over {character.Lines} lines ({character.LineBytes} B in their frames: start, script and end)",
     ["coldStartHeadlessMs"] = Math.Round(coldHeadless.MedianMs, 1),
 };
+const string WindowKeys = "the window keys (windowFrameMedianMs and those beside it, lineStart*, newGlyphFrameMs, coldStartWindowMs, peakRssMb, bareRssMb)";
+int exitCode = 0;
+WindowPair.Result window = default;
+(double MedianMs, string Stages) coldWindow = default;
 if (display)
 {
-    var window = WindowPair.Measure(Layout, blocks: 8, framesPerBlock: 100);
-    var coldWindow = ColdStart.Measure(window: true);
+    try
+    {
+        window = WindowPair.Measure(Layout, blocks: 8, framesPerBlock: 100);
+        coldWindow = ColdStart.Measure(window: true);
+    }
+    catch (ChildLink.Failed e)
+    {
+        // No window figure is given rather than one from half a run.
+        result["windowFailed"] = e.Message;
+        result["skipped"] = WindowKeys + " were not measured: " + e.Message;
+        display = false;
+        exitCode = 1;
+    }
+}
+if (display)
+{
     result["windowFrameScene"] = window.Scene;
     result["windowFrameMedianMs"] = Math.Round(window.GameMs, 3);
     result["bareRaylibFrameMedianMs"] = Math.Round(window.BareMs, 3);
@@ -64,7 +82,8 @@ if (display)
     result["windowAllocatedOver"] = window.AllocatedOver;
     result["newGlyphFrameMs"] = window.NewGlyphFrameMs;
     result["newGlyphBaselineFrameMs"] = window.NewGlyphBaselineMs;
-    result["newGlyphOver"] = $"{window.Scene} {Layout}, window: the worst of the first 5 frames of line {GameWindow.UnseenLineId} (a plain line, 8 of its characters shown nowhere before), against the median of the 60 frames before it";
+    result["newGlyphsRasterised"] = window.NewGlyphsRasterised;
+    result["newGlyphOver"] = $"{window.Scene} {Layout}, window: the worst of the first 5 frames of line {GameWindow.UnseenLineId} (a plain line, 8 of its characters shown on no screen before; the say box readies every character of the tables with the level, newGlyphsRasterised counts the glyphs still made in those frames), against the median of the 60 frames before it";
     var first = window.FirstLine;
     result["lineStartWorstFrameMs"] = first.WorstMs;
     result["lineStartMedianFrameMs"] = first.MedianMs;
@@ -76,6 +95,8 @@ if (display)
     result["coldStartWindowStages"] = coldWindow.Stages;
     result["peakRssMb"] = window.PeakRssMb;
     result["peakRssRun"] = window.RssRun;
+    result["gameMemoryMb"] = window.GameMemory;
+    result["bareMemoryMb"] = window.BareMemory;
     result["bareRssMb"] = window.BareLevelRssMb;
     result["bareRssTextures"] = window.LevelTextures;
     result["peakToBareRss"] = Math.Round(window.PeakRssMb / window.BareLevelRssMb, 3);
@@ -83,11 +104,11 @@ if (display)
     result["bareAllTexturesRssMb"] = window.BareRssMb;
     result["bareAllTexturesRssOver"] = $"the bare loop holding every texture the run loaded ({window.BareTextures}: the level's, the UI's and the shop's)";
 }
-else result["skipped"] = "no display: the window keys (windowFrameMedianMs and those beside it, lineStart*, newGlyphFrameMs, coldStartWindowMs, peakRssMb, bareRssMb) were not measured";
+else if (exitCode == 0) result["skipped"] = "no display: " + WindowKeys + " were not measured";
 result["tableLoadMs"] = Math.Round(tableLoadMs, 2);
 result["burstObjectsCreated"] = burst.Created;
 result["burstPeakActive"] = burst.PeakActive;
 result["burstWarmBytesPerFrame"] = Math.Round(burst.WarmBytesPerFrame, 1);
-Console.WriteLine(JsonSerializer.Serialize(result, new JsonSerializerOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }));
+Console.WriteLine(JsonSerializer.Serialize(result, new JsonSerializerOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping, NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals }));
 _ = CultureInfo.InvariantCulture;
-return 0;
+return exitCode;
