@@ -9,6 +9,11 @@ if (args.Length > 0 && args[0] == "--game-window")
     ChildLink.BecomeChild();
     return GameWindow.Run();
 }
+if (args.Length > 2 && args[0] == "--plain-loop")
+{
+    ChildLink.BecomeChild();
+    return PlainLoop.Run(args[1], args[2]);
+}
 if (args.Length > 1 && args[0] == "--bare-window")
 {
     ChildLink.BecomeChild();
@@ -72,6 +77,10 @@ if (display)
     result["windowFrameMedianMs"] = Math.Round(window.GameMs, 3);
     result["bareRaylibFrameMedianMs"] = Math.Round(window.BareMs, 3);
     result["windowToBare"] = Math.Round(window.GameMs / window.BareMs, 3);
+    result["plainLoopFrameMedianMs"] = Math.Round(window.PlainMs, 3);
+    result["windowToPlain"] = Math.Round(window.GameMs / window.PlainMs, 3);
+    result["plainToBare"] = Math.Round(window.PlainMs / window.BareMs, 3);
+    result["plainLoopOver"] = "a second bare loop written apart from the first, in its own process, in the same alternating blocks: the snapshot's sprites with the game's texture filtering (bilinear, mipmaps and trilinear where the game made them) and the rope as the game draws it; no UI";
     result["windowFrameEffectMedianMs"] = Math.Round(window.EffectMs, 3);
     result["windowEffectToBare"] = Math.Round(window.EffectMs / window.BareMs, 3);
     result["framesEach"] = window.Frames;
