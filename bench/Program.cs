@@ -97,9 +97,10 @@ if (display)
     result["lineStartWorstFrameMs"] = first.WorstMs;
     result["lineStartMedianFrameMs"] = first.MedianMs;
     result["lineStartAllocatedBytes"] = first.StartBytes;
+    result["lineStartQuietWorstFrameMs"] = first.QuietWorstMs;
     result["lineStartOver"] = first.StartFrame < 0
         ? $"{window.Scene} {Layout}: no line began in the level's first frames"
-        : $"{window.Scene} {Layout}, window: the level's first line, begun at frame {first.StartFrame} of the level; worst frame (frame {first.WorstFrame}) of the 60 from its start, against the median of the level's frames after them; bytes over its three start frames";
+        : $"{window.Scene} {Layout}, window: the level's first line, begun at frame {first.StartFrame} of the level; worst frame (frame {first.WorstFrame}) of the 60 from its start, against the median of the level's frames after them and the worst of the 60 frames before it (lineStartQuietWorstFrameMs, no line); bytes over its three start frames";
     result["coldStartWindowMs"] = Math.Round(coldWindow.MedianMs, 1);
     result["coldStartWindowStages"] = coldWindow.Stages;
     result["peakRssMb"] = window.PeakRssMb;
