@@ -12,10 +12,23 @@ namespace KobrelGame.Bench;
 internal sealed class ChildLink : IDisposable
 {
     private const string Prefix = "@bench ";
+    // How long a child may take over one answer (the longest, the level's 480 frames, takes seconds) before it counts as hung.
+    private const string TimeoutVariable = "KOBREL_BENCH_CHILD_TIMEOUT_S";
+    // Makes a child die or hang at a command ("die:glyphs", "hang:alloc"), to see the bench report it.
+    private const string FaultVariable = "KOBREL_BENCH_CHILD_FAULT";
     private static TextWriter? _answers;
     private readonly Process _process;
+    private readonly string _name;
+    private string _asked = "start";
 
-    private ChildLink(Process process) => _process = process;
+    private ChildLink(Process process, string name)
+    {
+        _process = process;
+        _name = name;
+    }
+
+    /// <summary>A child that died or stopped answering: what it was asked, and its exit code when it has one.</summary>
+    public sealed class Failed(string message) : Exception(message);
 
     /// <summary>In the child: keeps standard output for answers and sends every other write to standard error.</summary>
     public static void BecomeChild()
@@ -35,10 +48,18 @@ internal sealed class ChildLink : IDisposable
         {
             var args = line.Split(' ');
             if (args[0] == "quit") return;
+            Fault(args[0]);
             answer.Clear();
             handle(args, answer);
             Answer(answer.ToString().TrimEnd());
         }
+    }
+
+    private static void Fault(string command)
+    {
+        string? fault = Environment.GetEnvironmentVariable(FaultVariable);
+        if (fault == "die:" + command) Environment.Exit(3);
+        if (fault == "hang:" + command) Thread.Sleep(Timeout.Infinite);
     }
 
     /// <summary>Runs <paramref name="count"/> frames and answers the time of each in ms, as <paramref name="sw"/> measured it.</summary>
@@ -70,24 +91,44 @@ internal sealed class ChildLink : IDisposable
         };
         psi.ArgumentList.Add(typeof(ChildLink).Assembly.Location);
         foreach (var a in args) psi.ArgumentList.Add(a);
-        var link = new ChildLink(Process.Start(psi)!);
+        var link = new ChildLink(Process.Start(psi)!, string.Join(' ', args));
         link.Read();
         return link;
     }
 
     public string Ask(string command)
     {
-        _process.StandardInput.WriteLine(command);
-        _process.StandardInput.Flush();
+        _asked = command;
+        try
+        {
+            _process.StandardInput.WriteLine(command);
+            _process.StandardInput.Flush();
+        }
+        catch (IOException) { } // it has gone: reading says how
         return Read();
     }
 
+    /// <summary>The next answer; <see cref="Failed"/> when the child ends first or takes longer than the timeout (it is then ended).</summary>
     private string Read()
     {
-        string? line;
-        while ((line = _process.StandardOutput.ReadLine()) != null)
+        var timeout = TimeSpan.FromSeconds(double.TryParse(Environment.GetEnvironmentVariable(TimeoutVariable), NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s > 0 ? s : 600);
+        while (true)
+        {
+            var next = _process.StandardOutput.ReadLineAsync();
+            if (!next.Wait(timeout))
+            {
+                _process.Kill(entireProcessTree: true);
+                _process.WaitForExit(5000);
+                throw new Failed($"the bench's \"{_name}\" process gave no answer to \"{_asked}\" within {timeout.TotalSeconds:0} s and was ended");
+            }
+            string? line = next.Result;
+            if (line == null)
+            {
+                string exit = _process.WaitForExit(5000) ? "exit code " + _process.ExitCode.ToString(CultureInfo.InvariantCulture) : "still running";
+                throw new Failed($"the bench's \"{_name}\" process ended while asked \"{_asked}\" ({exit})");
+            }
             if (line.StartsWith(Prefix, StringComparison.Ordinal)) return line[Prefix.Length..];
-        throw new InvalidOperationException("a bench window process ended early (exit code " + (_process.WaitForExit(5000) ? _process.ExitCode : -1) + ")");
+        }
     }
 
     public void Dispose()
@@ -97,8 +138,8 @@ internal sealed class ChildLink : IDisposable
             _process.StandardInput.WriteLine("quit");
             _process.StandardInput.Flush();
         }
-        catch (IOException) { }
-        if (!_process.WaitForExit(10000)) _process.Kill();
+        catch (Exception e) when (e is IOException or InvalidOperationException) { } // it has ended already
+        if (!_process.HasExited && !_process.WaitForExit(10000)) _process.Kill();
         _process.Dispose();
     }
 }

@@ -128,6 +128,7 @@ internal static class GameWindow
                     }
                     before.Sort();
                     Kobrel.Util.KobrelBehaviorUtils.ClearQueue();
+                    long rasterised = DrawWork.GlyphsRasterised;
                     Kobrel.Util.KobrelBehaviorUtils.Talk(UnseenLineId, Game.Enum.SayType.Fixed, -1);
                     double worst = 0;
                     for (int i = 0; i < 5; i++)
@@ -136,7 +137,8 @@ internal static class GameWindow
                         worst = Math.Max(worst, sw.Elapsed.TotalMilliseconds);
                     }
                     answer.Append(worst.ToString("0.###", CultureInfo.InvariantCulture)).Append(' ')
-                        .Append(before[before.Count / 2].ToString("0.###", CultureInfo.InvariantCulture));
+                        .Append(before[before.Count / 2].ToString("0.###", CultureInfo.InvariantCulture)).Append(' ')
+                        .Append(DrawWork.GlyphsRasterised - rasterised);
                     break;
                 }
                 case "shop":
@@ -148,7 +150,7 @@ internal static class GameWindow
                     Frames(120);
                     File.WriteAllLines(args[1], platform.World.LoadedFiles);
                     answer.Append(SceneManager.ActiveScene.Name).Append(' ')
-                        .Append(Memory.PeakResidentMb().ToString("0.#", CultureInfo.InvariantCulture));
+                        .Append(Memory.PeakResidentMb().ToString("0.#", CultureInfo.InvariantCulture)).Append(' ').Append(Memory.Breakdown(platform.World.LoadedFiles));
                     break;
                 case "effect":
                     SetTopQuality(args[1] == "on");
@@ -174,7 +176,8 @@ internal static class GameWindow
 
     /// <summary>
     /// A plain line (no script) whose text has 8 characters that neither the UI's screens, the
-    /// other tables nor the bench's talker lines hold: saying it rasterises new glyphs.
+    /// other tables nor the bench's talker lines hold: before the say box readied the tables'
+    /// characters with the level, saying it rasterised new glyphs in its first frames.
     /// </summary>
     public const int UnseenLineId = 416;
 }

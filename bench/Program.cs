@@ -9,6 +9,11 @@ if (args.Length > 0 && args[0] == "--game-window")
     ChildLink.BecomeChild();
     return GameWindow.Run();
 }
+if (args.Length > 2 && args[0] == "--plain-loop")
+{
+    ChildLink.BecomeChild();
+    return PlainLoop.Run(args[1], args[2]);
+}
 if (args.Length > 1 && args[0] == "--bare-window")
 {
     ChildLink.BecomeChild();
@@ -46,14 +51,36 @@ var result = new Dictionary<string, object?>
     ["kobrelAllocatedOver"] = $"Level, hook at rest, {character.Frames} frames of the character's play: {character.Walks} wanders (a wait and a walk each); per line over {character.Lines} lines ({character.LineBytes} B in their frames: start, script and end)",
     ["coldStartHeadlessMs"] = Math.Round(coldHeadless.MedianMs, 1),
 };
+const string WindowKeys = "the window keys (windowFrameMedianMs and those beside it, lineStart*, newGlyphFrameMs, coldStartWindowMs, peakRssMb, bareRssMb)";
+int exitCode = 0;
+WindowPair.Result window = default;
+(double MedianMs, string Stages) coldWindow = default;
 if (display)
 {
-    var window = WindowPair.Measure(Layout, blocks: 8, framesPerBlock: 100);
-    var coldWindow = ColdStart.Measure(window: true);
+    try
+    {
+        window = WindowPair.Measure(Layout, blocks: 8, framesPerBlock: 100);
+        coldWindow = ColdStart.Measure(window: true);
+    }
+    catch (ChildLink.Failed e)
+    {
+        // No window figure is given rather than one from half a run.
+        result["windowFailed"] = e.Message;
+        result["skipped"] = WindowKeys + " were not measured: " + e.Message;
+        display = false;
+        exitCode = 1;
+    }
+}
+if (display)
+{
     result["windowFrameScene"] = window.Scene;
     result["windowFrameMedianMs"] = Math.Round(window.GameMs, 3);
     result["bareRaylibFrameMedianMs"] = Math.Round(window.BareMs, 3);
     result["windowToBare"] = Math.Round(window.GameMs / window.BareMs, 3);
+    result["plainLoopFrameMedianMs"] = Math.Round(window.PlainMs, 3);
+    result["windowToPlain"] = Math.Round(window.GameMs / window.PlainMs, 3);
+    result["plainToBare"] = Math.Round(window.PlainMs / window.BareMs, 3);
+    result["plainLoopOver"] = "a second bare loop written apart from the first, in its own process, in the same alternating blocks: the snapshot's sprites with the game's texture filtering (bilinear, mipmaps and trilinear where the game made them) and the rope as the game draws it; no UI";
     result["windowFrameEffectMedianMs"] = Math.Round(window.EffectMs, 3);
     result["windowEffectToBare"] = Math.Round(window.EffectMs / window.BareMs, 3);
     result["framesEach"] = window.Frames;
@@ -64,18 +91,22 @@ if (display)
     result["windowAllocatedOver"] = window.AllocatedOver;
     result["newGlyphFrameMs"] = window.NewGlyphFrameMs;
     result["newGlyphBaselineFrameMs"] = window.NewGlyphBaselineMs;
-    result["newGlyphOver"] = $"{window.Scene} {Layout}, window: the worst of the first 5 frames of line {GameWindow.UnseenLineId} (a plain line, 8 of its characters shown nowhere before), against the median of the 60 frames before it";
+    result["newGlyphsRasterised"] = window.NewGlyphsRasterised;
+    result["newGlyphOver"] = $"{window.Scene} {Layout}, window: the worst of the first 5 frames of line {GameWindow.UnseenLineId} (a plain line, 8 of its characters shown on no screen before; the say box readies every character of the tables with the level, newGlyphsRasterised counts the glyphs still made in those frames), against the median of the 60 frames before it";
     var first = window.FirstLine;
     result["lineStartWorstFrameMs"] = first.WorstMs;
     result["lineStartMedianFrameMs"] = first.MedianMs;
     result["lineStartAllocatedBytes"] = first.StartBytes;
+    result["lineStartQuietWorstFrameMs"] = first.QuietWorstMs;
     result["lineStartOver"] = first.StartFrame < 0
         ? $"{window.Scene} {Layout}: no line began in the level's first frames"
-        : $"{window.Scene} {Layout}, window: the level's first line, begun at frame {first.StartFrame} of the level; worst frame (frame {first.WorstFrame}) of the 60 from its start, against the median of the level's frames after them; bytes over its three start frames";
+        : $"{window.Scene} {Layout}, window: the level's first line, begun at frame {first.StartFrame} of the level; worst frame (frame {first.WorstFrame}) of the 60 from its start, against the median of the level's frames after them and the worst of the 60 frames before it (lineStartQuietWorstFrameMs, no line); bytes over its three start frames";
     result["coldStartWindowMs"] = Math.Round(coldWindow.MedianMs, 1);
     result["coldStartWindowStages"] = coldWindow.Stages;
     result["peakRssMb"] = window.PeakRssMb;
     result["peakRssRun"] = window.RssRun;
+    result["gameMemoryMb"] = window.GameMemory;
+    result["bareMemoryMb"] = window.BareMemory;
     result["bareRssMb"] = window.BareLevelRssMb;
     result["bareRssTextures"] = window.LevelTextures;
     result["peakToBareRss"] = Math.Round(window.PeakRssMb / window.BareLevelRssMb, 3);
@@ -83,11 +114,11 @@ if (display)
     result["bareAllTexturesRssMb"] = window.BareRssMb;
     result["bareAllTexturesRssOver"] = $"the bare loop holding every texture the run loaded ({window.BareTextures}: the level's, the UI's and the shop's)";
 }
-else result["skipped"] = "no display: the window keys (windowFrameMedianMs and those beside it, lineStart*, newGlyphFrameMs, coldStartWindowMs, peakRssMb, bareRssMb) were not measured";
+else if (exitCode == 0) result["skipped"] = "no display: " + WindowKeys + " were not measured";
 result["tableLoadMs"] = Math.Round(tableLoadMs, 2);
 result["burstObjectsCreated"] = burst.Created;
 result["burstPeakActive"] = burst.PeakActive;
 result["burstWarmBytesPerFrame"] = Math.Round(burst.WarmBytesPerFrame, 1);
-Console.WriteLine(JsonSerializer.Serialize(result, new JsonSerializerOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }));
+Console.WriteLine(JsonSerializer.Serialize(result, new JsonSerializerOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping, NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals }));
 _ = CultureInfo.InvariantCulture;
-return 0;
+return exitCode;

@@ -7,11 +7,15 @@ namespace KobrelGame.Bench;
 
 /// <summary>
 /// The sprites the level draws at this moment, one line each: file, source rectangle, target
-/// rectangle in window pixels, origin, rotation, tint. The bare loop draws the same list.
+/// rectangle in window pixels, origin, rotation, tint, and 1 where the game's texture has mipmaps.
+/// The bare loop draws the same list. Beside it, in <see cref="LinesPath"/>, the lines (the rope),
+/// one a line: thickness in pixels, colour, then the points in window pixels.
 /// </summary>
 internal static class SpriteSnapshot
 {
     public readonly record struct Entry(string File, float[] Numbers, byte[] Tint);
+
+    public static string LinesPath(string path) => path + ".lines";
 
     public static void Write(string path, RaylibPlatform platform)
     {
@@ -36,9 +40,25 @@ internal static class SpriteSnapshot
             };
             sb.Append(sprite.FilePath);
             foreach (float v in n) sb.Append('\t').Append(v.ToString("R", CultureInfo.InvariantCulture));
-            sb.Append('\t').Append(tint.R).Append('\t').Append(tint.G).Append('\t').Append(tint.B).Append('\t').Append(tint.A).Append('\n');
+            sb.Append('\t').Append(tint.R).Append('\t').Append(tint.G).Append('\t').Append(tint.B).Append('\t').Append(tint.A)
+                .Append('\t').Append(tex.Mipmaps > 1 ? 1 : 0).Append('\n');
         }
         File.WriteAllText(path, sb.ToString());
+        sb.Clear();
+        foreach (var r in renderers)
+        {
+            if (r is not LineRenderer { PositionCount: >= 2 } line || line.color.A <= 0) continue;
+            var c = WorldDrawer.ToRaylib(line.color);
+            sb.Append((line.width * view.PixelsPerUnit).ToString("R", CultureInfo.InvariantCulture))
+                .Append('\t').Append(c.R).Append('\t').Append(c.G).Append('\t').Append(c.B).Append('\t').Append(c.A);
+            for (int i = 0; i < line.PositionCount; i++)
+            {
+                var at = view.WorldToPixels(line.GetWorldPosition(i));
+                sb.Append('\t').Append((at.X + vp.X).ToString("R", CultureInfo.InvariantCulture)).Append('\t').Append((at.Y + vp.Y).ToString("R", CultureInfo.InvariantCulture));
+            }
+            sb.Append('\n');
+        }
+        File.WriteAllText(LinesPath(path), sb.ToString());
     }
 
     public static List<Entry> Read(string path)
@@ -47,7 +67,7 @@ internal static class SpriteSnapshot
         foreach (var line in File.ReadAllLines(path))
         {
             var f = line.Split('\t');
-            if (f.Length != 16) continue;
+            if (f.Length < 16) continue;
             var n = new float[11];
             for (int i = 0; i < 11; i++) n[i] = float.Parse(f[1 + i], CultureInfo.InvariantCulture);
             var tint = new byte[4];

@@ -13,9 +13,9 @@ namespace KobrelGame.Bench;
 internal static class WindowPair
 {
     public readonly record struct Result(
-        string Scene, double GameMs, double EffectMs, double BareMs, int Frames, int Sprites,
-        double AllocatedBytesPerFrame, double AllBytesPerFrame, double BytesPerLine, string AllocatedOver, double NewGlyphFrameMs, double NewGlyphBaselineMs,
-        double PeakRssMb, string RssRun, double BareRssMb, int BareTextures, double BareLevelRssMb, int LevelTextures, LineStart FirstLine);
+        string Scene, double GameMs, double EffectMs, double BareMs, double PlainMs, int Frames, int Sprites,
+        double AllocatedBytesPerFrame, double AllBytesPerFrame, double BytesPerLine, string AllocatedOver, double NewGlyphFrameMs, double NewGlyphBaselineMs, long NewGlyphsRasterised,
+        double PeakRssMb, string RssRun, string GameMemory, string BareMemory, double BareRssMb, int BareTextures, double BareLevelRssMb, int LevelTextures, LineStart FirstLine);
 
     public static Result Measure(int layout, int blocks, int framesPerBlock)
     {
@@ -26,20 +26,23 @@ internal static class WindowPair
         string scene = level[0];
         var lineStart = LineStart.Parse(level, 1);
         using var bare = ChildLink.Start("--bare-window", snapshot);
+        using var plain = ChildLink.Start("--plain-loop", snapshot, SpriteSnapshot.LinesPath(snapshot));
 
         var gameSamples = new List<double>();
         var effectSamples = new List<double>();
         var bareSamples = new List<double>();
+        var plainSamples = new List<double>();
         string frames = "frames " + framesPerBlock;
         for (int b = 0; b < blocks; b++)
         {
             // Turn which goes first, so none always follows another's block.
-            for (int k = 0; k < 3; k++)
+            for (int k = 0; k < 4; k++)
             {
-                switch ((b + k) % 3)
+                switch ((b + k) % 4)
                 {
                     case 0: Parse(game.Ask(frames), gameSamples); break;
                     case 1: Parse(bare.Ask(frames), bareSamples); break;
+                    case 2: Parse(plain.Ask(frames), plainSamples); break;
                     default:
                         Expect(game.Ask("effect on"), "on");
                         Parse(game.Ask(frames), effectSamples);
@@ -51,15 +54,15 @@ internal static class WindowPair
 
         var glyphs = game.Ask("glyphs").Split(' ');
         var alloc = game.Ask("alloc 1800").Split(' ');
-        var shop = game.Ask("shop " + held).Split(' ');
-        var levelOnly = bare.Ask("rss").Split(' ');
+        var shop = game.Ask("shop " + held).Split(' ', 3);
+        var levelOnly = bare.Ask("rss").Split(' ', 3);
         var hold = bare.Ask("hold " + held).Split(' ');
         return new Result(
-            scene, Median(gameSamples), Median(effectSamples), Median(bareSamples), gameSamples.Count, File.ReadAllLines(snapshot).Length,
+            scene, Median(gameSamples), Median(effectSamples), Median(bareSamples), Median(plainSamples), gameSamples.Count, File.ReadAllLines(snapshot).Length,
             double.Parse(alloc[0], CultureInfo.InvariantCulture), double.Parse(alloc[6], CultureInfo.InvariantCulture), double.Parse(alloc[7], CultureInfo.InvariantCulture),
             $"{scene}, {alloc[4]} of 1800 frames: {alloc[1]} shots, {alloc[2]} payouts, {alloc[3]} barrels blown; the frames of {alloc[5]} lines (start, script and end) left out of the steady figure, in the all-frames one and per line",
-            double.Parse(glyphs[0], CultureInfo.InvariantCulture), double.Parse(glyphs[1], CultureInfo.InvariantCulture),
-            double.Parse(shop[1], CultureInfo.InvariantCulture), "Title > " + scene + " " + layout + " > " + shop[0],
+            double.Parse(glyphs[0], CultureInfo.InvariantCulture), double.Parse(glyphs[1], CultureInfo.InvariantCulture), long.Parse(glyphs[2], CultureInfo.InvariantCulture),
+            double.Parse(shop[1], CultureInfo.InvariantCulture), "Title > " + scene + " " + layout + " > " + shop[0], shop.Length > 2 ? shop[2] : "", levelOnly.Length > 2 ? levelOnly[2] : "",
             double.Parse(hold[1], CultureInfo.InvariantCulture), int.Parse(hold[0], CultureInfo.InvariantCulture),
             double.Parse(levelOnly[1], CultureInfo.InvariantCulture), int.Parse(levelOnly[0], CultureInfo.InvariantCulture), lineStart);
     }

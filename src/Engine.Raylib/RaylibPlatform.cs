@@ -365,7 +365,7 @@ public sealed class RaylibPlatform : IPlatform
             var scene = SceneManager.ActiveSceneOrNull;
             if (scene != null)
             {
-                if (scene != _preloaded) _drawer.Preload(_preloaded = scene);
+                if (scene != _preloaded) _drawer.Preload(_preloaded = scene, view);
                 DrawOrder.Collect(scene, _renderers);
                 _drawer.Draw(_renderers, view);
             }

@@ -116,20 +116,33 @@ public sealed class WorldDrawer : IDisposable
     /// <summary>
     /// Loads the textures the scene shows as it stands: its active sprites' pictures and every frame of
     /// its active animators' clips, so a clip played for the first time mid-play reads no file in that frame.
+    /// Those the view shows shrunk get their mipmaps here too: made later, in the frame a picture is first
+    /// drawn, they wait for the frame before to be rasterised (tens of ms with a software renderer).
     /// </summary>
-    public void Preload(Scene scene)
+    public void Preload(Scene scene, in WorldView view)
     {
         scene.FindObjectsOfType(_preloadRenderers);
         foreach (var r in _preloadRenderers)
-            if (r.sprite != null) HandleOf(r.sprite);
+            if (r.sprite != null) Ready(r.sprite, r.Transform.LossyScale, view);
         scene.FindObjectsOfType(_preloadAnimators);
         foreach (var a in _preloadAnimators)
-            if (a.controller != null)
-                foreach (var state in a.controller.states)
-                    foreach (var frame in state.frames)
-                        if (frame != null) HandleOf(frame);
+        {
+            if (a.controller == null) continue;
+            var scale = a.Transform.LossyScale;
+            foreach (var state in a.controller.states)
+                foreach (var frame in state.frames)
+                    if (frame != null) Ready(frame, scale, view);
+        }
         _preloadRenderers.Clear();
         _preloadAnimators.Clear();
+    }
+
+    /// <summary>Loads the sprite's texture and, when an object of <paramref name="scale"/> shows it shrunk in <paramref name="view"/>, its mipmaps.</summary>
+    private void Ready(Sprite sprite, Vector2 scale, in WorldView view)
+    {
+        if (!TryGetTexture(sprite, out var texture)) return;
+        var p = SpritePlacement.Compute(sprite, texture.Width, texture.Height, Vector2.Zero, 0, scale, false, false, view);
+        if (!p.IsEmpty) MipmapIfShrunk(sprite, p.Dest.Width, p.Dest.Height);
     }
 
     /// <summary>The picture files of every texture loaded so far.</summary>
@@ -164,6 +177,7 @@ public sealed class WorldDrawer : IDisposable
         var t = handle.Texture;
         if (MathF.Abs(width) >= t.Width * MipmapBelowScale && MathF.Abs(height) >= t.Height * MipmapBelowScale) return;
         handle.Mipmapped = true;
+        DrawWork.MipmapsMade++;
         RL.GenTextureMipmaps(ref handle.Texture);
         if (handle.Texture.Mipmaps > 1) RL.SetTextureFilter(handle.Texture, TextureFilter.Trilinear);
     }
@@ -172,6 +186,7 @@ public sealed class WorldDrawer : IDisposable
     {
         if (sprite.BackendHandle is SpriteTexture handle && handle.Owner == this) return handle;
         handle = Load(sprite);
+        DrawWork.TexturesLoaded++;
         sprite.BackendHandle = handle;
         _loaded.Add(sprite);
         return handle;

@@ -31,12 +31,15 @@ internal sealed class FontRasters : IDisposable
     /// <summary>Starts a drawn frame: sizes not asked for in the last one start counting again.</summary>
     public void NextFrame() => _frame++;
 
-    /// <summary>The atlas for <paramref name="font"/> drawn <paramref name="emPixels"/> pixels to the em, or null when its file cannot be read.</summary>
-    public GlyphAtlas? For(UIFont font, float emPixels)
+    /// <summary>
+    /// The atlas for <paramref name="font"/> drawn <paramref name="emPixels"/> pixels to the em, or null when its file cannot be read.
+    /// A size known to stay (<paramref name="standing"/>) gets its own atlas at once.
+    /// </summary>
+    public GlyphAtlas? For(UIFont font, float emPixels, bool standing = false)
     {
         int height = Math.Clamp((int)MathF.Round(emPixels * font.BoxUnits / font.Metrics.UnitsPerEm), 4, MaxPixelHeight);
         if (_atlases.TryGetValue((font, height), out var atlas)) return atlas;
-        if (!Stands(font, height) && Nearest(font, height) is { } near) return near;
+        if (!standing && !Stands(font, height) && Nearest(font, height) is { } near) return near;
         if (!_files.TryGetValue(font, out var data))
         {
             try { data = File.ReadAllBytes(font.FilePath); }

@@ -69,6 +69,7 @@ internal sealed class GlyphAtlas : IDisposable
     {
         var codepoints = _pending.ToArray();
         _pending.Clear();
+        DrawWork.GlyphsRasterised += codepoints.Length;
         if (_failed) return;
         GlyphInfo* infos;
         fixed (byte* data = _fileData)

@@ -14,6 +14,7 @@ public sealed class UIRenderer : IDisposable
     private readonly WorldDrawer _textures;
     private readonly FontRasters _fonts = new();
     private readonly GrayShader _gray = new();
+    private int _preparedVersion;
 
     private UIRenderer(WorldDrawer textures) => _textures = textures;
 
@@ -40,6 +41,11 @@ public sealed class UIRenderer : IDisposable
     public void Draw(UIRoot root)
     {
         _fonts.NextFrame();
+        if (_preparedVersion != UIText.PreparedVersion)
+        {
+            _preparedVersion = UIText.PreparedVersion;
+            Prepare(root, Matrix3x2.Identity);
+        }
         DrawObject(root, Matrix3x2.Identity, 1f, false);
         _gray.End();
         if (root.Focus is { IsShown: true, Focused: { } focused }) FocusRing.Draw(focused, root.ContentScale);
@@ -78,6 +84,19 @@ public sealed class UIRenderer : IDisposable
         {
             var children = c.Children;
             for (int i = 0; i < children.Count; i++) DrawObject(children[i], m, alpha, gray);
+        }
+    }
+
+    /// <summary>Rasterises every text's <see cref="UIText.PreparedChars"/>, hidden ones too, at the size it stands at.</summary>
+    private void Prepare(UIObject o, in Matrix3x2 parent)
+    {
+        var m = o.LocalMatrix * parent;
+        if (o is UIText { Font: { } font, PreparedChars: { } chars } text)
+            _fonts.For(font, text.DrawnFontSize * ScreenQuad.VerticalScale(m), standing: true)?.Want(chars);
+        if (o is UIComponent c)
+        {
+            var children = c.Children;
+            for (int i = 0; i < children.Count; i++) Prepare(children[i], m);
         }
     }
 

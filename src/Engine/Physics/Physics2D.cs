@@ -14,6 +14,8 @@ public static class Physics2D
     private static readonly List<Collider2D> _pairB = new();
     // Contacts the sets and lists have room for: at most one per pair of a body and a collider.
     private static int _contactRoom;
+    // Each collider's world bounds for the sweep, worked out once a step rather than once per body it is tested against.
+    private static Vector2[] _min = [], _max = [];
 
     /// <summary>Colliders of the active scene, live or not: room enough for any query's results.</summary>
     public static int ColliderCount => SceneManager.ActiveSceneOrNull?.Colliders.Count ?? 0;
@@ -81,6 +83,13 @@ public static class Physics2D
             if (cols[i].IsLive && body.Enabled) body.Integrate(dt);
         }
         EnsureContactRoom(bodies, cols.Count);
+        if (_min.Length < cols.Count)
+        {
+            _min = new Vector2[Math.Max(cols.Count, _min.Length * 2)];
+            _max = new Vector2[_min.Length];
+        }
+        for (int i = 0; i < cols.Count; i++)
+            if (cols[i].IsLive) cols[i].GetBounds(out _min[i], out _max[i]);
 
         (_previous, _contacts) = (_contacts, _previous);
         _contacts.Clear();
@@ -90,14 +99,16 @@ public static class Physics2D
         {
             var a = cols[i];
             if (a.CachedBody == null || !a.IsLive) continue;
-            a.GetBounds(out var aMin, out var aMax);
+            var aMin = _min[i];
+            var aMax = _max[i];
             for (int j = 0; j < cols.Count; j++)
             {
                 var b = cols[j];
                 if (j == i || !b.IsLive || b.SceneObject == a.SceneObject) continue;
                 // A pair of two bodies is visited twice; keep the visit from the lower index.
                 if (b.CachedBody != null && j < i) continue;
-                b.GetBounds(out var bMin, out var bMax);
+                var bMin = _min[j];
+                var bMax = _max[j];
                 if (aMax.X < bMin.X || bMax.X < aMin.X || aMax.Y < bMin.Y || bMax.Y < aMin.Y) continue;
                 if (!a.Overlaps(b)) continue;
                 long key = PairKey(a.ColliderId, b.ColliderId);

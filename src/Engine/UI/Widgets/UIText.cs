@@ -49,6 +49,7 @@ public sealed class UIText : UIObject
     private float _lineSpacing;
     private float _letterSpacing;
     private bool _fitting;
+    private string? _preparedChars;
 
     public UIText(string name = "") : base(name) { }
 
@@ -72,6 +73,24 @@ public sealed class UIText : UIObject
             else FlushVars();
         }
     }
+
+    /// <summary>
+    /// Characters this text is going to show later (lines not yet said, for instance). A window
+    /// readies their glyphs at the size the text stands at the next time it draws, shown or not,
+    /// so showing them later adds nothing to draw first.
+    /// </summary>
+    public string? PreparedChars
+    {
+        get => _preparedChars;
+        set
+        {
+            _preparedChars = value;
+            PreparedVersion++;
+        }
+    }
+
+    /// <summary>Counts the changes of any text's <see cref="PreparedChars"/>: a drawer readies glyphs when it moves.</summary>
+    public static int PreparedVersion { get; private set; }
 
     /// <summary>The shown text without making a string of it: what drawing reads every frame.</summary>
     public ReadOnlySpan<char> ShownChars => _chars.AsSpan(0, _length);

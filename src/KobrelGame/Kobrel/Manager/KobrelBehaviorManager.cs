@@ -87,6 +87,7 @@ public sealed class KobrelBehaviorManager : Component
         // The lines read the tables: load them with the level, not in the frame of its first line.
         try { _ = LubanUtils.Tables; }
         catch (ContentException) { } // the loader has reported it; each line tries again
+        LineCodeWarmup.Start();
         GameManager.PauseChanged += _sayPause;
     }
 

@@ -92,6 +92,9 @@ public abstract class KobrelSayPartEntity
         _bGroup = component.Child<UIGroup>("b");
         _textField = component.Child<UIText>("text");
         _outlineWidth = _textField.OutlineWidth;
+        // The lines' glyphs are made with the level, not in the frames a line starts in.
+        try { _textField.PreparedChars = cfg.LineCharacters.Of(LubanUtils.Tables); }
+        catch (ContentException) { } // the loader has reported it
         _fullTextHeight = _textField.Height;
         _textHeightAboveButtons = MathF.Max(0, _fullTextHeight - ButtonRowHeight);
         var prompts = new List<ControlPrompt>();
