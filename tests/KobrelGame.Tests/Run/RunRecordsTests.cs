@@ -62,6 +62,19 @@ public class RunRecordsTests
         Assert.Equal(entered ? 1 : 0, dump.RootElement.GetProperty("bestRuns").GetProperty(mode.ToString()).GetProperty("3").GetArrayLength());
     }
 
+    [Fact]
+    public void A_run_that_earned_no_gold_enters_its_empty_table_but_is_no_new_best()
+    {
+        var f = new GameFixture();
+        PlayTo(f, 0, difficulty: 3, levelId: 1, gold: 0, target: 270);
+        AreaStatic.LevelEnd();
+        f.Frames(4);
+
+        var run = Assert.NotNull(RunRecords.LastRun);
+        Assert.Equal(0, run.Place);
+        Assert.False(run.NewBest);
+    }
+
     private static BestRun Run(int gold, int levels = 1, string date = "2026-01-01", int mode = 0, int difficulty = 2) =>
         new() { mode = mode, difficulty = difficulty, gold = gold, levels = levels, date = date, seed = (ulong)gold };
 

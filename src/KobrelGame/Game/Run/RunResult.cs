@@ -7,6 +7,6 @@ namespace Game.Run;
 /// </summary>
 public readonly record struct RunResult(int Mode, int Difficulty, int Levels, int Gold, int Target, float Seconds, bool Completed, int Place)
 {
-    /// <summary>The run went to the top of its table.</summary>
-    public bool NewBest => Place == 0;
+    /// <summary>The run went to the top of its table with something to show: a run that earned no gold is no record, even in an empty table.</summary>
+    public bool NewBest => Place == 0 && Gold > 0;
 }
