@@ -63,6 +63,14 @@ public sealed class UIFocus
         if (Scope != null && Scope.Contains(control) && IsFocusable(control)) Focused = control;
     }
 
+    /// <summary>Clicks the focused control as A would, when <paramref name="screen"/> is on top; false when it is not or nothing has the focus.</summary>
+    public bool ActivateOn(UIComponent screen)
+    {
+        if (Scope != screen || Focused == null) return false;
+        Activate(Focused);
+        return true;
+    }
+
     internal void Step()
     {
         FollowDevice();

@@ -10,7 +10,9 @@ namespace FGUI.Entity.UI;
 /// a hint, an open drop-down) goes first; then the how-to-play page, the controls page (whose
 /// waiting cell takes every key), the table of best runs and the results of the last run; then an
 /// open game menu closes; otherwise the menu opens,
-/// unless <see cref="openMenu"/> is off for the scene or a banner holds the screen. The pad's B
+/// unless <see cref="openMenu"/> is off for the scene or a banner holds the screen; where it is off
+/// (the title) the pad's Start, with the title on top, does what A does to the focused control, as
+/// a player who presses Start to start expects. The pad's B
 /// closes the same way and never opens the menu. A pad unplugged while it was the last thing
 /// pressed opens the menu where Escape would (the game pauses, as a player who lost the pad needs). Neither does anything while a hint of the tutorial
 /// is on screen: the hint takes the key. Enter or the pad's A on the results, with nothing over
@@ -40,7 +42,8 @@ public sealed class GameMenuKeyEntity : Component
         var menu = FGUIConstant.GameMenuBox;
         if (menu == null) return;
         if (menu.isOpen) menu.Close();
-        else if (toggle) OpenMenu();
+        else if (toggle && openMenu) OpenMenu();
+        else if (toggle && GameInput.MenuPadPressed && FGUIConstant.TitleBox is { } title) UIRoot.Instance.Focus.ActivateOn(title.component);
     }
 
     /// <summary>Opens the menu unless it is open, the scene has none, or a banner holds the screen.</summary>
