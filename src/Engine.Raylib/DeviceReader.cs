@@ -10,7 +10,7 @@ namespace Engine.Raylib;
 internal static class DeviceReader
 {
     /// <summary>Pads 0 to 3 are read together: a button is held while any pad holds it.</summary>
-    private const int Pads = 4;
+    private const int Pads = InputState.MaxPads;
 
     /// <summary>
     /// The stick counts as pushed past <see cref="StickPress"/> and as let go below <see cref="StickRelease"/>,
@@ -47,18 +47,17 @@ internal static class DeviceReader
     }
 
     /// <summary>
-    /// Every pad plugged in, combined. A pad unplugged mid-press lets go of its buttons (all of
-    /// them with the last pad); one plugged in later is read from its next poll.
+    /// Every pad plugged in, combined, and how many are. A pad unplugged mid-press lets go of its
+    /// buttons (all of them with the last pad); one plugged in later is read from its next poll.
     /// </summary>
     private static void ReadPads(IInputDevices devices, InputState input)
     {
-        bool any = false;
-        for (int p = 0; p < Pads; p++) any |= devices.IsGamepadAvailable(p);
-        if (!any)
-        {
-            input.ReleasePad();
-            return;
-        }
+        int plugged = 0;
+        for (int p = 0; p < Pads; p++)
+            if (devices.IsGamepadAvailable(p)) plugged++;
+        // With none left, the count lets go of every button.
+        input.SetPadCount(plugged);
+        if (plugged == 0) return;
         for (var b = PadButton.None + 1; b < PadButton.LeftStickUp; b++)
         {
             var raylib = PadMap.ToRaylib(b);

@@ -104,7 +104,9 @@ public class DeviceReaderTests
         input.NextFrame();
         DeviceReader.Read(new Poll { PadDown = { raylib } }, input, Window); // unplugged, its button still down
         Assert.True(input.GetPadButtonUp(button));
+        Assert.True(input.PadDisconnected);
         input.NextFrame();
+        Assert.False(input.PadDisconnected);
         DeviceReader.Read(new Poll { PadPlugged = true, PadDown = { raylib } }, input, Window); // plugged in again
         Assert.True(input.GetPadButtonDown(button));
     }

@@ -7,20 +7,21 @@ public class ReplayInputTests
 {
     private static string Reads(InputState s) =>
         $"{s.GetKeyDown(Key.S)}{s.GetKey(Key.S)}{s.GetKeyUp(Key.S)} {s.GetPadButtonDown(PadButton.A)}{s.GetPadButton(PadButton.A)} "
-        + $"{s.GetButtonDown(0)}{s.GetButtonUp(0)} {s.PointerPosition} {s.PointerDelta} {s.Scroll}";
+        + $"{s.GetButtonDown(0)}{s.GetButtonUp(0)} {s.PointerPosition} {s.PointerDelta} {s.Scroll} {s.PadCount}{s.PadDisconnected}";
 
     [Fact]
-    public void Taps_within_a_frame_presses_across_frames_pointer_and_scroll_play_back_frame_for_frame()
+    public void Taps_within_a_frame_presses_across_frames_pointer_scroll_and_pads_unplugged_play_back_frame_for_frame()
     {
         // Each frame's reports, in order: what the devices (or a script) told the input state.
         var frames = new Action<InputState>[]
         {
             s => { s.SetKey(Key.S, true); s.SetKey(Key.S, false); }, // a tap shorter than the frame
             s => { },
-            s => { s.SetKey(Key.S, true); s.SetPadButton(PadButton.A, true); s.SetPointer(new Vector2(10.25f, 20)); },
+            s => { s.SetPadCount(2); s.SetKey(Key.S, true); s.SetPadButton(PadButton.A, true); s.SetPointer(new Vector2(10.25f, 20)); },
             s => { s.SetKey(Key.S, true); s.SetPointer(new Vector2(30, 20)); s.SetPointer(new Vector2(31, 25)); },
             s => { s.SetKey(Key.S, false); s.SetKey(Key.S, true); s.AddScroll(1); s.AddScroll(-0.5f); }, // released and pressed again
-            s => { s.ReleasePad(); s.SetButton(0, true); },
+            s => { s.SetPadCount(1); s.ReleasePad(); s.SetButton(0, true); }, // one pad unplugged
+            s => { s.SetPadCount(0); s.SetPadButton(PadButton.A, true); }, // the last one, then a press counts one again
             s => { s.SetButton(0, false); s.ReleaseAll(); },
             s => { },
         };

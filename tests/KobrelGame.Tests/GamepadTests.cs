@@ -1,6 +1,8 @@
 using Engine;
 using FGUI;
+using Game.Manager;
 using Game.Util;
+using KobrelGame.Automation;
 using Level.Static;
 
 namespace KobrelGame.Tests;
@@ -82,5 +84,21 @@ public class GamepadTests
         f.Frames(1);
         Assert.False(Input.GetPadButton(PadButton.Y));
         Assert.Equal("Level", SceneManager.ActiveScene.Name);
+    }
+
+    [Theory]
+    [InlineData("pad A", true)]
+    [InlineData("pad A\nframes 1\nkey Right", false)] // the keyboard pressed last: the pad is not in use
+    public void A_pad_unplugged_in_a_level_pauses_it_under_the_menu_when_it_was_the_last_thing_pressed(string presses, bool pauses)
+    {
+        var f = new GameFixture();
+        f.Frames(3);
+        f.StartRun();
+        var script = ScriptRunner.Parse(presses + "\nframes 1\npad disconnect\nframes 2\n", new GameScriptCommands(TextWriter.Null));
+        var input = f.Session.Host.Input;
+        while (script.PrepareFrame(input)) f.Frames(1);
+        Assert.Equal(0, input.PadCount);
+        Assert.Equal(pauses, FGUIConstant.GameMenuBox!.isOpen);
+        Assert.Equal(pauses, GameManager.Instance!.IsPause);
     }
 }

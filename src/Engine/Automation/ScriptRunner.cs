@@ -44,7 +44,7 @@ public sealed class ScriptRunner : IFrameDriver
     /// <summary>Called with the words of each extension's command (the game's own commands) just before it runs.</summary>
     public Action<string>? ExtensionRunning { get; set; }
 
-    private enum Op { Wait, WaitFor, Frames, Key, Hold, Pad, Pointer, Down, Up, Scroll, Touch, Lift, Screenshot, Quit, Extension }
+    private enum Op { Wait, WaitFor, Frames, Key, Hold, Pad, PadPlug, Pointer, Down, Up, Scroll, Touch, Lift, Screenshot, Quit, Extension }
 
     private sealed record Line(int Number, Op Op, int Frames, Key Key, Vector2 Point, float Value, string Text, Action? Action);
 
@@ -106,6 +106,8 @@ public sealed class ScriptRunner : IFrameDriver
             case "hold":
                 Count(cmd, a, 2);
                 return new Line(n, Op.Hold, Math.Max(1, Frames(Seconds(a[1]))), KeyName(a[0]), default, 0, "", null);
+            case "pad" when a.Length == 1 && a[0] is ("connect" or "disconnect"):
+                return new Line(n, Op.PadPlug, 0, Key.None, default, a[0] == "connect" ? 1 : -1, "", null);
             case "pad": Count(cmd, a, 1); return new Line(n, Op.Pad, 1, Key.None, default, (float)PadName(a[0]), "", null);
             case "pointer": Count(cmd, a, 2); return new Line(n, Op.Pointer, 0, Key.None, new Vector2(Number(a[0]), Number(a[1])), 0, "", null);
             case "down": Count(cmd, a, 0); return new Line(n, Op.Down, 0, Key.None, default, 0, "", null);
@@ -257,6 +259,9 @@ public sealed class ScriptRunner : IFrameDriver
                     _padHeld = (PadButton)(int)line.Value;
                     input.SetPadButton(_padHeld, true);
                     return true;
+                case Op.PadPlug:
+                    input.SetPadCount(input.PadCount + (int)line.Value);
+                    continue;
                 case Op.Pointer:
                     input.SetPointer(ToScreen(line.Point));
                     continue;

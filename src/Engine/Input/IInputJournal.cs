@@ -13,6 +13,9 @@ public interface IInputJournal
     void Button(int button, bool down);
     void Pad(PadButton button, bool down);
 
+    /// <summary>The number of gamepads plugged in changed to <paramref name="count"/>.</summary>
+    void Pads(int count);
+
     /// <summary>The pointer moved to <paramref name="position"/> (screen pixels).</summary>
     void Pointer(Vector2 position);
 

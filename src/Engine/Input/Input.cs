@@ -19,6 +19,9 @@ public static class Input
     public static bool GetPadButtonDown(PadButton button) => State.GetPadButtonDown(button);
     public static bool GetPadButtonUp(PadButton button) => State.GetPadButtonUp(button);
 
+    /// <summary>A gamepad was unplugged since the previous frame (see <see cref="InputState.PadDisconnected"/>).</summary>
+    public static bool PadDisconnected => State.PadDisconnected;
+
     /// <summary>Pointer button 0 is the primary (left) button or a touch.</summary>
     public static bool GetMouseButton(int button) => State.GetButton(button);
     public static bool GetMouseButtonDown(int button) => State.GetButtonDown(button);

@@ -13,6 +13,9 @@ public sealed class InputState
 {
     public const int PointerButtons = 3;
 
+    /// <summary>Gamepads read at once; a replay's count of pads plugged in is at most this.</summary>
+    public const int MaxPads = 4;
+
     private readonly InputLatch _keys = new((int)Key.Count);
     private readonly InputLatch _buttons = new(PointerButtons);
     private readonly TouchSet _touches = new();
@@ -34,6 +37,12 @@ public sealed class InputState
     /// </summary>
     public InputDevice LastDevice { get; private set; }
 
+    /// <summary>Gamepads plugged in, as the backend last counted them (a pad's press counts one at least).</summary>
+    public int PadCount { get; private set; }
+
+    /// <summary>A pad was unplugged since the previous frame: <see cref="PadCount"/> went down.</summary>
+    public bool PadDisconnected { get; private set; }
+
     /// <summary>Hears every change this state receives (a replay being recorded); null for none.</summary>
     public IInputJournal? Journal { get; set; }
 
@@ -46,6 +55,7 @@ public sealed class InputState
         _pad.NextFrame();
         Scroll = 0;
         PointerDelta = Vector2.Zero;
+        PadDisconnected = false;
         Journal?.FrameEnded();
     }
 
@@ -67,7 +77,23 @@ public sealed class InputState
     {
         if (!IsPad(button) || !_pad.Set((int)button, held)) return;
         if (held) LastDevice = InputDevice.Pad;
+        // A press comes from a pad, so one is plugged in even where nothing counted it (a script).
+        if (held && PadCount == 0) PadCount = 1;
         Journal?.Pad(button, held);
+    }
+
+    /// <summary>
+    /// The number of pads plugged in (0 to <see cref="MaxPads"/>); fewer than before is a pad
+    /// unplugged (<see cref="PadDisconnected"/>), and with none left every pad button lets go.
+    /// </summary>
+    public void SetPadCount(int count)
+    {
+        count = Math.Clamp(count, 0, MaxPads);
+        if (count == PadCount) return;
+        if (count < PadCount) PadDisconnected = true;
+        PadCount = count;
+        Journal?.Pads(count);
+        if (count == 0) ReleasePad();
     }
 
     /// <summary>Every gamepad button up (the pad is gone); a button held until now reads as released.</summary>
@@ -117,6 +143,7 @@ public sealed class InputState
         _buttons.Clear();
         _touches.Clear();
         _pad.Clear();
+        PadDisconnected = false;
         Journal?.ReleaseAll();
     }
 

@@ -76,6 +76,7 @@ public sealed class Replay
                 case ReplayEventKind.Key: s.Append("k ").Append(((Key)e.Code).ToString()).Append(e.Down ? " 1" : " 0"); break;
                 case ReplayEventKind.Button: s.Append("b ").Append(e.Code.ToString(CultureInfo.InvariantCulture)).Append(e.Down ? " 1" : " 0"); break;
                 case ReplayEventKind.Pad: s.Append("g ").Append(((PadButton)e.Code).ToString()).Append(e.Down ? " 1" : " 0"); break;
+                case ReplayEventKind.Pads: s.Append("n ").Append(e.Code.ToString(CultureInfo.InvariantCulture)); break;
                 case ReplayEventKind.Pointer: s.Append("p ").Append(Number(e.X)).Append(' ').Append(Number(e.Y)); break;
                 case ReplayEventKind.Scroll: s.Append("s ").Append(Number(e.X)); break;
                 case ReplayEventKind.ReleaseAll: s.Append('r'); break;
@@ -243,6 +244,11 @@ public sealed class Replay
                 int b = int.TryParse(a[2], NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v < InputState.PointerButtons
                     ? v : throw new ReplayException(n, "no pointer button '" + TextClip.Short(a[2]) + "'");
                 return new ReplayEvent(steps, ReplayEventKind.Button, b, Flag(n, a[3]), 0, 0, null);
+            case "n":
+                Count(3);
+                return int.TryParse(a[2], NumberStyles.None, CultureInfo.InvariantCulture, out var pads) && pads <= InputState.MaxPads
+                    ? new ReplayEvent(steps, ReplayEventKind.Pads, pads, false, 0, 0, null)
+                    : throw new ReplayException(n, "no count of pads '" + TextClip.Short(a[2]) + "' (0 to " + InputState.MaxPads + ")");
             case "p": Count(4); return new ReplayEvent(steps, ReplayEventKind.Pointer, 0, false, Real(n, a[2]), Real(n, a[3]), null);
             case "s": Count(3); return new ReplayEvent(steps, ReplayEventKind.Scroll, 0, false, Real(n, a[2]), 0, null);
             case "r": Count(2); return new ReplayEvent(steps, ReplayEventKind.ReleaseAll, 0, false, 0, 0, null);

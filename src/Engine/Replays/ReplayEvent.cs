@@ -14,6 +14,8 @@ public enum ReplayEventKind
     Button,
     /// <summary>A gamepad button: <c>Code</c> is the <see cref="PadButton"/>.</summary>
     Pad,
+    /// <summary>The number of gamepads plugged in changed to <c>Code</c>.</summary>
+    Pads,
     /// <summary>The pointer moved to (<c>X</c>, <c>Y</c>) in pixels of the reference picture.</summary>
     Pointer,
     /// <summary>The wheel scrolled by <c>X</c>.</summary>

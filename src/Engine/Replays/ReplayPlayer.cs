@@ -92,6 +92,7 @@ public sealed class ReplayPlayer : IFrameDriver
             case ReplayEventKind.Key: input.SetKey((Key)e.Code, e.Down); break;
             case ReplayEventKind.Button: input.SetButton(e.Code, e.Down); break;
             case ReplayEventKind.Pad: input.SetPadButton((PadButton)e.Code, e.Down); break;
+            case ReplayEventKind.Pads: input.SetPadCount(e.Code); break;
             case ReplayEventKind.Pointer:
                 input.SetPointer(new Vector2(e.X * Screen.Width / Screen.ReferenceWidth, e.Y * Screen.Height / Screen.ReferenceHeight));
                 break;

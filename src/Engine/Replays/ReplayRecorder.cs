@@ -71,6 +71,7 @@ public sealed class ReplayRecorder : IInputJournal
     public void Key(Key key, bool down) => Add(ReplayEventKind.Key, (int)key, down, 0, 0, null);
     public void Button(int button, bool down) => Add(ReplayEventKind.Button, button, down, 0, 0, null);
     public void Pad(PadButton button, bool down) => Add(ReplayEventKind.Pad, (int)button, down, 0, 0, null);
+    public void Pads(int count) => Add(ReplayEventKind.Pads, count, false, 0, 0, null);
 
     // Kept in pixels of the reference picture, so a replay plays the same in a window of any size.
     public void Pointer(Vector2 position) =>

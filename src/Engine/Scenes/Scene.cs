@@ -176,8 +176,12 @@ public sealed class Scene
     private static readonly Predicate<SceneObject> IsDestroyedObject = static o => o.IsDestroyed;
     private static readonly Predicate<Component> IsDestroyedComponent = static c => c.IsDestroyed;
 
+    /// <summary>Passes that dropped the destroyed from the scene's lists so far (one per destruction phase that destroyed any).</summary>
+    internal int Compactions { get; private set; }
+
     private void Compact()
     {
+        Compactions++;
         _destroyedSinceCompact = false;
         foreach (var parent in _parentsToCompact) parent.DropDestroyedChildren();
         _parentsToCompact.Clear();

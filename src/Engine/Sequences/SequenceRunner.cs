@@ -7,6 +7,9 @@ internal sealed class SequenceRunner
 
     public int Count => _running.Count;
 
+    /// <summary>Running sequences looked at by <see cref="StopAllIn"/> so far: what hiding and destroying cost.</summary>
+    internal long Visited { get; private set; }
+
     public Sequence Start(Component? owner, IEnumerator<Wait> routine)
     {
         var s = new Sequence(this, owner, routine);
@@ -27,6 +30,7 @@ internal sealed class SequenceRunner
     {
         // Most objects that go or hide own no sequence: looking at the subtree spares a walk over every running one.
         if (!OwnsAny(root.Transform)) return;
+        Visited += _running.Count;
         for (int i = 0; i < _running.Count; i++)
         {
             var s = _running[i];

@@ -91,7 +91,7 @@ public class BindingsTests
     }
 
     [Fact]
-    public void Two_actions_on_one_key_are_both_marked_until_reset()
+    public void An_input_another_action_holds_is_swapped_so_no_clash_is_marked_or_saved_and_reset_undoes_it()
     {
         using var folder = new GameDataFolder();
         var f = new GameFixture();
@@ -100,16 +100,22 @@ public class BindingsTests
         f.Frames(1);
         f.Press(Key.S);
         f.Frames(1);
-        Assert.True(Find("ControlsBox/shootConflict").Visible);
-        Assert.True(Find("ControlsBox/hammerConflict").Visible);
-        Assert.False(Find("ControlsBox/bombConflict").Visible);
-        Assert.NotEqual(Find<UIText>("ControlsBox/bombKey/title").Color, Find<UIText>("ControlsBox/shootKey/title").Color);
-
-        Click("ControlsBox/reset");
+        Click("ControlsBox/bombPad");
         f.Frames(1);
-        Assert.Equal(Defaults, Bound());
-        Assert.False(Find("ControlsBox/shootConflict").Visible);
+        PressPad(f, PadButton.A);
+        const string Swapped = "T/X W/A S/Y A/LeftBumper D/RightBumper Escape/Start";
+        Assert.Equal(Swapped, Bound());
+        Assert.Equal(("T", "X"), (Cell("shootKey"), Cell("shootPad")));
+        foreach (string action in GameBindings.Names) Assert.False(Find("ControlsBox/" + action + "Conflict").Visible);
         Assert.Equal(Find<UIText>("ControlsBox/bombKey/title").Color, Find<UIText>("ControlsBox/shootKey/title").Color);
+
+        var again = new GameFixture();
+        Assert.Equal(Swapped, Bound());
+        Assert.Empty(folder.Warnings);
+        OpenPage(again);
+        Click("ControlsBox/reset");
+        again.Frames(1);
+        Assert.Equal(Defaults, Bound());
     }
 
     [Fact]

@@ -46,6 +46,23 @@ public class PadNavigationTests
         Assert.Equal(expected, Focus);
     }
 
+    [Theory]
+    [InlineData(null, "start", "Level")]                    // the default focus: Start starts the campaign
+    [InlineData("TitleBox/howToPlay", "start", "Title")]    // Start does what A would to the focused control
+    [InlineData(null, "escape", "Title")]                   // the menu's key is not the pad: nothing
+    public void Start_on_the_title_clicks_the_focused_control_as_A_does(string? focusOn, string press, string scene)
+    {
+        var f = new GameFixture();
+        f.Frames(5);
+        if (focusOn != null) FGUIStatic.Root.Focus.MoveTo(Find<UIObject>(focusOn));
+        if (press == "start") Pad(f, PadButton.Start);
+        else f.Press(Key.Escape);
+        f.Seconds(1);
+        Assert.Equal(scene, SceneManager.ActiveScene.Name);
+        Assert.Equal(focusOn != null, FGUIConstant.HowToPlayBox!.isOpen);
+        Assert.False(FGUIConstant.GameMenuBox!.isOpen);
+    }
+
     [Fact]
     public void A_drop_down_opens_on_A_picks_with_the_D_pad_and_gives_the_focus_back_and_B_closes_it()
     {

@@ -25,6 +25,7 @@ public sealed class UIFocus
     private readonly UIEventContext _context = new();
     private Vector2 _heldDirection;
     private float _heldFor, _nextRepeat;
+    private long _inputTakenFrame = -1;
 
     internal UIFocus(UIRoot root) => _root = root;
 
@@ -63,6 +64,20 @@ public sealed class UIFocus
         if (Scope != null && Scope.Contains(control) && IsFocusable(control)) Focused = control;
     }
 
+    /// <summary>Clicks the focused control as A would, when <paramref name="screen"/> is on top; false when it is not or nothing has the focus.</summary>
+    public bool ActivateOn(UIComponent screen)
+    {
+        if (Scope != screen || Focused == null) return false;
+        Activate(Focused);
+        return true;
+    }
+
+    /// <summary>
+    /// This frame's presses were taken by the game itself (a cell waiting for its key took A or
+    /// Enter): the focus neither moves nor clicks on them.
+    /// </summary>
+    public void TakeFrameInput() => _inputTakenFrame = Time.FrameCount;
+
     internal void Step()
     {
         FollowDevice();
@@ -74,7 +89,7 @@ public sealed class UIFocus
             return;
         }
         if (Focused == null || !Scope.Contains(Focused) || !IsFocusable(Focused)) Focused = StartingControl(Scope);
-        if (Focused == null) return;
+        if (Focused == null || _inputTakenFrame == Time.FrameCount) return;
         var move = ReadDirection();
         if (move != Vector2.Zero)
         {

@@ -17,7 +17,7 @@ public static class GameControls
         new("S or Down", "A", "shoot the hook"),
         new("W or Up", "X", "throw a bomb at the item on the hook"),
         new("T", "Y", "throw a hammer at Kobrel: it is stunned for 5 s and can then be hooked; nothing is thrown once Kobrel is caught"),
-        new("Escape", "Start", "open or close the game menu (in a level and the shop); closes a question or hint first"),
+        new("Escape", "Start", "open or close the game menu (in a level and the shop); closes a question or hint first; on the title the pad's Start does what A does to the focused control (from the default focus it starts the campaign)"),
         new("", "B", "close a question, a hint or the game menu (never opens the menu)"),
         new("A or Left / D or Right", "LB or D-pad left / RB or D-pad right", "answer Kobrel's questions yes / no (with the character)"),
         new("drag on the field / wheel", "", "move the view / zoom it in seven steps (one finger and a pinch on a phone); both can be turned off in the menu"),

@@ -27,6 +27,9 @@ public static class GameInput
     /// <summary>Opens or closes the game menu, closing a popup first.</summary>
     public static bool MenuPressed => GameBindings.Pressed(GameAction.Menu);
 
+    /// <summary>The menu's pad button (Start unless rebound) went down, not its key: on the title it does what A does.</summary>
+    public static bool MenuPadPressed => Input.GetPadButtonDown(Save.Constant.SaveDataConstant.BindingsData.PadOf(GameAction.Menu));
+
     /// <summary>Closes a popup or the open menu, and never opens one.</summary>
     public static bool BackPressed => Input.GetPadButtonDown(PadButton.B);
 }

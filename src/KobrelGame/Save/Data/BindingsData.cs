@@ -33,16 +33,25 @@ public sealed class BindingsData : SaveData
 
     public PadButton PadOf(GameAction action) => _pads[(int)action];
 
+    /// <summary>Puts <paramref name="action"/> on <paramref name="key"/>; an action that held it takes the action's old key, so no two share one.</summary>
     public void SetKey(GameAction action, Key key)
     {
-        _keys[(int)action] = key;
+        Swap(_keys, (int)action, key);
         Changed();
     }
 
+    /// <summary>Puts <paramref name="action"/> on <paramref name="button"/>, swapping with the action that held it.</summary>
     public void SetPad(GameAction action, PadButton button)
     {
-        _pads[(int)action] = button;
+        Swap(_pads, (int)action, button);
         Changed();
+    }
+
+    private static void Swap<T>(T[] bound, int action, T input) where T : struct, System.Enum
+    {
+        int holder = Array.IndexOf(bound, input);
+        if (holder >= 0) bound[holder] = bound[action];
+        bound[action] = input;
     }
 
     /// <summary>Every action back on its default key and button.</summary>
@@ -53,7 +62,10 @@ public sealed class BindingsData : SaveData
         Changed();
     }
 
-    /// <summary>Some other action has the same key (<paramref name="pad"/> false) or pad button.</summary>
+    /// <summary>
+    /// Some other action has the same key (<paramref name="pad"/> false) or pad button: never after
+    /// a load or a change here (both keep the inputs apart), so only a fault could show it.
+    /// </summary>
     public bool Conflicts(GameAction action, bool pad) =>
         pad ? SharedBy(_pads, (int)action) >= 0 : SharedBy(_keys, (int)action) >= 0;
 

@@ -10,8 +10,9 @@ namespace FGUI.Entity.UI;
 /// <summary>
 /// The controls page, opened from the game menu: a row per action (<see cref="GameAction"/>) with
 /// its key ("ACTIONKey") and pad button ("ACTIONPad"). Clicking a cell waits for the next key or pad
-/// button, which becomes the action's (Escape gives up the wait); two actions on one input are
-/// both marked ("ACTIONConflict" and a red cell). "reset" puts every action back on its default.
+/// button, which becomes the action's (Escape gives up the wait); an action that held it takes the
+/// old one in exchange, so the page never saves two actions on one input. Two actions found on one
+/// anyway would both be marked ("ACTIONConflict" and a red cell). "reset" puts every action back on its default.
 /// Each change is saved at once, so it holds after a restart.
 /// </summary>
 public sealed class ControlsBoxEntity : DefaultComponentEntity
@@ -130,6 +131,8 @@ public sealed class ControlsBoxEntity : DefaultComponentEntity
                 }
         }
         if (data.version == _shownVersion) return;
+        // The press is the cell's answer, not also a click of the focused control (A, Enter) or a step of the focus.
+        UIRoot.Instance.Focus.TakeFrameInput();
         waitingFor = null;
         Changed();
     }

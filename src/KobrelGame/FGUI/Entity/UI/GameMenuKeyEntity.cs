@@ -10,8 +10,11 @@ namespace FGUI.Entity.UI;
 /// a hint, an open drop-down) goes first; then the how-to-play page, the controls page (whose
 /// waiting cell takes every key), the table of best runs and the results of the last run; then an
 /// open game menu closes; otherwise the menu opens,
-/// unless <see cref="openMenu"/> is off for the scene or a banner holds the screen. The pad's B
-/// closes the same way and never opens the menu. Neither does anything while a hint of the tutorial
+/// unless <see cref="openMenu"/> is off for the scene or a banner holds the screen; where it is off
+/// (the title) the pad's Start, with the title on top, does what A does to the focused control, as
+/// a player who presses Start to start expects. The pad's B
+/// closes the same way and never opens the menu. A pad unplugged while it was the last thing
+/// pressed opens the menu where Escape would (the game pauses, as a player who lost the pad needs). Neither does anything while a hint of the tutorial
 /// is on screen: the hint takes the key. Enter or the pad's A on the results, with nothing over
 /// them, plays again.
 /// </summary>
@@ -29,6 +32,7 @@ public sealed class GameMenuKeyEntity : Component
             return;
         }
         if (GameInput.ConfirmPressed && ResultsOnTop()) FGUIConstant.ResultsBox!.Again();
+        if (Input.PadDisconnected && Input.LastDevice == InputDevice.Pad) OpenMenu();
         bool toggle = GameInput.MenuPressed;
         if (!toggle && !GameInput.BackPressed) return;
         // A hint on screen (opening or closing) takes every key itself.
@@ -38,7 +42,16 @@ public sealed class GameMenuKeyEntity : Component
         var menu = FGUIConstant.GameMenuBox;
         if (menu == null) return;
         if (menu.isOpen) menu.Close();
-        else if (toggle && openMenu && FGUIConstant.GameTextBox?.isOpen != true) menu.Open();
+        else if (toggle && openMenu) OpenMenu();
+        else if (toggle && GameInput.MenuPadPressed && FGUIConstant.TitleBox is { } title) UIRoot.Instance.Focus.ActivateOn(title.component);
+    }
+
+    /// <summary>Opens the menu unless it is open, the scene has none, or a banner holds the screen.</summary>
+    private void OpenMenu()
+    {
+        var menu = FGUIConstant.GameMenuBox;
+        if (menu == null || menu.isOpen || !openMenu || FGUIConstant.GameTextBox?.isOpen == true) return;
+        menu.Open();
     }
 
     private static bool CloseOpen(FGUIComponentEntity? page)
