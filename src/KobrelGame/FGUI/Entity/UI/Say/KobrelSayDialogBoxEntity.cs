@@ -81,6 +81,20 @@ public sealed class KobrelSayDialogBoxEntity : KobrelSayPartEntity
 
     protected override void OnUnknownColor() => SetWhite();
 
+    /// <summary>Both skins stretch, and their arrows under the bubble stay on its bottom edge.</summary>
+    protected override void OnGrow(float by)
+    {
+        GrowSkin(_dialogACom, by);
+        GrowSkin(_dialogBCom, by);
+    }
+
+    private static void GrowSkin(UIComponent skin, float by)
+    {
+        skin.Height += by;
+        skin.Child<UIImage>("panel").Height += by;
+        skin.Child<UIImage>("down").Y += by;
+    }
+
     public void UpdatePosition()
     {
         if (_kobrelSayEntity == null || _kobrelTransform == null || _kobrelTransform.SceneObject.IsDestroyed) return;
@@ -103,6 +117,8 @@ public sealed class KobrelSayDialogBoxEntity : KobrelSayPartEntity
         float unitsPerWorld = _mainCamera.PixelsPerUnit / root.ContentScale;
         if (_arrowImage != null) _arrowImage.X = _arrowX + arrowShift * unitsPerWorld;
         component.Position = parent.ScreenToLocal(_mainCamera.WorldToScreen(anchor));
+        // Above the body the bubble grows upwards, so its arrow's tip stays where it points.
+        if (_dialogPositionIndex == 0) component.Y -= Growth;
         if (_arrowImage != null) GrowAboutTip(_arrowImage, parent.Width);
     }
 
