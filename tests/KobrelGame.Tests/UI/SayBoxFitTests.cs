@@ -1,9 +1,12 @@
+using System.Numerics;
 using System.Text;
+using Engine;
 using FGUI;
 using Game.Enum;
 using Game.Lang;
 using Kobrel.Entity.Say;
 using Kobrel.Entity.Say.Shop;
+using Kobrel.Manager;
 using Kobrel.Util;
 
 namespace KobrelGame.Tests.UI;
@@ -49,6 +52,50 @@ public sealed class SayBoxFitTests
                     faults.AppendLine($"{text.Parent?.Name}: {name} \"{content}\": {count} lines at {text.DrawnFontSize:0.0} px of {size}");
             }
         }
+        Assert.True(faults.Length == 0, faults.ToString());
+    }
+
+    /// <summary>
+    /// At 150 % the bubble, wherever the body stands in the field and whether the line is a short
+    /// statement or a long question, never covers the HUD's gold panel, level panel and clock or
+    /// menu button; it still stands above the body wherever that leaves room.
+    /// </summary>
+    [Theory]
+    [InlineData(SayType.Fixed, 401)]
+    [InlineData(SayType.Select, 100002)]
+    public void At_the_largest_text_the_bubble_keeps_off_the_hud_panels(SayType type, int id)
+    {
+        var f = new GameFixture();
+        f.StartRun();
+        f.HoldKobrel();
+        f.Press(Key.Escape);
+        f.Seconds(0.4f);
+        UIDriver.Click("GameMenuBox/menu1/textScale2");
+        UIDriver.Click("GameMenuBox/menu1/back");
+        f.Seconds(0.4f);
+        var line = KobrelBehaviorUtils.Talk(id, type, -1)!;
+        f.Frames(3);
+        var body = KobrelManager.Instance!.kobrelBaseBody!;
+        var say = FGUIConstant.KobrelSayBox!;
+        var dialog = say.dialogBox;
+        var panels = new[] { "goldPanel", "levelPanel", "time", "menu" }.Select(n => (n, UIDriver.Find("GameMainBox/" + n).RootBounds())).ToList();
+        var faults = new StringBuilder();
+        int above = 0;
+        for (float x = -9f; x <= 9.5f; x += 1.5f)
+        for (float y = -5.5f; y <= 5.5f; y += 0.5f)
+        {
+            body.Transform.Position = new Vector2(x, y);
+            say.UpdateSayBoxType();
+            dialog.UpdatePosition();
+            if (!dialog.component.Visible) continue; // the caption strip
+            if (dialog.DialogPositionIndex == 0) above++;
+            var (min, max) = dialog.component.RootBounds();
+            foreach (var (name, (pMin, pMax)) in panels)
+                if (min.X < pMax.X && pMin.X < max.X && min.Y < pMax.Y && pMin.Y < max.Y)
+                    faults.AppendLine($"body at ({x}, {y}), bubble {(dialog.DialogPositionIndex == 0 ? "above" : "below")}: covers {name}");
+        }
+        Assert.False(line.IsSayEnd);
+        Assert.True(above > 0);
         Assert.True(faults.Length == 0, faults.ToString());
     }
 }
