@@ -98,4 +98,25 @@ public sealed class SayBoxFitTests
         Assert.True(above > 0);
         Assert.True(faults.Length == 0, faults.ToString());
     }
+
+    /// <summary>The stall's row of items and its button sit below its text's two lines, inside the box, in the bubble and the caption strip.</summary>
+    [Fact]
+    public void The_stalls_items_sit_below_its_two_lines_of_text()
+    {
+        var f = new GameFixture();
+        f.StartRun();
+        f.HoldKobrel();
+        KobrelBehaviorUtils.Shop(KobrelShop1.Id, -1);
+        f.Frames(3);
+        var say = FGUIConstant.KobrelSayBox!;
+        foreach (var part in new FGUI.Entity.UI.KobrelSayPartEntity[] { say.dialogBox, say.captionBox })
+        {
+            var text = part.TextField;
+            float textBottom = text.Y + text.Height;
+            Assert.True(text.Height >= 2f * text.LineHeight - text.LineSpacing, part.component.Name + ": the text has room for two lines");
+            Assert.True(part.ShopList!.Y >= textBottom, part.component.Name + ": the items start under the text");
+            Assert.True(part.ShopList.Y + part.ShopList.Height <= part.component.Height, part.component.Name + ": the items end inside the box");
+            Assert.True(part.ShopCom!.Y >= textBottom, part.component.Name + ": the button starts under the text");
+        }
+    }
 }

@@ -63,6 +63,9 @@ public abstract class KobrelSayPartEntity
     /// </summary>
     public float AnswerGrowth { get; private set; }
 
+    /// <summary>The stall's growth: its row of items starts higher than the buttons, so it also moves below the text's second line.</summary>
+    public float ShopGrowth { get; private set; }
+
     /// <summary>The growth applied for the line shown: <see cref="AnswerGrowth"/> or none.</summary>
     public float Growth { get; private set; }
 
@@ -113,6 +116,8 @@ public abstract class KobrelSayPartEntity
         float line = (_textField.Font?.LineHeight(_textField.FontSize) ?? _textField.FontSize) + _textField.LineSpacing;
         AnswerGrowth = MathF.Max(0f, MathF.Ceiling(2f * line - _textField.LineSpacing - _textHeightAboveButtons));
         _belowText = Array.ConvertAll(BelowText, name => component.Child<UIObject>(name));
+        float textBottom = _textField.Y + _textHeightAboveButtons;
+        ShopGrowth = AnswerGrowth + MathF.Max(0f, textBottom - component.Child<UIObject>("shopAList").Y);
         var prompts = new List<ControlPrompt>();
         foreach (string name in AnswerComponents)
         {
@@ -191,8 +196,8 @@ public abstract class KobrelSayPartEntity
         _addValueButton.OnTouchBegin.Set(_addValue);
         _subValueButton.OnTouchBegin.Set(_subValue);
         _textField.Text = data.content;
-        SetGrowth(data.TakesAnswers ? AnswerGrowth : 0f);
-        _textField.Height = data.TakesAnswers ? _textHeightAboveButtons + Growth : _fullTextHeight;
+        SetGrowth(data.sayType == SayType.Shop ? ShopGrowth : data.TakesAnswers ? AnswerGrowth : 0f);
+        _textField.Height = data.TakesAnswers ? _textHeightAboveButtons + AnswerGrowth : _fullTextHeight;
         SetTextColor(data.colorType);
         _selectCom.Visible = false;
         _valueCom.Visible = false;
