@@ -16,9 +16,11 @@ public class UITextTests
         Assert.Equal(20f, Font.Advance('一', 20), 3);
         var lines = t.Lines;
         Assert.Equal(2, lines.Count);
-        // Five ideographs fill 100 units; the comma may not start a line, so it hangs on the first.
-        Assert.Equal("一二三四五，", t.Text.Substring(lines[0].Start, lines[0].Length));
-        Assert.Equal("六", t.Text.Substring(lines[1].Start, lines[1].Length));
+        // Five ideographs fill 100 units; the comma may not start a line, nor hang out of the box,
+        // so the ideograph it closes goes down with it.
+        Assert.Equal("一二三四", t.Text.Substring(lines[0].Start, lines[0].Length));
+        Assert.Equal("五，六", t.Text.Substring(lines[1].Start, lines[1].Length));
+        Assert.True(t.TextWidth <= 100.01f);
     }
 
     [Fact]
@@ -29,6 +31,11 @@ public class UITextTests
         Assert.Equal(2, lines.Count);
         Assert.Equal("gold and", t.Text.Substring(lines[0].Start, lines[0].Length));
         Assert.Equal("gems", t.Text.Substring(lines[1].Start, lines[1].Length));
+
+        // A full stop that does not fit takes its word down with it.
+        var stop = Text("gold gems.", width: TextLayout.Measure(Font, 20, 0, "gold gems"));
+        Assert.Equal(2, stop.Lines.Count);
+        Assert.Equal("gems.", stop.Text.Substring(stop.Lines[1].Start, stop.Lines[1].Length));
     }
 
     [Fact]

@@ -30,26 +30,36 @@ public static class TextLayout
             }
             if (c == '\r') continue;
             float advance = font.Advance(c, size) + letterSpacing;
-            if (maxWidth > 0 && width + advance > maxWidth + 0.01f && i > lineStart && !IsClosing(c))
+            if (maxWidth > 0 && width + advance > maxWidth + 0.01f && i > lineStart)
             {
-                if (breakAt > lineStart && !IsIdeograph(c) && c != ' ')
+                // A closing mark never starts a line, nor hangs out of the box: the word or the
+                // character it closes goes down with it; only a mark with neither before it hangs.
+                bool closing = IsClosing(c);
+                bool wrapWord = breakAt > lineStart && c != ' ' && (closing ? breakAt < i : !IsIdeograph(c));
+                bool carryOne = !wrapWord && closing && i - 1 > lineStart && IsIdeograph(text[i - 1]) && !IsClosing(text[i - 1]);
+                if (wrapWord)
                 {
                     // Wrap the word that does not fit as a whole.
                     widest = Add(lines, lineStart, breakAt - lineStart, TrimWidth(font, size, letterSpacing, text, lineStart, breakAt, widthAtBreak), widest);
                     width -= widthAtBreak;
                     lineStart = breakAt;
                 }
-                else
+                else if (carryOne || !closing)
                 {
-                    widest = Add(lines, lineStart, i - lineStart, TrimWidth(font, size, letterSpacing, text, lineStart, i, width), widest);
-                    width = 0;
-                    lineStart = i;
+                    int cut = carryOne ? i - 1 : i;
+                    float kept = carryOne ? width - (font.Advance(text[cut], size) + letterSpacing) : width;
+                    widest = Add(lines, lineStart, cut - lineStart, TrimWidth(font, size, letterSpacing, text, lineStart, cut, kept), widest);
+                    width -= kept;
+                    lineStart = cut;
                 }
-                breakAt = -1;
-                if (c == ' ' && lineStart == i)
+                if (wrapWord || carryOne || !closing)
                 {
-                    lineStart = i + 1; // a wrapped line does not start with the space it broke at
-                    continue;
+                    breakAt = -1;
+                    if (c == ' ' && lineStart == i)
+                    {
+                        lineStart = i + 1; // a wrapped line does not start with the space it broke at
+                        continue;
+                    }
                 }
             }
             width += advance;

@@ -45,6 +45,9 @@ public sealed class GameMainBoxEntity : DefaultComponentEntity,
     // Placed by code (the shoot prompt), floating (the payout) or phone-only (the touch buttons): not grown with the corners.
     private UIObject[] _unscaled = null!;
 
+    /// <summary>The panels along the top (gold, level and clock, menu) that the character's bubble keeps off.</summary>
+    public UIObject[] TopPanels { get; private set; } = Array.Empty<UIObject>();
+
     public GameMainBoxEntity(UIComponent component) : base(component) { }
 
     public override void Awake()
@@ -78,6 +81,7 @@ public sealed class GameMainBoxEntity : DefaultComponentEntity,
         _bombPrompt = new ControlPrompt(component.Child<UIImage>("bombKey"), PromptAction.Bomb);
         _hammerPrompt = new ControlPrompt(component.Child<UIImage>("hammerKey"), PromptAction.Hammer);
         _prompts = new[] { _shootPrompt, _bombPrompt, _hammerPrompt };
+        TopPanels = new[] { component.Child<UIObject>("goldPanel"), component.Child<UIObject>("levelPanel"), _menuButton };
         _unscaled = new[] { _shootPromptCom, _addGoldText, _touchButtons, _pullButton, _bombButton, _hammerButton };
     }
 

@@ -24,4 +24,12 @@ public sealed class KobrelSayCaptionBoxEntity : KobrelSayPartEntity
     }
 
     protected override void OnUnknownColor() { }
+
+    /// <summary>The strip grows upwards: its bottom, about which the text size scales it, stays.</summary>
+    protected override void OnGrow(float by)
+    {
+        component.Y -= by;
+        component.Child<UIImage>("captionA").Height += by;
+        component.Child<UIImage>("captionB").Height += by;
+    }
 }

@@ -10,7 +10,9 @@ namespace FGUI.Entity.UI;
 /// The speech bubble: follows the speaking body on screen with an arrow pointing at it. It sits
 /// above the body (index 0) until the body rises above y 0.4, then below it (index 1) until the
 /// body sinks under y −2.5; its anchor is kept within world limits, and the arrow slides along
-/// the bubble by as much as the anchor was held back, within its own limits.
+/// the bubble by as much as the anchor was held back, within its own limits. It never covers the
+/// HUD's top panels: a bubble above that would reach them goes below the body, and one below a
+/// body carried up among them drops clear.
 /// </summary>
 public sealed class KobrelSayDialogBoxEntity : KobrelSayPartEntity
 {
@@ -81,11 +83,39 @@ public sealed class KobrelSayDialogBoxEntity : KobrelSayPartEntity
 
     protected override void OnUnknownColor() => SetWhite();
 
+    /// <summary>Both skins stretch, and their arrows under the bubble stay on its bottom edge.</summary>
+    protected override void OnGrow(float by)
+    {
+        GrowSkin(_dialogACom, by);
+        GrowSkin(_dialogBCom, by);
+    }
+
+    private static void GrowSkin(UIComponent skin, float by)
+    {
+        skin.Height += by;
+        skin.Child<UIImage>("panel").Height += by;
+        skin.Child<UIImage>("down").Y += by;
+    }
+
     public void UpdatePosition()
     {
         if (_kobrelSayEntity == null || _kobrelTransform == null || _kobrelTransform.SceneObject.IsDestroyed) return;
         var at = _kobrelTransform.Position;
-        var (anchor, arrowShift) = Place(at);
+        Place(at);
+        Show(at);
+        // A bubble above the body that reaches the HUD's panels (a large text size, a body near
+        // the top) goes under the body instead, until the body sinks under the lower flip line.
+        if (_dialogPositionIndex == 0 && TopPanelsOverlap() > 0f)
+        {
+            _dialogPositionIndex = 1;
+            Show(at);
+        }
+    }
+
+    /// <summary>Puts the bubble at the body on the side chosen, its arrow on that side, grown by the text size.</summary>
+    private void Show(Vector2 at)
+    {
+        var (anchor, arrowShift) = Anchor(at);
         if (_arrowImage != null && _upImage != null && _downImage != null)
         {
             var wanted = _dialogPositionIndex == 1 ? _upImage : _downImage;
@@ -103,8 +133,32 @@ public sealed class KobrelSayDialogBoxEntity : KobrelSayPartEntity
         float unitsPerWorld = _mainCamera.PixelsPerUnit / root.ContentScale;
         if (_arrowImage != null) _arrowImage.X = _arrowX + arrowShift * unitsPerWorld;
         component.Position = parent.ScreenToLocal(_mainCamera.WorldToScreen(anchor));
+        // Above the body the bubble grows upwards, so its arrow's tip stays where it points.
+        if (_dialogPositionIndex == 0) component.Y -= Growth;
         if (_arrowImage != null) GrowAboutTip(_arrowImage, parent.Width);
+        // Under a body carried up among the HUD's panels, the bubble drops clear of them.
+        float overlap = _dialogPositionIndex == 1 ? TopPanelsOverlap() : 0f;
+        if (overlap > 0f) component.Y += parent.RootToLocal(new Vector2(0f, overlap)).Y - parent.RootToLocal(Vector2.Zero).Y;
     }
+
+    /// <summary>How far down, in the root's units, the bubble as drawn must move to clear the HUD's top panels it overlaps; 0 when it overlaps none.</summary>
+    public float TopPanelsOverlap()
+    {
+        var panels = FGUIConstant.GameMainBox?.TopPanels;
+        if (panels == null) return 0f;
+        var (min, max) = component.RootBounds();
+        float overlap = 0f;
+        foreach (var panel in panels)
+        {
+            if (!panel.Visible) continue;
+            var (pMin, pMax) = panel.RootBounds();
+            if (min.X < pMax.X && pMin.X < max.X && min.Y < pMax.Y && pMin.Y < max.Y) overlap = MathF.Max(overlap, pMax.Y - min.Y + PanelMargin);
+        }
+        return overlap;
+    }
+
+    /// <summary>Room kept between the bubble and a HUD panel it moved away from.</summary>
+    private const float PanelMargin = 4f;
 
     /// <summary>Room kept between a grown bubble and the screen's side.</summary>
     private const float SideMargin = 6f;
@@ -138,6 +192,12 @@ public sealed class KobrelSayDialogBoxEntity : KobrelSayPartEntity
     {
         if (body.Y > FlipBelowY) _dialogPositionIndex = 1;
         else if (body.Y < FlipAboveY) _dialogPositionIndex = 0;
+        return Anchor(body);
+    }
+
+    /// <summary>The anchor and the arrow's shift for the side in use.</summary>
+    private (Vector2 Anchor, float ArrowShift) Anchor(Vector2 body)
+    {
         bool below = _dialogPositionIndex == 1;
         float ax = body.X - (below ? _belowOffsetX : _aboveOffsetX);
         float shift = ax < _minX ? ax - _minX : ax > _maxX ? ax - _maxX : 0f;

@@ -53,6 +53,22 @@ public abstract class KobrelSayPartEntity
     private float _fullTextHeight, _textHeightAboveButtons;
     private const float ButtonRowHeight = 40f;
 
+    /// <summary>What the answers and the shop row sit on; moved down as the part grows.</summary>
+    private static readonly string[] BelowText = { "selectA", "selectB", "valueA", "valueB", "shopA", "shopB", "shopAList", "shopBList" };
+    private UIObject[] _belowText = Array.Empty<UIObject>();
+
+    /// <summary>
+    /// Height the part gains while a line takes answers: what the text above the buttons lacks
+    /// for two lines at its own font size, so a long question or the stall wraps instead of shrinking.
+    /// </summary>
+    public float AnswerGrowth { get; private set; }
+
+    /// <summary>The stall's growth: its row of items starts higher than the buttons, so it also moves below the text's second line.</summary>
+    public float ShopGrowth { get; private set; }
+
+    /// <summary>The growth applied for the line shown: <see cref="AnswerGrowth"/> or none.</summary>
+    public float Growth { get; private set; }
+
     private int _shownSeconds = -1;
 
     private static readonly string[] AnswerComponents = { "selectA", "selectB", "valueA", "valueB", "shopA", "shopB" };
@@ -97,6 +113,11 @@ public abstract class KobrelSayPartEntity
         catch (ContentException) { } // the loader has reported it
         _fullTextHeight = _textField.Height;
         _textHeightAboveButtons = MathF.Max(0, _fullTextHeight - ButtonRowHeight);
+        float line = (_textField.Font?.LineHeight(_textField.FontSize) ?? _textField.FontSize) + _textField.LineSpacing;
+        AnswerGrowth = MathF.Max(0f, MathF.Ceiling(2f * line - _textField.LineSpacing - _textHeightAboveButtons));
+        _belowText = Array.ConvertAll(BelowText, name => component.Child<UIObject>(name));
+        float textBottom = _textField.Y + _textHeightAboveButtons;
+        ShopGrowth = AnswerGrowth + MathF.Max(0f, textBottom - component.Child<UIObject>("shopAList").Y);
         var prompts = new List<ControlPrompt>();
         foreach (string name in AnswerComponents)
         {
@@ -175,7 +196,8 @@ public abstract class KobrelSayPartEntity
         _addValueButton.OnTouchBegin.Set(_addValue);
         _subValueButton.OnTouchBegin.Set(_subValue);
         _textField.Text = data.content;
-        _textField.Height = data.TakesAnswers ? _textHeightAboveButtons : _fullTextHeight;
+        SetGrowth(data.sayType == SayType.Shop ? ShopGrowth : data.TakesAnswers ? AnswerGrowth : 0f);
+        _textField.Height = data.TakesAnswers ? _textHeightAboveButtons + AnswerGrowth : _fullTextHeight;
         SetTextColor(data.colorType);
         _selectCom.Visible = false;
         _valueCom.Visible = false;
@@ -187,6 +209,19 @@ public abstract class KobrelSayPartEntity
         foreach (var prompt in _prompts) prompt.Hide();
         return true;
     }
+
+    private void SetGrowth(float growth)
+    {
+        float by = growth - Growth;
+        if (by == 0f) return;
+        Growth = growth;
+        foreach (var child in _belowText) child.Y += by;
+        component.Height += by;
+        OnGrow(by);
+    }
+
+    /// <summary>The part grew by <paramref name="by"/> (less than zero: shrank back): its backdrop follows.</summary>
+    protected abstract void OnGrow(float by);
 
     /// <summary>Fills the answers of a question: yes and no, or the value picker.</summary>
     protected void SetupButtons(KobrelSayData data)
