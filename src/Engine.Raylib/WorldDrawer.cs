@@ -27,8 +27,8 @@ public sealed class WorldDrawer : IDisposable
 
     /// <summary>
     /// How a mipmapped texture is filtered. Bilinear within the nearest mipmap level: the world's
-    /// sprites keep one size as they move, so blending two levels (trilinear) shows no difference
-    /// and doubles the texture reads, a third of a frame with the software renderer.
+    /// sprites keep one size as they move, so blending two levels (trilinear) shows no difference,
+    /// and a graphics card need not read twice the texels for it.
     /// </summary>
     public static TextureFilter MipmapFilter { get; set; } = TextureFilter.Bilinear;
 
