@@ -6,7 +6,7 @@ namespace KobrelGame.Bench;
 /// <summary>
 /// How the game's window filters its shrunk sprites in this run, for an A/B of the same build:
 /// <c>KOBREL_BENCH_MIPMAPS=off</c> draws them from their full-size pictures,
-/// <c>KOBREL_BENCH_MIPMAP_FILTER=trilinear</c> blends two mipmap levels instead of reading the nearest.
+/// <c>KOBREL_BENCH_MIPMAP_FILTER=bilinear</c> reads the nearest mipmap level instead of blending two.
 /// The bare loops follow the snapshot, so they draw as the game did.
 /// </summary>
 internal static class SpriteFiltering
@@ -14,7 +14,7 @@ internal static class SpriteFiltering
     public static void Apply()
     {
         if (Environment.GetEnvironmentVariable("KOBREL_BENCH_MIPMAPS") == "off") WorldDrawer.MipmapShrunk = false;
-        if (Environment.GetEnvironmentVariable("KOBREL_BENCH_MIPMAP_FILTER") == "trilinear") WorldDrawer.MipmapFilter = TextureFilter.Trilinear;
+        if (Environment.GetEnvironmentVariable("KOBREL_BENCH_MIPMAP_FILTER") == "bilinear") WorldDrawer.MipmapFilter = TextureFilter.Bilinear;
     }
 
     public static string Describe()

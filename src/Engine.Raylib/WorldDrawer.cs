@@ -26,11 +26,11 @@ public sealed class WorldDrawer : IDisposable
     public const float MipmapBelowScale = 0.5f;
 
     /// <summary>
-    /// How a mipmapped texture is filtered. Bilinear within the nearest mipmap level: the world's
-    /// sprites keep one size as they move, so blending two levels (trilinear) shows no difference,
-    /// and a graphics card need not read twice the texels for it.
+    /// How a mipmapped texture is filtered: trilinear by default. Bilinear within the nearest level
+    /// looks the same on the world's sprites (they keep one size) and measured no cheaper with the
+    /// software renderer; it is here for measuring.
     /// </summary>
-    public static TextureFilter MipmapFilter { get; set; } = TextureFilter.Bilinear;
+    public static TextureFilter MipmapFilter { get; set; } = TextureFilter.Trilinear;
 
     /// <summary>False draws shrunk sprites from their full-size picture (a measurement's comparison).</summary>
     public static bool MipmapShrunk { get; set; } = true;
