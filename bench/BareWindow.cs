@@ -9,8 +9,9 @@ namespace KobrelGame.Bench;
 
 /// <summary>
 /// A minimal raylib loop in a plain window of its own: no flags, textures loaded with
-/// LoadTexture, one DrawTexturePro per sprite of a snapshot. Nothing of the game's drawing is
-/// used. Commands: <c>frames N</c> answers N frame times in ms; <c>rss</c> answers the textures
+/// LoadTexture and filtered as the game's were (bilinear; mipmaps with the game's filter where
+/// the game made them, so both read the same texels), one DrawTexturePro per sprite of a
+/// snapshot. Nothing of the game's drawing is used. Commands: <c>frames N</c> answers N frame times in ms; <c>rss</c> answers the textures
 /// held (the snapshot's) and the peak resident size in MB so far; <c>hold FILE</c> loads every
 /// texture file listed in FILE as well, draws a few frames and answers the peak resident size in MB.
 /// </summary>
@@ -24,17 +25,24 @@ internal static class BareWindow
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.InitWindow(GameWindow.Width, GameWindow.Height, "bare raylib");
         var textures = new Dictionary<string, Texture2D>();
-        Texture2D Load(string file)
+        Texture2D Load(string file, int mipmapFilter = 0)
         {
-            if (!textures.TryGetValue(file, out var t)) textures[file] = t = RL.LoadTexture(file);
-            return t;
+            if (textures.TryGetValue(file, out var t)) return t;
+            t = RL.LoadTexture(file);
+            RL.SetTextureFilter(t, TextureFilter.Bilinear);
+            if (mipmapFilter != 0)
+            {
+                RL.GenTextureMipmaps(ref t);
+                RL.SetTextureFilter(t, (TextureFilter)mipmapFilter);
+            }
+            return textures[file] = t;
         }
         var draws = new Draw[entries.Count];
         for (int i = 0; i < entries.Count; i++)
         {
             var e = entries[i];
             var n = e.Numbers;
-            draws[i] = new Draw(Load(e.File), new Rectangle(n[0], n[1], n[2], n[3]), new Rectangle(n[4], n[5], n[6], n[7]),
+            draws[i] = new Draw(Load(e.File, e.MipmapFilter), new Rectangle(n[0], n[1], n[2], n[3]), new Rectangle(n[4], n[5], n[6], n[7]),
                 new Vector2(n[8], n[9]), n[10], new Color(e.Tint[0], e.Tint[1], e.Tint[2], e.Tint[3]));
         }
         var sw = new Stopwatch();

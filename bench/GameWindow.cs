@@ -29,6 +29,7 @@ internal static class GameWindow
     public static int Run()
     {
         Application.PersistentDataPath = Path.Combine(Path.GetTempPath(), "kobrel-bench-sessions");
+        SpriteFiltering.Apply();
         var session = new GameSession(seed: 7);
         using var platform = new RaylibPlatform("KobrelGame", Width, Height, vsync: false);
         using var ui = UIRenderer.Attach(platform);

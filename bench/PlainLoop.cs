@@ -9,7 +9,7 @@ namespace KobrelGame.Bench;
 /// <summary>
 /// A second bare loop, written apart from <see cref="BareWindow"/> and sharing only the answer
 /// protocol: it reads the snapshot's files itself and draws them as the game's drawer sets its
-/// textures up (bilinear, edges clamped, mipmaps and trilinear where the game made them) and the
+/// textures up (bilinear, edges clamped, mipmaps with the game's filter where it made them) and the
 /// rope as the game draws it (thick segments, round joints on an opaque line). No UI, no
 /// picture target: what is left between it and the game's window is the game's own work.
 /// Commands: <c>frames N</c> answers N frame times in ms.
@@ -37,10 +37,10 @@ internal static class PlainLoop
                 t = RL.LoadTexture(f[0]);
                 RL.SetTextureFilter(t, TextureFilter.Bilinear);
                 RL.SetTextureWrap(t, TextureWrap.Clamp);
-                if (f[16] == "1")
+                if (f[16] != "0")
                 {
                     RL.GenTextureMipmaps(ref t);
-                    RL.SetTextureFilter(t, TextureFilter.Trilinear);
+                    RL.SetTextureFilter(t, (TextureFilter)int.Parse(f[16], CultureInfo.InvariantCulture));
                 }
                 textures[f[0]] = t;
             }

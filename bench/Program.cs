@@ -77,10 +77,11 @@ if (display)
     result["windowFrameMedianMs"] = Math.Round(window.GameMs, 3);
     result["bareRaylibFrameMedianMs"] = Math.Round(window.BareMs, 3);
     result["windowToBare"] = Math.Round(window.GameMs / window.BareMs, 3);
+    result["spriteFiltering"] = SpriteFiltering.Describe() + "; both bare loops filter the snapshot's sprites the same way";
     result["plainLoopFrameMedianMs"] = Math.Round(window.PlainMs, 3);
     result["windowToPlain"] = Math.Round(window.GameMs / window.PlainMs, 3);
     result["plainToBare"] = Math.Round(window.PlainMs / window.BareMs, 3);
-    result["plainLoopOver"] = "a second bare loop written apart from the first, in its own process, in the same alternating blocks: the snapshot's sprites with the game's texture filtering (bilinear, mipmaps and trilinear where the game made them) and the rope as the game draws it; no UI";
+    result["plainLoopOver"] = "a second bare loop written apart from the first, in its own process, in the same alternating blocks: the snapshot's sprites with the game's texture filtering (spriteFiltering) and the rope as the game draws it; no UI";
     result["windowFrameEffectMedianMs"] = Math.Round(window.EffectMs, 3);
     result["windowEffectToBare"] = Math.Round(window.EffectMs / window.BareMs, 3);
     result["framesEach"] = window.Frames;

@@ -7,13 +7,13 @@ namespace KobrelGame.Bench;
 
 /// <summary>
 /// The sprites the level draws at this moment, one line each: file, source rectangle, target
-/// rectangle in window pixels, origin, rotation, tint, and 1 where the game's texture has mipmaps.
+/// rectangle in window pixels, origin, rotation, tint, and the filter of the game's texture where it has mipmaps (raylib's number, 0 without).
 /// The bare loop draws the same list. Beside it, in <see cref="LinesPath"/>, the lines (the rope),
 /// one a line: thickness in pixels, colour, then the points in window pixels.
 /// </summary>
 internal static class SpriteSnapshot
 {
-    public readonly record struct Entry(string File, float[] Numbers, byte[] Tint);
+    public readonly record struct Entry(string File, float[] Numbers, byte[] Tint, int MipmapFilter);
 
     public static string LinesPath(string path) => path + ".lines";
 
@@ -41,7 +41,7 @@ internal static class SpriteSnapshot
             sb.Append(sprite.FilePath);
             foreach (float v in n) sb.Append('\t').Append(v.ToString("R", CultureInfo.InvariantCulture));
             sb.Append('\t').Append(tint.R).Append('\t').Append(tint.G).Append('\t').Append(tint.B).Append('\t').Append(tint.A)
-                .Append('\t').Append(tex.Mipmaps > 1 ? 1 : 0).Append('\n');
+                .Append('\t').Append(tex.Mipmaps > 1 ? (int)WorldDrawer.MipmapFilter : 0).Append('\n');
         }
         File.WriteAllText(path, sb.ToString());
         sb.Clear();
@@ -67,12 +67,12 @@ internal static class SpriteSnapshot
         foreach (var line in File.ReadAllLines(path))
         {
             var f = line.Split('\t');
-            if (f.Length < 16) continue;
+            if (f.Length < 17) continue;
             var n = new float[11];
             for (int i = 0; i < 11; i++) n[i] = float.Parse(f[1 + i], CultureInfo.InvariantCulture);
             var tint = new byte[4];
             for (int i = 0; i < 4; i++) tint[i] = byte.Parse(f[12 + i], CultureInfo.InvariantCulture);
-            list.Add(new Entry(f[0], n, tint));
+            list.Add(new Entry(f[0], n, tint, int.Parse(f[16], CultureInfo.InvariantCulture)));
         }
         return list;
     }

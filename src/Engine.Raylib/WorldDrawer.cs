@@ -20,10 +20,20 @@ public sealed class WorldDrawer : IDisposable
     }
 
     /// <summary>
-    /// A texture drawn at less than this part of its size on either axis gets mipmaps and
-    /// trilinear filtering; larger, bilinear filtering alone looks the same and costs less.
+    /// A texture drawn at less than this part of its size on either axis gets mipmaps; larger,
+    /// bilinear filtering alone looks the same and costs less.
     /// </summary>
     public const float MipmapBelowScale = 0.5f;
+
+    /// <summary>
+    /// How a mipmapped texture is filtered: trilinear by default. Bilinear within the nearest level
+    /// looks the same on the world's sprites (they keep one size) and measured no cheaper with the
+    /// software renderer; it is here for measuring.
+    /// </summary>
+    public static TextureFilter MipmapFilter { get; set; } = TextureFilter.Trilinear;
+
+    /// <summary>False draws shrunk sprites from their full-size picture (a measurement's comparison).</summary>
+    public static bool MipmapShrunk { get; set; } = true;
 
     private readonly List<Sprite> _loaded = new();
     private readonly List<SpriteRenderer> _preloadRenderers = new();
@@ -173,13 +183,13 @@ public sealed class WorldDrawer : IDisposable
     public void MipmapIfShrunk(Sprite sprite, float width, float height)
     {
         var handle = HandleOf(sprite);
-        if (handle.Mipmapped || !handle.Valid) return;
+        if (handle.Mipmapped || !handle.Valid || !MipmapShrunk) return;
         var t = handle.Texture;
         if (MathF.Abs(width) >= t.Width * MipmapBelowScale && MathF.Abs(height) >= t.Height * MipmapBelowScale) return;
         handle.Mipmapped = true;
         DrawWork.MipmapsMade++;
         RL.GenTextureMipmaps(ref handle.Texture);
-        if (handle.Texture.Mipmaps > 1) RL.SetTextureFilter(handle.Texture, TextureFilter.Trilinear);
+        if (handle.Texture.Mipmaps > 1) RL.SetTextureFilter(handle.Texture, MipmapFilter);
     }
 
     private SpriteTexture HandleOf(Sprite sprite)
