@@ -84,8 +84,9 @@ public sealed class KobrelBehaviorManager : Component
     {
         Instance = this;
         _assignTime = (AreaStatic.LevelId <= 1 ? assignOpeningTalk : assignFirstTalk).Draw();
-        // The lines read the tables: load them with the level, not in the frame of its first line.
-        try { _ = LubanUtils.Tables; }
+        // The lines read the tables and the random pick the lines that stand alone: work both out
+        // with the level, not in the frame of its first line.
+        try { _ = KobrelFollowUps.StandaloneFixed(LubanUtils.Tables); }
         catch (ContentException) { } // the loader has reported it; each line tries again
         LineCodeWarmup.Start();
         GameManager.PauseChanged += _sayPause;
