@@ -99,6 +99,43 @@ public sealed class SayBoxFitTests
         Assert.True(faults.Length == 0, faults.ToString());
     }
 
+    /// <summary>
+    /// The value picker's row, yes key, minus, value, plus, its no answer and no key, stands side by
+    /// side without overlaps inside the bubble and the caption strip, at the normal and the largest text.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void The_value_pickers_row_fits_inside_the_box(int textScale)
+    {
+        var f = new GameFixture();
+        f.StartRun();
+        f.HoldKobrel();
+        f.Press(Key.Escape);
+        f.Seconds(0.4f);
+        UIDriver.Click("GameMenuBox/menu1/textScale" + textScale);
+        UIDriver.Click("GameMenuBox/menu1/back");
+        f.Seconds(0.4f);
+        KobrelBehaviorUtils.Talk(29, SayType.Select, -1);
+        f.Frames(3);
+        var say = FGUIConstant.KobrelSayBox!;
+        var faults = new StringBuilder();
+        foreach (var part in new FGUI.Entity.UI.KobrelSayPartEntity[] { say.dialogBox, say.captionBox })
+        {
+            var (boxMin, boxMax) = part.component.RootBounds();
+            float right = float.NegativeInfinity;
+            foreach (string name in new[] { "yesKey", "sub", "value", "add", "no", "noKey" })
+            {
+                var (min, max) = part.ValueCom!.Child<Engine.UI.UIObject>(name).RootBounds();
+                if (min.X < boxMin.X || max.X > boxMax.X || min.Y < boxMin.Y || max.Y > boxMax.Y)
+                    faults.AppendLine($"{part.component.Name}: {name} leaves the box");
+                if (min.X < right) faults.AppendLine($"{part.component.Name}: {name} overlaps the one before it");
+                right = max.X;
+            }
+        }
+        Assert.True(faults.Length == 0, faults.ToString());
+    }
+
     /// <summary>The stall's row of items and its button sit below its text's two lines, inside the box, in the bubble and the caption strip.</summary>
     [Fact]
     public void The_stalls_items_sit_below_its_two_lines_of_text()
