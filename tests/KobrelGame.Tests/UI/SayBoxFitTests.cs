@@ -14,6 +14,20 @@ namespace KobrelGame.Tests.UI;
 /// <summary>The say box's layouts hold what they show in both languages.</summary>
 public sealed class SayBoxFitTests
 {
+    /// <summary>A level with the character held, the menu's text size set to its choice <paramref name="index"/>.</summary>
+    private static GameFixture LevelAtTextScale(int index)
+    {
+        var f = new GameFixture();
+        f.StartRun();
+        f.HoldKobrel();
+        f.Press(Key.Escape);
+        f.Seconds(0.4f);
+        UIDriver.Click("GameMenuBox/menu1/textScale" + index);
+        UIDriver.Click("GameMenuBox/menu1/back");
+        f.Seconds(0.4f);
+        return f;
+    }
+
     /// <summary>
     /// Every question and the stall's line, laid out in the bubble's and the caption strip's text as
     /// a question leaves them at 100 %, fit in two lines at the box's own font size: none shrinks to
@@ -65,14 +79,7 @@ public sealed class SayBoxFitTests
     [InlineData(SayType.Select, 100002)]
     public void At_the_largest_text_the_bubble_keeps_off_the_hud_panels(SayType type, int id)
     {
-        var f = new GameFixture();
-        f.StartRun();
-        f.HoldKobrel();
-        f.Press(Key.Escape);
-        f.Seconds(0.4f);
-        UIDriver.Click("GameMenuBox/menu1/textScale2");
-        UIDriver.Click("GameMenuBox/menu1/back");
-        f.Seconds(0.4f);
+        var f = LevelAtTextScale(2);
         var line = KobrelBehaviorUtils.Talk(id, type, -1)!;
         f.Frames(3);
         var body = KobrelManager.Instance!.kobrelBaseBody!;
@@ -108,14 +115,7 @@ public sealed class SayBoxFitTests
     [InlineData(2)]
     public void The_value_pickers_row_fits_inside_the_box(int textScale)
     {
-        var f = new GameFixture();
-        f.StartRun();
-        f.HoldKobrel();
-        f.Press(Key.Escape);
-        f.Seconds(0.4f);
-        UIDriver.Click("GameMenuBox/menu1/textScale" + textScale);
-        UIDriver.Click("GameMenuBox/menu1/back");
-        f.Seconds(0.4f);
+        var f = LevelAtTextScale(textScale);
         KobrelBehaviorUtils.Talk(29, SayType.Select, -1);
         f.Frames(3);
         var say = FGUIConstant.KobrelSayBox!;
