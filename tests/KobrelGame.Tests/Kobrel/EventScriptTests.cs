@@ -186,13 +186,15 @@ public class EventScriptTests
     }
 
     [Theory]
-    [InlineData(300f, 614)] // three hundred years in the mine: old enough
-    [InlineData(299f, 615)] // too young
-    public void An_age_guess_is_told_whether_it_was_right(float guess, int reply)
+    [InlineData(300f, false, 614)] // three hundred years in the mine: old enough
+    [InlineData(299f, false, 615)] // too young
+    [InlineData(300f, true, null)] // declined: no guess, no reply
+    public void An_age_guess_is_told_whether_it_was_right(float guess, bool decline, int? reply)
     {
         var f = Level();
         var line = Say(f, SayType.Select, 29);
         line.ProvideValue = guess;
+        if (decline) f.Press(Key.D);
         while (!line.IsCompleted) f.Frames(1);
         f.Frames(1);
         Assert.Equal(reply, Running?.sayData?.id);

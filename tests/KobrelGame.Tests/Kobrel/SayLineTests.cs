@@ -200,6 +200,29 @@ public class SayLineTests
         Assert.Equal(6f, line.ProvideValue);
     }
 
+    /// <summary>The picker's second answer, by its button or the answer-no key, ends the line with no, and shows its title and key.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_value_line_is_declined_by_its_no_button_or_the_answer_no_key(bool click)
+    {
+        var (f, m) = Level();
+        var data = Line(SayType.Select, 6, 8, yes: true);
+        data.isProvideValue = true;
+        data.optionBTitle = "算了";
+        var line = Queue<CountingLine>(m, data);
+        f.Frames(2);
+        var value = FGUIConstant.KobrelSayBox!.dialogBox.ValueCom!;
+        var no = value.Child<Engine.UI.UIButton>("no");
+        Assert.Equal("算了", no.Child<Engine.UI.UIText>("title").Text);
+        Assert.True(value.Child<Engine.UI.UIImage>("noKey").Visible);
+        Assert.False(no.Child<Engine.UI.UIText>("time").Visible); // the countdown stays on the default, the value
+        if (click) Engine.UI.UIPath.Click(Engine.UI.UIRoot.Instance, "KobrelSayBox/dialog/valueA/no");
+        else f.Press(Key.D);
+        Assert.True(line.IsSayEnd);
+        Assert.Equal((0, 1), (line.yes, line.no));
+    }
+
     [Fact]
     public void A_shop_row_shows_every_item_with_the_bought_one_disabled()
     {

@@ -35,7 +35,7 @@ public class ControlPromptTests
     [InlineData("shot back", "bomb:W,hammer:T")] // the hook at rest again: the shoot prompt stays gone for the level
     [InlineData("no stocks", "shoot:S")]
     [InlineData("question", "shoot:S,bomb:W,hammer:T,answerYes:A,answerNo:D")]
-    [InlineData("value", "shoot:S,bomb:W,hammer:T,answerYes:A")]
+    [InlineData("value", "shoot:S,bomb:W,hammer:T,answerYes:A,answerNo:D")]
     [InlineData("shop", "shoot:S,bomb:W,hammer:T,answerYes:A")]
     [InlineData("question, off", "")]
     [InlineData("off", "")]

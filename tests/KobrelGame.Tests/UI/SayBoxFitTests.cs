@@ -14,6 +14,20 @@ namespace KobrelGame.Tests.UI;
 /// <summary>The say box's layouts hold what they show in both languages.</summary>
 public sealed class SayBoxFitTests
 {
+    /// <summary>A level with the character held, the menu's text size set to its choice <paramref name="index"/>.</summary>
+    private static GameFixture LevelAtTextScale(int index)
+    {
+        var f = new GameFixture();
+        f.StartRun();
+        f.HoldKobrel();
+        f.Press(Key.Escape);
+        f.Seconds(0.4f);
+        UIDriver.Click("GameMenuBox/menu1/textScale" + index);
+        UIDriver.Click("GameMenuBox/menu1/back");
+        f.Seconds(0.4f);
+        return f;
+    }
+
     /// <summary>
     /// Every question and the stall's line, laid out in the bubble's and the caption strip's text as
     /// a question leaves them at 100 %, fit in two lines at the box's own font size: none shrinks to
@@ -65,14 +79,7 @@ public sealed class SayBoxFitTests
     [InlineData(SayType.Select, 100002)]
     public void At_the_largest_text_the_bubble_keeps_off_the_hud_panels(SayType type, int id)
     {
-        var f = new GameFixture();
-        f.StartRun();
-        f.HoldKobrel();
-        f.Press(Key.Escape);
-        f.Seconds(0.4f);
-        UIDriver.Click("GameMenuBox/menu1/textScale2");
-        UIDriver.Click("GameMenuBox/menu1/back");
-        f.Seconds(0.4f);
+        var f = LevelAtTextScale(2);
         var line = KobrelBehaviorUtils.Talk(id, type, -1)!;
         f.Frames(3);
         var body = KobrelManager.Instance!.kobrelBaseBody!;
@@ -96,6 +103,36 @@ public sealed class SayBoxFitTests
         }
         Assert.False(line.IsSayEnd);
         Assert.True(above > 0);
+        Assert.True(faults.Length == 0, faults.ToString());
+    }
+
+    /// <summary>
+    /// The value picker's row, yes key, minus, value, plus, its no answer and no key, stands side by
+    /// side without overlaps inside the bubble and the caption strip, at the normal and the largest text.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void The_value_pickers_row_fits_inside_the_box(int textScale)
+    {
+        var f = LevelAtTextScale(textScale);
+        KobrelBehaviorUtils.Talk(29, SayType.Select, -1);
+        f.Frames(3);
+        var say = FGUIConstant.KobrelSayBox!;
+        var faults = new StringBuilder();
+        foreach (var part in new FGUI.Entity.UI.KobrelSayPartEntity[] { say.dialogBox, say.captionBox })
+        {
+            var (boxMin, boxMax) = part.component.RootBounds();
+            float right = float.NegativeInfinity;
+            foreach (string name in new[] { "yesKey", "sub", "value", "add", "no", "noKey" })
+            {
+                var (min, max) = part.ValueCom!.Child<Engine.UI.UIObject>(name).RootBounds();
+                if (min.X < boxMin.X || max.X > boxMax.X || min.Y < boxMin.Y || max.Y > boxMax.Y)
+                    faults.AppendLine($"{part.component.Name}: {name} leaves the box");
+                if (min.X < right) faults.AppendLine($"{part.component.Name}: {name} overlaps the one before it");
+                right = max.X;
+            }
+        }
         Assert.True(faults.Length == 0, faults.ToString());
     }
 

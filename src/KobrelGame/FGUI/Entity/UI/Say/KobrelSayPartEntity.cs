@@ -43,7 +43,7 @@ public abstract class KobrelSayPartEntity
     protected UIText _textField = null!;
     protected UIComponent? _selectCom, _valueCom, _shopCom;
     protected UIList? _shopList;
-    protected UIButton? _yesButton, _noButton, _valueButton, _addValueButton, _subValueButton, _confirmButton;
+    protected UIButton? _yesButton, _noButton, _valueButton, _valueNoButton, _addValueButton, _subValueButton, _confirmButton;
 
     /// <summary>The "time" field of the button that carries the countdown, or none.</summary>
     protected UIText? _timeTextField;
@@ -129,7 +129,7 @@ public abstract class KobrelSayPartEntity
         // Every child a line looks up, for both variants: a missing one fails here, once and named, not at every line said.
         TakeParts(isB: true);
         TakeParts(isB: false);
-        foreach (var button in new[] { _yesButton, _noButton, _valueButton, _confirmButton })
+        foreach (var button in new[] { _yesButton, _noButton, _valueButton, _valueNoButton, _confirmButton })
         {
             button.Child<UIText>("time");
             if (button != _confirmButton) button.Child<UIText>("title");
@@ -138,7 +138,7 @@ public abstract class KobrelSayPartEntity
 
     /// <summary>The children of the line's variant (A, or B with <paramref name="isB"/>).</summary>
     [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(_selectCom), nameof(_valueCom), nameof(_shopCom), nameof(_shopList), nameof(_yesButton),
-        nameof(_noButton), nameof(_valueButton), nameof(_addValueButton), nameof(_subValueButton), nameof(_confirmButton))]
+        nameof(_noButton), nameof(_valueButton), nameof(_valueNoButton), nameof(_addValueButton), nameof(_subValueButton), nameof(_confirmButton))]
     private void TakeParts(bool isB)
     {
         _selectCom = component.Child<UIComponent>(isB ? "selectB" : "selectA");
@@ -148,6 +148,7 @@ public abstract class KobrelSayPartEntity
         _yesButton = _selectCom.Child<UIButton>("yes");
         _noButton = _selectCom.Child<UIButton>("no");
         _valueButton = _valueCom.Child<UIButton>("value");
+        _valueNoButton = _valueCom.Child<UIButton>("no");
         _addValueButton = _valueCom.Child<UIButton>("add");
         _subValueButton = _valueCom.Child<UIButton>("sub");
         _confirmButton = _shopCom.Child<UIButton>("confirm");
@@ -223,7 +224,7 @@ public abstract class KobrelSayPartEntity
     /// <summary>The part grew by <paramref name="by"/> (less than zero: shrank back): its backdrop follows.</summary>
     protected abstract void OnGrow(float by);
 
-    /// <summary>Fills the answers of a question: yes and no, or the value picker.</summary>
+    /// <summary>Fills the answers of a question: yes and no, or the value picker with its no.</summary>
     protected void SetupButtons(KobrelSayData data)
     {
         if (data.sayType == SayType.Select) SetupSelectionButtons(data);
@@ -259,25 +260,30 @@ public abstract class KobrelSayPartEntity
         {
             _selectCom!.Visible = true;
             _yesButton!.Child<UIText>("title").Text = sayData.optionATitle ?? KobrelSayData.DefaultOptionATitle;
-            _noButton!.Child<UIText>("title").Text = sayData.optionBTitle ?? KobrelSayData.DefaultOptionBTitle;
-            _yesButton.OnTouchBegin.Set(_selectYes);
-            _noButton.OnTouchBegin.Set(_selectNo);
-            var yesTime = _yesButton.Child<UIText>("time");
-            var noTime = _noButton.Child<UIText>("time");
-            yesTime.Visible = sayData.defaultOption;
-            noTime.Visible = !sayData.defaultOption;
-            _timeTextField = sayData.defaultOption ? yesTime : noTime;
+            SetupYesAndNo(_yesButton, _noButton!, sayData);
             TakePrompts(_selectCom);
         }
         else
         {
+            // The value is the yes answer; the picker's own no declines like a question's.
             _valueCom!.Visible = true;
             ShowValue(sayData.provideBaseValue);
-            _valueButton!.OnTouchBegin.Set(_selectYes);
-            _timeTextField = _valueButton.Child<UIText>("time");
-            _timeTextField.Visible = true;
+            SetupYesAndNo(_valueButton!, _valueNoButton!, sayData);
             TakePrompts(_valueCom);
         }
+    }
+
+    /// <summary>Both answers' handlers, the no answer's title and the countdown on the default one.</summary>
+    private void SetupYesAndNo(UIButton yes, UIButton no, KobrelSayData sayData)
+    {
+        no.Child<UIText>("title").Text = sayData.optionBTitle ?? KobrelSayData.DefaultOptionBTitle;
+        yes.OnTouchBegin.Set(_selectYes);
+        no.OnTouchBegin.Set(_selectNo);
+        var yesTime = yes.Child<UIText>("time");
+        var noTime = no.Child<UIText>("time");
+        yesTime.Visible = sayData.defaultOption;
+        noTime.Visible = !sayData.defaultOption;
+        _timeTextField = sayData.defaultOption ? yesTime : noTime;
     }
 
     /// <summary>One entry per shop item, recycled through the list's pool; bought items are disabled.</summary>

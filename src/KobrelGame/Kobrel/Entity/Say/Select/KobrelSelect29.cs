@@ -3,7 +3,10 @@ using Game.Enum;
 
 namespace Kobrel.Entity.Say.Select;
 
-/// <summary>Asks the character's age: a guess of at least <see cref="Age"/> hears line 614 (right), a lower one line 615 (too young).</summary>
+/// <summary>
+/// Asks the character's age: a guess of at least <see cref="Age"/> hears line 614 (right), a lower
+/// one line 615 (too young); declining guesses nothing and hears nothing. Time running out takes the guess shown.
+/// </summary>
 [LeadsTo(SayType.Fixed, RightLine, WrongLine)]
 public sealed class KobrelSelect29 : KobrelSelectEventEntity
 {
@@ -14,6 +17,7 @@ public sealed class KobrelSelect29 : KobrelSelectEventEntity
 
     protected override IEnumerator<Wait> Effect1()
     {
+        if (!IsYes) yield break;
         QueueNext(ProvideValue >= Age ? RightLine : WrongLine, SayType.Fixed);
         yield break;
     }
