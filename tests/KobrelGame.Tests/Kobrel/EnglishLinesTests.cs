@@ -46,7 +46,7 @@ public class EnglishLinesTests : IDisposable
         _ = new GameSession(1);
         var english = English;
         var visible = VisibleTexts(LubanUtils.Tables).ToList();
-        Assert.Equal(343, visible.Count); // 174 statements, 45 questions with two answers each, 12 guest lines, 11 hints with a title
+        Assert.Equal(345, visible.Count); // 176 statements, 45 questions with two answers each, 12 guest lines, 11 hints with a title
         var wrong = new List<string>();
         foreach (var (key, _) in visible)
         {
@@ -92,7 +92,7 @@ public class EnglishLinesTests : IDisposable
     {
         var sets = VoiceSet.Load(ShippedResources.SourceTree);
         Assert.Equal(new[] { "zh", "en" }, sets.Select(s => s.Voice.Code));
-        Assert.All(sets, s => Assert.Equal(219, s.Lines.Count));
+        Assert.All(sets, s => Assert.Equal(221, s.Lines.Count));
         Assert.Empty(sets.SelectMany(s => s.Faults()));
     }
 
@@ -109,7 +109,7 @@ public class EnglishLinesTests : IDisposable
     public void Every_line_said_in_English_shows_English_text_and_answers()
     {
         var d = RunLoopScriptTests.Run("kobrel_say_english.txt");
-        Assert.Equal(219, d.Count);
+        Assert.Equal(221, d.Count);
         var wrong = new List<string>();
         foreach (var dump in d)
         {

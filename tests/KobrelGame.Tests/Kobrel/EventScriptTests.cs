@@ -200,6 +200,27 @@ public class EventScriptTests
         Assert.Equal(reply, Running?.sayData?.id);
     }
 
+    [Theory]
+    [InlineData(1000f, 800, false, 616)]  // dug within a quarter of the guess: told close
+    [InlineData(1000f, 700, false, 617)]  // too far off
+    [InlineData(1000f, 1000, true, null)] // declined: no guess, no reply
+    public void A_gold_guess_is_told_near_the_end_of_the_level_whether_it_was_close(float guess, int dug, bool decline, int? reply)
+    {
+        var f = Level(gold: 500);
+        var line = Say(f, SayType.Select, 15);
+        line.ProvideValue = guess;
+        if (decline) f.Press(Key.D);
+        while (!line.IsCompleted) f.Frames(1);
+        AreaStatic.Gold += dug; // gold before the answer is not the level's digging
+        var body = KobrelManager.Instance!.kobrelBaseBody!;
+        GameFixture.Level.time = Kobrel.Entity.Say.Select.KobrelSelect15.JudgeSeconds + 1;
+        f.Frames(1);
+        Assert.Empty(body.directBehaviorList); // not before the last seconds
+        GameFixture.Level.time = Kobrel.Entity.Say.Select.KobrelSelect15.JudgeSeconds - 0.1f;
+        f.Frames(1);
+        Assert.Equal(reply, (body.directBehaviorList.SingleOrDefault() as KobrelSayEntity)?.sayData?.id);
+    }
+
     [Fact]
     public void The_great_upgrade_sets_the_swing_and_adds_to_speed_force_and_dodges_each_time()
     {

@@ -14,10 +14,10 @@ namespace Kobrel.Constant;
 /// </summary>
 public sealed class KobrelScriptKind
 {
-    /// <summary>Questions with a consequence; 1 to 9, 12 and 29 come only from random talk and chains.</summary>
+    /// <summary>Questions with a consequence; 1 to 9, 12, 15 and 29 come only from random talk and chains.</summary>
     public static readonly KobrelScriptKind Select = new(KobrelConstant.Select, KobrelConstant.KobrelSayNamespace + KobrelConstant.Select + ".",
         typeof(KobrelSayEntity), cfg.common.KobrelSaySelect.FileName, static (t, id) => t.KobrelSaySelect.GetOrDefault(id) != null,
-        1, 2, 3, 4, 5, 6, 7, 8, 9, 12, 29, 10001, 40001, 50001, 80001, 100001, 100002);
+        1, 2, 3, 4, 5, 6, 7, 8, 9, 12, 15, 29, 10001, 40001, 50001, 80001, 100001, 100002);
 
     /// <summary>Statements with a consequence.</summary>
     public static readonly KobrelScriptKind Fixed = new(KobrelConstant.Fixed, KobrelConstant.KobrelSayNamespace + KobrelConstant.Fixed + ".",
