@@ -81,6 +81,28 @@ public class UIFocusTests
         Assert.Equal("resume", FocusName);
     }
 
+    // The title: a wide button over a row of two, over a row of four; down from the wide one goes
+    // to the row just below it, not past it to the nearer-centred button of the row after.
+    [Fact]
+    public void Down_from_a_wide_button_goes_to_the_next_row_even_when_its_buttons_sit_far_to_the_sides()
+    {
+        const string rows = """
+            { "$type": "UIComponentFile", "size": [1072, 603], "children": [
+                { "kind": "component", "name": "wide", "src": "Button", "position": [130, 350], "size": [390, 50] },
+                { "kind": "component", "name": "left", "src": "Button", "position": [130, 415], "size": [190, 50] },
+                { "kind": "component", "name": "right", "src": "Button", "position": [330, 415], "size": [190, 50] },
+                { "kind": "component", "name": "low", "src": "Button", "position": [230, 480], "size": [90, 40] } ] }
+            """;
+        using var f = new UiFixture(rows);
+        var screen = f.AddScreen();
+        UiFixture.Root.Focus.Declare(screen, "wide");
+        f.Frames(1);
+        Press(f, PadButton.DPadDown);
+        Assert.Contains(FocusName, new[] { "left", "right" });
+        Press(f, PadButton.DPadDown);
+        Assert.Equal("low", FocusName);
+    }
+
     [Theory]
     [InlineData("b", "b")]
     [InlineData("label", "a")]      // not a control: the first control instead

@@ -195,10 +195,10 @@ public sealed class UIFocus
     private static bool Pressed(PadButton a, PadButton b) => Input.GetPadButtonDown(a) || Input.GetPadButtonDown(b);
 
     /// <summary>
-    /// The control whose centre lies nearest in <paramref name="direction"/>, a step sideways
-    /// counting twice a step ahead: first among those in line with it (their boxes overlap across
-    /// the direction: the same row for left and right, the same column for up and down), then among
-    /// those within 45° of it, else among all ahead; null at the edge.
+    /// The control that lies next in <paramref name="direction"/>: first among those in line with it
+    /// (their boxes overlap across the direction: the same row for left and right, the same column
+    /// for up and down), the nearest row or column first; then among those within 45° of it, else
+    /// among all ahead, a step sideways counting twice a step ahead; null at the edge.
     /// </summary>
     private UIObject? Nearest(UIObject from, Vector2 direction)
     {
@@ -217,9 +217,12 @@ public sealed class UIFocus
             if (ahead <= 1f) continue;
             float aside = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
             float score = ahead + 2f * aside;
-            if (Overlaps(fromMin, fromMax, min, max, direction) && score < inLineScore)
+            // In line, the nearer row (or column) wins: a wide button's neighbours below sit far to
+            // its sides, and must still come before the row after them.
+            float inLineRank = ahead + 0.25f * aside;
+            if (Overlaps(fromMin, fromMax, min, max, direction) && inLineRank < inLineScore)
             {
-                inLineScore = score;
+                inLineScore = inLineRank;
                 inLine = c;
             }
             if (aside <= ahead && score < bestScore)
