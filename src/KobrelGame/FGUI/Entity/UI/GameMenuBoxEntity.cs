@@ -171,7 +171,7 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
     {
         base.OnOpen();
         // On the title the way back to the title has nowhere to go; "back" then stands alone, centred.
-        bool inPlay = SceneManager.ActiveSceneOrNull?.Name != "Title";
+        bool inPlay = InPlay;
         _toTitle.Visible = inPlay;
         _replayHints.Reset();
         ShowLanguage();
@@ -180,10 +180,13 @@ public sealed class GameMenuBoxEntity : DefaultComponentEntity
         UIRoot.Instance.PlaySound(component.OpenSound);
     }
 
+    /// <summary>Opened over a level or the shop, not the title.</summary>
+    private static bool InPlay => SceneManager.ActiveSceneOrNull?.Name != "Title";
+
     /// <summary>Over play the menu pauses and resumes; on the title it is the settings, closed.</summary>
     private void ShowPlace()
     {
-        bool inPlay = SceneManager.ActiveSceneOrNull?.Name != "Title";
+        bool inPlay = InPlay;
         _back.Title = inPlay ? Texts.Get("game.menu.resume", ResumeText) : Texts.Get("game.menu.close", CloseText);
         _heading.Text = inPlay ? Texts.Get("game.menu.pause", PauseHeading) : Texts.Get("game.menu.settings", SettingsHeading);
     }
