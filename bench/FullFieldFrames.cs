@@ -7,18 +7,19 @@ namespace KobrelGame.Bench;
 /// <summary>
 /// The headless frame with the field kept full and the character on it, talking: the hook is shot
 /// only where it misses everything, so nothing is caught, and the character is given a line
-/// every three seconds. Warmed up in blocks until the median of the last blocks stops moving,
+/// every three seconds. Warmed up in blocks until the runtime has stopped compiling,
 /// then measured over all frames, line frames included; what the lines allocate is also given per line.
 /// </summary>
 internal static class FullFieldFrames
 {
     public readonly record struct Result(
-        double MedianUs, int WarmupFrames, bool Settled, string BlockMediansUs, int Frames, double BytesPerFrame, double BytesPerLine,
+        double MedianUs, int WarmupFrames, bool Settled, string BlockMediansUs, string BlockCompiledMethods, int Frames, double BytesPerFrame, double BytesPerLine,
         int Lines, int Shots, int ItemsFirst, int ItemsLeast, int ItemsLast);
 
     private const int FirstBlock = 1000;
     private const int MaxBlock = 256_000;
-    private const double SettleChange = 0.03;
+    // A rare path (a line's script, a payout kind) may still compile a method or two late on.
+    private const int MostCompiledWhenSettled = 5;
 
     public static Result Measure(int layout, int frames)
     {
@@ -34,26 +35,29 @@ internal static class FullFieldFrames
         var samples = new double[Math.Max(MaxBlock, frames)];
         int least = itemsFirst, warmup = 0;
         bool settled = false;
-        int agreeing = 0;
+        int quietBlocks = 0;
         var medians = new System.Text.StringBuilder();
-        double last = double.NaN;
-        // Warm up in blocks that double in length, until a block's median is within a few per cent
-        // of the one before, twice running: tiering goes on for tens of thousands of frames, with
-        // plateaus that a row of short blocks (or one agreement) would take for the end.
+        var compiledPerBlock = new System.Text.StringBuilder();
+        // Warm up in blocks that double in length until the runtime compiles next to nothing for two
+        // blocks running: tiering goes on for a few hundred thousand frames, with plateaus (code
+        // waiting for its optimised versions) that agreeing medians alone took for the end. The
+        // block medians are reported, so what is left of their spread (the field's own) shows.
         for (int block = FirstBlock; !settled && block <= MaxBlock; block *= 2)
         {
+            long compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
             Run(session, driver, talker, block, samples, out _, out _, out _, ref least);
+            long compiled = System.Runtime.JitInfo.GetCompiledMethodCount() - compiledBefore;
             warmup += block;
             double median = Median(samples, block);
-            agreeing = Math.Abs(median - last) / last <= SettleChange ? agreeing + 1 : 0;
-            settled = agreeing >= 2;
-            last = median;
+            quietBlocks = compiled <= MostCompiledWhenSettled ? quietBlocks + 1 : 0;
+            settled = quietBlocks >= 2;
             medians.Append(medians.Length == 0 ? "" : " ").Append(median.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture));
+            compiledPerBlock.Append(compiledPerBlock.Length == 0 ? "" : " ").Append(compiled);
         }
         driver.ResetCounts();
         int saidBefore = talker.Said;
         long bytes = Run(session, driver, talker, frames, samples, out long lineBytes, out _, out int lineStarts, ref least);
-        return new Result(Median(samples, frames), warmup, settled, medians.ToString(), frames, (double)bytes / frames,
+        return new Result(Median(samples, frames), warmup, settled, medians.ToString(), compiledPerBlock.ToString(), frames, (double)bytes / frames,
             lineStarts == 0 ? 0 : (double)lineBytes / lineStarts, talker.Said - saidBefore, driver.Shots, itemsFirst, least, driver.CountItems());
     }
 
