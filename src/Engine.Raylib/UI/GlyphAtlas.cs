@@ -40,9 +40,19 @@ internal sealed class GlyphAtlas : IDisposable
         PixelHeight = pixelHeight;
         int cell = pixelHeight + 2 * Padding;
         int width = Math.Clamp((int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(cell * 16)), 256, 2048);
-        _packer = new ShelfPacker(width, Math.Min(MaxHeight, Math.Max(128, cell * 4)));
-        for (int c = 0x21; c < 0x7F; c++) _pending.Add(c);
+        _packer = new ShelfPacker(width, Math.Min(MaxHeight, RoundUpRows(cell * 2)));
+        // Counters change as they are watched: their characters are made up front, so a new digit
+        // never costs a frame. Everything else is made when a text first wants it.
+        foreach (char c in CounterCharacters) _pending.Add(c);
     }
+
+    /// <summary>What numbers on screen are written with (gold, the clock, prices, payouts).</summary>
+    public const string CounterCharacters = "0123456789+-.,:/%$";
+
+    /// <summary>The texture grows by a quarter (at least the rows asked for), so an atlas wastes little of its height.</summary>
+    private const int GrowthQuarters = 5;
+
+    private static int RoundUpRows(int rows) => (rows + 15) & ~15;
 
     /// <summary>The rasterised height of ascent plus descent, in pixels (raylib's font size).</summary>
     public int PixelHeight { get; }
@@ -111,7 +121,7 @@ internal sealed class GlyphAtlas : IDisposable
         while (!_packer.TryPlace(w, h, out x, out y))
         {
             if (_packer.Height >= MaxHeight || w > _packer.Width) return false;
-            _packer.GrowTo(Math.Min(MaxHeight, _packer.Height * 2));
+            _packer.GrowTo(Math.Min(MaxHeight, RoundUpRows(Math.Max(_packer.Height * GrowthQuarters / 4, _packer.Height + h))));
             grew = true;
         }
         return true;

@@ -17,7 +17,7 @@ public class GlyphAtlasTests
         {
             var font = UIFont.Load("main", ShippedFont.Path);
             using var atlas = new GlyphAtlas(font, File.ReadAllBytes(ShippedFont.Path), 40);
-            atlas.Want("金");
+            atlas.Want("A金");
             var a = Pixels(atlas, 'A');
             var gold = Pixels(atlas, '金');
             Assert.Contains(a, alpha => alpha > 200);
