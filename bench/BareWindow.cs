@@ -66,7 +66,7 @@ internal static class BareWindow
                     ChildLink.TimeFrames(int.Parse(args[1], CultureInfo.InvariantCulture), Frame, sw, answer);
                     break;
                 case "rss":
-                    answer.Append(textures.Count).Append(' ').Append(Memory.PeakResidentMb().ToString("0.#", CultureInfo.InvariantCulture)).Append(' ').Append(Memory.Breakdown(textures.Keys));
+                    answer.Append(textures.Count).Append(' ').Append(Memory.PeakResidentMb().ToString("0.#", CultureInfo.InvariantCulture)).Append(' ').Append(Memory.Breakdown(string.Create(CultureInfo.InvariantCulture, $"the textures' pixels, RGBA, {Memory.TexturePixelsMb(textures.Keys):0.#}")));
                     break;
                 case "hold":
                     foreach (var file in File.ReadAllLines(args[1])) Load(file);

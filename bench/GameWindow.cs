@@ -34,7 +34,8 @@ internal static class GameWindow
         using var platform = new RaylibPlatform("KobrelGame", Width, Height, vsync: false);
         using var ui = UIRenderer.Attach(platform);
         // Sound as the game opens it: the clips it plays are part of its memory.
-        using var audio = AudioSystem.Install(RaylibAudioDevice.Open());
+        var device = RaylibAudioDevice.Open();
+        using var audio = AudioSystem.Install(device);
         session.Start();
         var driver = new LevelDriver(session);
         var sw = new Stopwatch();
@@ -151,7 +152,9 @@ internal static class GameWindow
                     Frames(120);
                     File.WriteAllLines(args[1], platform.World.LoadedFiles);
                     answer.Append(SceneManager.ActiveScene.Name).Append(' ')
-                        .Append(Memory.PeakResidentMb().ToString("0.#", CultureInfo.InvariantCulture)).Append(' ').Append(Memory.Breakdown(platform.World.LoadedFiles));
+                        .Append(Memory.PeakResidentMb().ToString("0.#", CultureInfo.InvariantCulture)).Append(' ').Append(Memory.Breakdown(string.Create(CultureInfo.InvariantCulture,
+                            $"the textures {platform.World.TextureBytes / 1048576.0:0.#} with their mipmaps, the glyph atlases {ui.GlyphAtlasBytes / 1048576.0:0.#}")))
+                        .Append(device.IsAudible ? "" : "; silent: no audio output here, so no clip was loaded");
                     break;
                 case "effect":
                     SetTopQuality(args[1] == "on");

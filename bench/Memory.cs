@@ -22,10 +22,11 @@ internal static class Memory
     /// <summary>
     /// What the resident memory is now, in MB, by where it lies (/proc/self/smaps): the managed heap as the
     /// collector has it committed, the rest of the anonymous memory (native allocations: the graphics driver's
-    /// copies of textures with a software renderer, font and sound buffers, the runtime's own), and the mapped
+    /// copies of textures with a software renderer, <paramref name="texturesHeld"/> saying how much, font and
+    /// sound buffers, the runtime's own), and the mapped
     /// files by the largest ones (libraries, assemblies). Empty where /proc is not there.
     /// </summary>
-    public static string Breakdown(IEnumerable<string> textureFiles)
+    public static string Breakdown(string texturesHeld)
     {
         const string smaps = "/proc/self/smaps";
         if (!File.Exists(smaps)) return "";
@@ -50,7 +51,7 @@ internal static class Memory
         GC.Collect();
         double managed = GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0);
         var sb = new StringBuilder();
-        sb.Append(CultureInfo.InvariantCulture, $"now {totalKb / 1024.0:0.#}: managed heap committed {managed:0.#}, other anonymous {anonymousKb / 1024.0 - managed:0.#} (of which the textures' pixels, RGBA, {TexturePixelsMb(textureFiles):0.#}), mapped files {(totalKb - anonymousKb) / 1024.0:0.#} (");
+        sb.Append(CultureInfo.InvariantCulture, $"now {totalKb / 1024.0:0.#}: managed heap committed {managed:0.#}, other anonymous {anonymousKb / 1024.0 - managed:0.#} (of which {texturesHeld}), mapped files {(totalKb - anonymousKb) / 1024.0:0.#} (");
         int shown = 0;
         foreach (var (file, kb) in files.OrderByDescending(p => p.Value))
         {
@@ -61,7 +62,7 @@ internal static class Memory
     }
 
     /// <summary>Width × height × 4 bytes of each PNG file, in MB: what a texture of it holds, without mipmaps.</summary>
-    private static double TexturePixelsMb(IEnumerable<string> files)
+    public static double TexturePixelsMb(IEnumerable<string> files)
     {
         long bytes = 0;
         Span<byte> header = stackalloc byte[24];

@@ -8,6 +8,9 @@ namespace Engine.Raylib;
 public static class DrawWork
 {
     public static long TexturesLoaded { get; internal set; }
+
+    /// <summary>Large pictures let go because the scene that started does not show them.</summary>
+    public static long TexturesReleased { get; internal set; }
     public static long MipmapsMade { get; internal set; }
     public static long GlyphsRasterised { get; internal set; }
 }

@@ -35,9 +35,13 @@ public sealed class WorldDrawer : IDisposable
     /// <summary>False draws shrunk sprites from their full-size picture (a measurement's comparison).</summary>
     public static bool MipmapShrunk { get; set; } = true;
 
+    /// <summary>A picture of at least this many pixels (a 1024 × 1024 one holds 4 MB) is let go when a scene starts that does not show it.</summary>
+    public const long LargePicturePixels = 1024 * 1024;
+
     private readonly List<Sprite> _loaded = new();
     private readonly List<SpriteRenderer> _preloadRenderers = new();
     private readonly List<Animator> _preloadAnimators = new();
+    private readonly HashSet<Sprite> _shown = new();
     private readonly Dictionary<Type, Action<Renderer, WorldView>> _drawers = new();
     private readonly MaterialShader _material = new();
     private bool _disposed;
@@ -131,13 +135,24 @@ public sealed class WorldDrawer : IDisposable
     /// </summary>
     public void Preload(Scene scene, in WorldView view)
     {
-        scene.FindObjectsOfType(_preloadRenderers);
+        // Inactive objects count as shown: they may be switched on at any time.
+        scene.FindObjectsOfType(_preloadRenderers, includeInactive: true);
+        scene.FindObjectsOfType(_preloadAnimators, includeInactive: true);
+        _shown.Clear();
         foreach (var r in _preloadRenderers)
-            if (r.sprite != null) Ready(r.sprite, r.Transform.LossyScale, view);
-        scene.FindObjectsOfType(_preloadAnimators);
+            if (r.sprite != null) _shown.Add(r.sprite);
+        foreach (var a in _preloadAnimators)
+            if (a.controller != null)
+                foreach (var state in a.controller.states)
+                    foreach (var frame in state.frames)
+                        if (frame != null) _shown.Add(frame);
+        ReleaseLargeNotShown();
+
+        foreach (var r in _preloadRenderers)
+            if (r.sprite != null && r.SceneObject.ActiveInHierarchy) Ready(r.sprite, r.Transform.LossyScale, view);
         foreach (var a in _preloadAnimators)
         {
-            if (a.controller == null) continue;
+            if (a.controller == null || !a.SceneObject.ActiveInHierarchy) continue;
             var scale = a.Transform.LossyScale;
             foreach (var state in a.controller.states)
                 foreach (var frame in state.frames)
@@ -145,6 +160,27 @@ public sealed class WorldDrawer : IDisposable
         }
         _preloadRenderers.Clear();
         _preloadAnimators.Clear();
+        _shown.Clear();
+    }
+
+    /// <summary>
+    /// Lets go of the large pictures (backgrounds) no object of the starting scene shows: each
+    /// holds megabytes, and a scene shows one or two. One asked for again is read again.
+    /// </summary>
+    private void ReleaseLargeNotShown()
+    {
+        for (int i = _loaded.Count - 1; i >= 0; i--)
+        {
+            var sprite = _loaded[i];
+            if (sprite.BackendHandle is not SpriteTexture { Valid: true } handle || handle.Owner != this) continue;
+            if ((long)handle.Texture.Width * handle.Texture.Height < LargePicturePixels || _shown.Contains(sprite)) continue;
+            // Quads already queued with it must be drawn before it goes.
+            Rlgl.DrawRenderBatchActive();
+            RL.UnloadTexture(handle.Texture);
+            sprite.BackendHandle = null;
+            _loaded.RemoveAt(i);
+            DrawWork.TexturesReleased++;
+        }
     }
 
     /// <summary>Loads the sprite's texture and, when an object of <paramref name="scale"/> shows it shrunk in <paramref name="view"/>, its mipmaps.</summary>
@@ -153,6 +189,22 @@ public sealed class WorldDrawer : IDisposable
         if (!TryGetTexture(sprite, out var texture)) return;
         var p = SpritePlacement.Compute(sprite, texture.Width, texture.Height, Vector2.Zero, 0, scale, false, false, view);
         if (!p.IsEmpty) MipmapIfShrunk(sprite, p.Dest.Width, p.Dest.Height);
+    }
+
+    /// <summary>What the loaded textures hold, in bytes (four a pixel, a third more with mipmaps): with a software renderer, ordinary memory.</summary>
+    public long TextureBytes
+    {
+        get
+        {
+            long bytes = 0;
+            for (int i = 0; i < _loaded.Count; i++)
+            {
+                if (_loaded[i].BackendHandle is not SpriteTexture { Valid: true } h || h.Owner != this) continue;
+                long b = 4L * h.Texture.Width * h.Texture.Height;
+                bytes += h.Texture.Mipmaps > 1 ? b * 4 / 3 : b;
+            }
+            return bytes;
+        }
     }
 
     /// <summary>The picture files of every texture loaded so far.</summary>

@@ -85,6 +85,17 @@ internal sealed class FontRasters : IDisposable
         return best;
     }
 
+    /// <summary>The atlases' textures, in bytes.</summary>
+    public long Bytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var atlas in _atlases.Values) bytes += atlas.Bytes;
+            return bytes;
+        }
+    }
+
     public void Dispose()
     {
         foreach (var a in _atlases.Values) a.Dispose();

@@ -59,6 +59,9 @@ internal sealed class GlyphAtlas : IDisposable
 
     public Texture2D Texture => _texture;
 
+    /// <summary>What the texture holds: grey and alpha, two bytes a pixel.</summary>
+    public long Bytes => _loaded ? 2L * _texture.Width * _texture.Height : 0;
+
     /// <summary>Adds the characters of <paramref name="text"/> that are not rasterised yet; call before drawing it (the texture may change).</summary>
     public void Want(ReadOnlySpan<char> text)
     {

@@ -238,6 +238,9 @@ public sealed class UIRenderer : IDisposable
 
     private static RColor Tint(Color c, float alpha) => WorldDrawer.ToRaylib(c with { A = c.A * alpha });
 
+    /// <summary>The glyph atlases' textures, in bytes (a size each text stands at, per font).</summary>
+    public long GlyphAtlasBytes => _fonts.Bytes;
+
     public void Dispose()
     {
         _fonts.Dispose();
