@@ -42,6 +42,7 @@ public sealed class WorldDrawer : IDisposable
     private readonly List<SpriteRenderer> _preloadRenderers = new();
     private readonly List<Animator> _preloadAnimators = new();
     private readonly HashSet<Sprite> _shown = new();
+    private readonly List<Texture2D> _spares = new();
     private readonly Dictionary<Type, Action<Renderer, WorldView>> _drawers = new();
     private readonly MaterialShader _material = new();
     private bool _disposed;
@@ -158,6 +159,7 @@ public sealed class WorldDrawer : IDisposable
                 foreach (var frame in state.frames)
                     if (frame != null) Ready(frame, scale, view);
         }
+        UnloadSpares();
         _preloadRenderers.Clear();
         _preloadAnimators.Clear();
         _shown.Clear();
@@ -165,7 +167,10 @@ public sealed class WorldDrawer : IDisposable
 
     /// <summary>
     /// Lets go of the large pictures (backgrounds) no object of the starting scene shows: each
-    /// holds megabytes, and a scene shows one or two. One asked for again is read again.
+    /// holds megabytes, and a scene shows one or two. Their textures wait as spares while the
+    /// scene's pictures load: a software renderer frees a texture only once the frames that drew it
+    /// are finished, so a new one made now would stand beside it, and a spare of the same size takes
+    /// the new picture instead. One asked for again later is read again.
     /// </summary>
     private void ReleaseLargeNotShown()
     {
@@ -174,13 +179,29 @@ public sealed class WorldDrawer : IDisposable
             var sprite = _loaded[i];
             if (sprite.BackendHandle is not SpriteTexture { Valid: true } handle || handle.Owner != this) continue;
             if ((long)handle.Texture.Width * handle.Texture.Height < LargePicturePixels || _shown.Contains(sprite)) continue;
-            // Quads already queued with it must be drawn before it goes.
-            Rlgl.DrawRenderBatchActive();
-            RL.UnloadTexture(handle.Texture);
+            _spares.Add(handle.Texture);
             sprite.BackendHandle = null;
             _loaded.RemoveAt(i);
             DrawWork.TexturesReleased++;
         }
+    }
+
+    /// <summary>Loads a large picture a strip at a time, into a spare texture of its size when there is one.</summary>
+    private bool LoadLarge(Sprite sprite, out Texture2D texture)
+    {
+        int spare = _spares.FindIndex(t => PngStrips.Fits(t, sprite.Width, sprite.Height));
+        if (spare >= 0) Rlgl.DrawRenderBatchActive(); // quads queued with its old picture are drawn first
+        if (!PngStrips.TryLoad(sprite.FilePath, spare >= 0 ? _spares[spare] : null, out texture)) return false;
+        if (spare >= 0) _spares.RemoveAt(spare);
+        return true;
+    }
+
+    private void UnloadSpares()
+    {
+        if (_spares.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        foreach (var t in _spares) RL.UnloadTexture(t);
+        _spares.Clear();
     }
 
     /// <summary>Loads the sprite's texture and, when an object of <paramref name="scale"/> shows it shrunk in <paramref name="view"/>, its mipmaps.</summary>
@@ -263,7 +284,9 @@ public sealed class WorldDrawer : IDisposable
             Log.Warning("sprite '" + sprite.Path + "': no picture at " + sprite.FilePath);
             return new SpriteTexture(this, default, false);
         }
-        var texture = RL.LoadTexture(sprite.FilePath);
+        var texture = (long)sprite.Width * sprite.Height >= LargePicturePixels && LoadLarge(sprite, out var large)
+            ? large
+            : RL.LoadTexture(sprite.FilePath);
         if (texture.Id == 0 || texture.Width <= 0 || texture.Height <= 0)
         {
             Log.Warning("sprite '" + sprite.Path + "': cannot read the picture " + sprite.FilePath);

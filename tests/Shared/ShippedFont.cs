@@ -1,20 +1,24 @@
 namespace TestSupport;
 
-/// <summary>The game's font in the repository the tests were compiled from.</summary>
-internal static class ShippedFont
+/// <summary>The game's content in the repository the tests were compiled from.</summary>
+internal static class ShippedContent
 {
-    public static string Path
+    /// <summary>The file at <paramref name="relative"/> under the game's Content folder.</summary>
+    public static string Path(string relative)
     {
-        get
+        for (var dir = new DirectoryInfo(System.IO.Path.GetDirectoryName(SourceFile())!); dir != null; dir = dir.Parent)
         {
-            for (var dir = new DirectoryInfo(System.IO.Path.GetDirectoryName(SourceFile())!); dir != null; dir = dir.Parent)
-            {
-                string font = System.IO.Path.Combine(dir.FullName, "src", "KobrelGame", "Content", "Fonts", "wqy-microhei.ttf");
-                if (File.Exists(font)) return font;
-            }
-            throw new FileNotFoundException("the game's font was not found above " + SourceFile());
+            string file = System.IO.Path.Combine(dir.FullName, "src", "KobrelGame", "Content", relative);
+            if (File.Exists(file)) return file;
         }
+        throw new FileNotFoundException("the game's " + relative + " was not found above " + SourceFile());
     }
 
     private static string SourceFile([System.Runtime.CompilerServices.CallerFilePath] string path = "") => path;
+}
+
+/// <summary>The game's font in the repository the tests were compiled from.</summary>
+internal static class ShippedFont
+{
+    public static string Path => ShippedContent.Path("Fonts/wqy-microhei.ttf");
 }
