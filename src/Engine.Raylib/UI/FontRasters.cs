@@ -16,8 +16,12 @@ internal sealed class FontRasters : IDisposable
     /// </summary>
     public const int MaxPixelHeight = 256;
 
-    /// <summary>Frames in a row a size must be asked for before it gets an atlas of its own.</summary>
-    public const int StandingFrames = 4;
+    /// <summary>
+    /// Frames in a row a size must be asked for before it gets an atlas of its own: an eased
+    /// transition lingers four to eight frames on each of its last sizes, and an atlas made for
+    /// each would stay for the rest of the session (a megabyte or more at banner sizes).
+    /// </summary>
+    public const int StandingFrames = 12;
 
     /// <summary>A borrowed atlas is at most this many times larger or smaller than the size drawn.</summary>
     public const float MaxBorrowRatio = 1.5f;
