@@ -132,7 +132,7 @@ public static class Physics2D
         for (int i = 0; i < n; i++)
         {
             _live[i] = cols[i].IsLive;
-            if (_live[i]) cols[i].GetBounds(out _min[i], out _max[i]);
+            if (_live[i]) cols[i].GetStepBounds(out _min[i], out _max[i]);
             _left[i] = _live[i] && !float.IsNaN(_min[i].X) ? _min[i].X : float.PositiveInfinity;
         }
         // An insertion sort: a pass over a list that is nearly sorted.
@@ -172,7 +172,7 @@ public static class Physics2D
                 bool aFirst = a.CachedBody != null && (b.CachedBody == null || i < j);
                 var first = aFirst ? a : b;
                 var second = aFirst ? b : a;
-                if (!first.Overlaps(second)) continue;
+                if (!first.OverlapsInStep(second)) continue;
                 long key = PairKey(a.ColliderId, b.ColliderId);
                 _contacts.Add(key);
                 if (_previous.Contains(key)) continue;
