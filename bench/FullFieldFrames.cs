@@ -17,11 +17,15 @@ internal static class FullFieldFrames
         int Lines, int Shots, int ItemsFirst, int ItemsLeast, int ItemsLast);
 
     private const int FirstBlock = 1000;
-    private const int MaxBlock = 256_000;
+    public const int MaxBlock = 256_000;
     // A rare path (a line's script, a payout kind) may still compile a method or two late on.
     private const int MostCompiledWhenSettled = 5;
 
-    public static Result Measure(int layout, int frames)
+    /// <summary>The warm-up's outcome: its length, whether it settled, and each block's median and methods compiled.</summary>
+    public readonly record struct Settling(int Frames, bool Settled, string BlockMediansUs, string BlockCompiledMethods);
+
+    /// <summary>A headless session in <paramref name="layout"/> with the field as the figure keeps it: the character present, holding its place.</summary>
+    public static (GameSession Session, LevelDriver Driver, LineTalker Talker) Start(int layout)
     {
         var (session, driver) = LevelDriver.StartHeadless(layout);
         // The character holds its place and says only the talker's plain lines: its own random
@@ -30,18 +34,36 @@ internal static class FullFieldFrames
         behaviors.isAssign = false;
         behaviors.ClearQueue();
         KobrelManager.Instance?.kobrelBaseBody?.StopMove();
-        var talker = new LineTalker();
+        return (session, driver, new LineTalker());
+    }
+
+    public static Result Measure(int layout, int frames)
+    {
+        var (session, driver, talker) = Start(layout);
         int itemsFirst = driver.CountItems();
         var samples = new double[Math.Max(MaxBlock, frames)];
-        int least = itemsFirst, warmup = 0;
+        int least = itemsFirst;
+        var warm = WarmUp(session, driver, talker, samples, ref least);
+        int saidBefore = talker.Said;
+        long bytes = Run(session, driver, talker, frames, samples, out long lineBytes, out _, out int lineStarts, ref least);
+        return new Result(Median(samples, frames), warm.Frames, warm.Settled, warm.BlockMediansUs, warm.BlockCompiledMethods, frames, (double)bytes / frames,
+            lineStarts == 0 ? 0 : (double)lineBytes / lineStarts, talker.Said - saidBefore, driver.Shots, itemsFirst, least, driver.CountItems());
+    }
+
+    /// <summary>
+    /// Runs the field in blocks that double in length until the runtime compiles next to nothing for two
+    /// blocks running; <paramref name="samples"/> needs room for <see cref="MaxBlock"/> frames. Resets the driver's counts.
+    /// </summary>
+    public static Settling WarmUp(GameSession session, LevelDriver driver, LineTalker talker, double[] samples, ref int least)
+    {
+        int warmup = 0;
         bool settled = false;
         int quietBlocks = 0;
         var medians = new System.Text.StringBuilder();
         var compiledPerBlock = new System.Text.StringBuilder();
-        // Warm up in blocks that double in length until the runtime compiles next to nothing for two
-        // blocks running: tiering goes on for a few hundred thousand frames, with plateaus (code
-        // waiting for its optimised versions) that agreeing medians alone took for the end. The
-        // block medians are reported, so what is left of their spread (the field's own) shows.
+        // Tiering goes on for a few hundred thousand frames, with plateaus (code waiting for its
+        // optimised versions) that agreeing medians alone took for the end. The block medians are
+        // reported, so what is left of their spread (the field's own) shows.
         for (int block = FirstBlock; !settled && block <= MaxBlock; block *= 2)
         {
             long compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
@@ -55,14 +77,11 @@ internal static class FullFieldFrames
             compiledPerBlock.Append(compiledPerBlock.Length == 0 ? "" : " ").Append(compiled);
         }
         driver.ResetCounts();
-        int saidBefore = talker.Said;
-        long bytes = Run(session, driver, talker, frames, samples, out long lineBytes, out _, out int lineStarts, ref least);
-        return new Result(Median(samples, frames), warmup, settled, medians.ToString(), compiledPerBlock.ToString(), frames, (double)bytes / frames,
-            lineStarts == 0 ? 0 : (double)lineBytes / lineStarts, talker.Said - saidBefore, driver.Shots, itemsFirst, least, driver.CountItems());
+        return new Settling(warmup, settled, medians.ToString(), compiledPerBlock.ToString());
     }
 
     /// <summary>Runs frames; returns the bytes all of them allocated, those of line frames also in <paramref name="lineBytes"/>.</summary>
-    private static long Run(GameSession session, LevelDriver driver, LineTalker talker, int frames, double[] samples,
+    public static long Run(GameSession session, LevelDriver driver, LineTalker talker, int frames, double[] samples,
         out long lineBytes, out int lineFrames, out int lineStarts, ref int leastItems)
     {
         var input = session.Host.Input;
@@ -97,7 +116,7 @@ internal static class FullFieldFrames
         return bytes;
     }
 
-    private static double Median(double[] samples, int count)
+    public static double Median(double[] samples, int count)
     {
         var copy = samples[..count];
         Array.Sort(copy);

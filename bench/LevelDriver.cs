@@ -83,6 +83,18 @@ internal sealed class LevelDriver
         if (press) Shots++;
     }
 
+    /// <summary>Fills <paramref name="items"/> with up to <paramref name="count"/> of the field's live items, barrels left out.</summary>
+    public void CollectItems(int count, List<SceneObject> items)
+    {
+        items.Clear();
+        var scene = SceneManager.ActiveSceneOrNull;
+        if (scene == null) return;
+        DrawOrder.Collect(scene, _renderers);
+        for (int i = 0; i < _renderers.Count && items.Count < count; i++)
+            if (_renderers[i].SceneObject.GetComponent<GoldEntity>() is { isDeath: false } item and not TntGoldEntity && !items.Contains(item.SceneObject))
+                items.Add(item.SceneObject);
+    }
+
     /// <summary>Items on the field, not yet caught or blown.</summary>
     public int CountItems() => CountLive<GoldEntity>();
 
@@ -93,7 +105,12 @@ internal sealed class LevelDriver
         var t = hook.tickObj.Transform;
         var pivot = t.Position;
         var down = Vector2.Normalize(t.TransformPoint(new Vector2(0, -1)) - pivot);
-        if (Kobrel.Manager.KobrelManager.Instance?.kobrelBaseBody is { } body && Near(body.Transform.Position - pivot, down, margin)) return true;
+        if (Kobrel.Manager.KobrelManager.Instance is { } kobrels)
+        {
+            if (kobrels.kobrelBaseBody is { } body && Near(body.Transform.Position - pivot, down, margin)) return true;
+            foreach (var clone in kobrels.kobrelCloneDic.Values)
+                if (Near(clone.Transform.Position - pivot, down, margin)) return true;
+        }
         for (int i = 0; i < _renderers.Count; i++)
             if (_renderers[i].SceneObject.GetComponent<GoldEntity>() is { isDeath: false } item && Near(item.Transform.Position - pivot, down, margin)) return true;
         return false;

@@ -29,6 +29,7 @@ const int Layout = 20;
 var headless = HeadlessFrames.Measure(Layout, frames: 3000);
 var full = FullFieldFrames.Measure(Layout, frames: 3000);
 var character = CharacterFrames.Measure(Layout, frames: 3000);
+var clones = CloneFrames.Measure(Layout, clones: 32, itemsAdded: 20, rounds: 9, blockFrames: 1000);
 var burst = EffectBurst.Measure();
 var coldHeadless = ColdStart.Measure(window: false);
 double tableLoadMs = TableLoad.Measure();
@@ -41,6 +42,11 @@ var result = new Dictionary<string, object?>
         (headless.CharacterGoneAt < 0 ? "the character present throughout" : $"the character caught at frame {headless.CharacterGoneAt}"),
     ["headlessFullFieldFrameMedianUs"] = Math.Round(full.MedianUs, 2),
     ["headlessFullFieldOver"] = $"Level, {full.Frames} frames after {full.WarmupFrames} warm-up frames in blocks doubling from 1000 ({(full.Settled ? "settled: at most 5 methods compiled in each of the last two blocks" : "NOT settled by a block of 256000")}; block medians {full.BlockMediansUs} µs, methods compiled in each {full.BlockCompiledMethods}), the field kept full (items {full.ItemsFirst}, least {full.ItemsLeast}, last {full.ItemsLast}; the hook shot {full.Shots} times, only where it misses everything), the character present, holding its place (its own wandering and random lines off), given a plain line every 3 s ({full.Lines} lines); every frame counted, line frames included",
+    ["cloneFrameCostUs"] = Math.Round(clones.CloneUs, 3),
+    ["itemFrameCostUs"] = Math.Round(clones.ItemUs, 3),
+    ["cloneFrameCostOver"] = $"Level, the full field as headlessFullFieldFrameMedianUs ({clones.Items} items): {clones.Clones} clones standing in a row across it, each touching its neighbours, {clones.WithClonesUs:0.##} µs against none {clones.FullUs:0.##} µs; " +
+        $"per item, the field with copies of {clones.ItemsAdded} of its items (barrels left out) {clones.WithItemsUs:0.##} µs against the full field; each the median of {clones.Rounds} block medians of {clones.BlockFrames} frames, the three fields taking turns, " +
+        $"after warm-ups of {clones.Warm.Frames}, {clones.CloneWarm.Frames} with the clones and {clones.ItemWarm.Frames} with the copies ({(clones.Warm.Settled && clones.CloneWarm.Settled && clones.ItemWarm.Settled ? "all settled" : "NOT all settled")}; block medians with the clones {clones.CloneWarm.BlockMediansUs} µs)",
     ["fullFieldAllocatedBytesPerFrame"] = Math.Round(full.BytesPerFrame, 2),
     ["fullFieldAllocatedBytesPerLine"] = Math.Round(full.BytesPerLine, 1),
     ["allocatedBytesPerFrame"] = Math.Round(headless.BytesPerFrame, 2),

@@ -75,6 +75,29 @@ public class FrameLoopTests
         }, journal);
     }
 
+    // Ticks through its base's override only; the pass over the frame leaves out types without one.
+    private sealed class InheritedTick : TickingBase { }
+    private class TickingBase : Component
+    {
+        public List<string> Journal = new();
+        protected override void Tick() => Journal.Add(Name + ":tick@" + Time.FrameCount);
+    }
+
+    [Fact]
+    public void Ticks_reach_a_type_that_inherits_its_tick_in_the_order_components_were_added_among_those_without_one()
+    {
+        var f = new EngineFixture();
+        var journal = new List<string>();
+        var first = EngineFixture.Add("first", new InheritedTick { Journal = journal });
+        first.SceneObject.AddComponent(new CircleCollider2D());
+        EngineFixture.Add("second", new Recorder { Journal = journal, Tag = "second" }).SceneObject.AddComponent(new Rigidbody2D());
+        var third = EngineFixture.Add("third", new CircleCollider2D());
+        third.SceneObject.AddComponent(new TickingBase { Journal = journal });
+        f.Frames(1);
+
+        Assert.Equal(new[] { "second:create", "second:begin@1", "first:tick@1", "second:tick@1", "third:tick@1" }, journal);
+    }
+
     [Fact]
     public void Destruction_takes_effect_at_the_end_of_the_frame_with_the_subtree()
     {

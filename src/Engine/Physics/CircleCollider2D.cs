@@ -30,11 +30,30 @@ public sealed class CircleCollider2D : Collider2D
 
     public override bool Overlaps(Collider2D other) => other.OverlapsCircle(WorldCenter, WorldRadius);
 
-    public override void GetBounds(out Vector2 min, out Vector2 max)
+    public override void GetBounds(out Vector2 min, out Vector2 max) => Bounds(WorldCenter, WorldRadius, out min, out max);
+
+    private static void Bounds(Vector2 c, float r, out Vector2 min, out Vector2 max)
     {
-        var c = WorldCenter;
-        float r = WorldRadius;
         min = new Vector2(c.X - r, c.Y - r);
         max = new Vector2(c.X + r, c.Y + r);
+    }
+
+    // The world centre and radius of the contact step: two circles of a step are tested without asking
+    // their transforms again, by the same sums as Overlaps.
+    private Vector2 _stepCenter;
+    private float _stepRadius;
+
+    internal override void GetStepBounds(out Vector2 min, out Vector2 max)
+    {
+        _stepCenter = WorldCenter;
+        _stepRadius = WorldRadius;
+        Bounds(_stepCenter, _stepRadius, out min, out max);
+    }
+
+    internal override bool OverlapsInStep(Collider2D other)
+    {
+        if (other is not CircleCollider2D circle) return Overlaps(other);
+        float sum = circle._stepRadius + _stepRadius;
+        return Vector2.DistanceSquared(_stepCenter, circle._stepCenter) <= sum * sum;
     }
 }

@@ -35,6 +35,12 @@ public abstract class Collider2D : Component
     /// <summary>World-space bounding box, for the quick reject.</summary>
     public abstract void GetBounds(out Vector2 min, out Vector2 max);
 
+    /// <summary>The bounds for the contact step, which may keep what it works out for <see cref="OverlapsInStep"/>.</summary>
+    internal virtual void GetStepBounds(out Vector2 min, out Vector2 max) => GetBounds(out min, out max);
+
+    /// <summary><see cref="Overlaps"/> within the contact step, after <see cref="GetStepBounds"/> of both in it.</summary>
+    internal virtual bool OverlapsInStep(Collider2D other) => Overlaps(other);
+
     protected override void OnCreate() => CachedBody = GetComponent<Rigidbody2D>();
 
     internal bool IsLive => Enabled && !IsDestroyed && SceneObject.ActiveInHierarchy && !SceneObject.IsDestroyRequested;

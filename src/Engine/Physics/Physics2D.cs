@@ -16,6 +16,13 @@ public static class Physics2D
     private static int _contactRoom;
     // Each collider's world bounds for the sweep, worked out once a step rather than once per body it is tested against.
     private static Vector2[] _min = [], _max = [];
+    private static float[] _left = [];
+    private static bool[] _live = [];
+    // The colliders' places in the list, sorted by left edge; kept from step to step while the list's length holds.
+    private static int[] _order = [];
+    private static int _orderCount = -1;
+    // New contacts of the step as (first's place × colliders + second's place), sorted into the list's order.
+    private static long[] _newPairs = [];
 
     /// <summary>Colliders of the active scene, live or not: room enough for any query's results.</summary>
     public static int ColliderCount => SceneManager.ActiveSceneOrNull?.Colliders.Count ?? 0;
@@ -68,6 +75,9 @@ public static class Physics2D
         _previous.EnsureCapacity(_contactRoom);
         _pairA.EnsureCapacity(_contactRoom);
         _pairB.EnsureCapacity(_contactRoom);
+        _newPairs = new long[_contactRoom];
+        // The runtime makes its sorter on the first sort of two or more: here, not in a later step.
+        Array.Sort(_newPairs, 0, Math.Min(2, _newPairs.Length));
     }
 
     /// <summary>Moves the dynamic bodies, then finds new contacts and notifies both sides.</summary>
@@ -83,46 +93,97 @@ public static class Physics2D
             if (cols[i].IsLive && body.Enabled) body.Integrate(dt);
         }
         EnsureContactRoom(bodies, cols.Count);
-        if (_min.Length < cols.Count)
-        {
-            _min = new Vector2[Math.Max(cols.Count, _min.Length * 2)];
-            _max = new Vector2[_min.Length];
-        }
-        for (int i = 0; i < cols.Count; i++)
-            if (cols[i].IsLive) cols[i].GetBounds(out _min[i], out _max[i]);
-
-        (_previous, _contacts) = (_contacts, _previous);
-        _contacts.Clear();
-        _pairA.Clear();
-        _pairB.Clear();
-        for (int i = 0; i < cols.Count; i++)
-        {
-            var a = cols[i];
-            if (a.CachedBody == null || !a.IsLive) continue;
-            var aMin = _min[i];
-            var aMax = _max[i];
-            for (int j = 0; j < cols.Count; j++)
-            {
-                var b = cols[j];
-                if (j == i || !b.IsLive || b.SceneObject == a.SceneObject) continue;
-                // A pair of two bodies is visited twice; keep the visit from the lower index.
-                if (b.CachedBody != null && j < i) continue;
-                var bMin = _min[j];
-                var bMax = _max[j];
-                if (aMax.X < bMin.X || bMax.X < aMin.X || aMax.Y < bMin.Y || bMax.Y < aMin.Y) continue;
-                if (!a.Overlaps(b)) continue;
-                long key = PairKey(a.ColliderId, b.ColliderId);
-                _contacts.Add(key);
-                if (_previous.Contains(key)) continue;
-                _pairA.Add(a);
-                _pairB.Add(b);
-            }
-        }
+        FindContacts(cols);
         // Notify after the sweep, so handlers that move or remove objects do not disturb it.
         for (int i = 0; i < _pairA.Count; i++)
         {
             Notify(_pairA[i], _pairB[i]);
             Notify(_pairB[i], _pairA[i]);
+        }
+    }
+
+    /// <summary>
+    /// Fills the contact set with every overlapping pair of live colliders on two objects, at least one
+    /// of them a body, and the pair lists with those new since the last step, in the order of the
+    /// colliders' list: by the body's place, then the other's (of two bodies, the first is the body).
+    /// A sweep along x over the colliders sorted by their left edge tests only pairs whose spans
+    /// in x meet, rather than each body against every collider.
+    /// </summary>
+    private static void FindContacts(List<Collider2D> cols)
+    {
+        int n = cols.Count;
+        if (_min.Length < n)
+        {
+            int room = Math.Max(n, _min.Length * 2);
+            Array.Resize(ref _min, room);
+            Array.Resize(ref _max, room);
+            Array.Resize(ref _left, room);
+            Array.Resize(ref _live, room);
+            Array.Resize(ref _order, room);
+        }
+        // Any permutation of the places sorts correctly; the last step's, while the length holds, is nearly sorted already.
+        if (_orderCount != n)
+        {
+            for (int i = 0; i < n; i++) _order[i] = i;
+            _orderCount = n;
+        }
+        // Bounds and liveness once a step rather than once per pair; none of it changes during the sweep.
+        // The dead, and bounds that are not numbers (they overlap nothing), sort last and are never reached.
+        for (int i = 0; i < n; i++)
+        {
+            _live[i] = cols[i].IsLive;
+            if (_live[i]) cols[i].GetStepBounds(out _min[i], out _max[i]);
+            _left[i] = _live[i] && !float.IsNaN(_min[i].X) ? _min[i].X : float.PositiveInfinity;
+        }
+        // An insertion sort: a pass over a list that is nearly sorted.
+        for (int p = 1; p < n; p++)
+        {
+            int index = _order[p];
+            float left = _left[index];
+            int q = p - 1;
+            for (; q >= 0 && _left[_order[q]] > left; q--) _order[q + 1] = _order[q];
+            _order[q + 1] = index;
+        }
+
+        (_previous, _contacts) = (_contacts, _previous);
+        _contacts.Clear();
+        _pairA.Clear();
+        _pairB.Clear();
+        int newPairs = 0;
+        for (int p = 0; p < n; p++)
+        {
+            int i = _order[p];
+            if (!_live[i]) continue;
+            var a = cols[i];
+            var aMax = _max[i];
+            for (int q = p + 1; q < n; q++)
+            {
+                int j = _order[q];
+                // Sorted by left edge: none further on starts left of this one's right edge.
+                if (aMax.X < _left[j]) break;
+                if (!_live[j]) continue;
+                var bMin = _min[j];
+                var b = cols[j];
+                if (a.CachedBody == null && b.CachedBody == null) continue;
+                if (b.SceneObject == a.SceneObject) continue;
+                var bMax = _max[j];
+                if (bMax.X < _min[i].X || aMax.Y < bMin.Y || bMax.Y < _min[i].Y) continue;
+                // The body first; of two bodies, the one earlier in the list.
+                bool aFirst = a.CachedBody != null && (b.CachedBody == null || i < j);
+                var first = aFirst ? a : b;
+                var second = aFirst ? b : a;
+                if (!first.OverlapsInStep(second)) continue;
+                long key = PairKey(a.ColliderId, b.ColliderId);
+                _contacts.Add(key);
+                if (_previous.Contains(key)) continue;
+                _newPairs[newPairs++] = aFirst ? (long)i * n + j : (long)j * n + i;
+            }
+        }
+        Array.Sort(_newPairs, 0, newPairs);
+        for (int k = 0; k < newPairs; k++)
+        {
+            _pairA.Add(cols[(int)(_newPairs[k] / n)]);
+            _pairB.Add(cols[(int)(_newPairs[k] % n)]);
         }
     }
 

@@ -40,6 +40,18 @@ public abstract class Component
 
     internal bool HasBegun { get; set; }
     internal bool IsCreated { get; set; }
+
+    /// <summary>
+    /// False when the type keeps the empty <see cref="Tick"/>: the frame's pass leaves it out, with the
+    /// question whether its object is active, a walk up the hierarchy (most of a scene's components are
+    /// renderers, colliders and bodies, which have no per-frame work of their own).
+    /// </summary>
+    internal bool Ticks { get; }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> TickOverridden = new();
+
+    protected Component() => Ticks = TickOverridden.GetOrAdd(GetType(), static type =>
+        type.GetMethod(nameof(Tick), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.DeclaringType != typeof(Component));
     internal bool IsDestroyed { get; set; }
 
     internal void Attach(SceneObject owner) => SceneObject = owner;

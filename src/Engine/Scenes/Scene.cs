@@ -12,6 +12,8 @@ public sealed class Scene
 {
     private readonly List<SceneObject> _objects = new();
     private readonly List<Component> _components = new();
+    // The components whose type has a Tick, in the order of the list above: the frame's pass touches only these.
+    private readonly List<Component> _ticking = new();
     private readonly List<Component> _pendingBegin = new();
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<SceneObject> _destroyBatch = new();
@@ -49,6 +51,7 @@ public sealed class Scene
     internal void Register(Component c)
     {
         _components.Add(c);
+        if (c.Ticks) _ticking.Add(c);
         _pendingBegin.Add(c);
         if (c is Collider2D col) Colliders.Add(col);
         if (c is Renderer r) Renderers.Add(r);
@@ -134,10 +137,10 @@ public sealed class Scene
 
     internal void RunTicks()
     {
-        int n = _components.Count;
+        int n = _ticking.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = _components[i];
+            var c = _ticking[i];
             if (!c.HasBegun || c.IsDestroyed || !c.Enabled) continue;
             var o = c.SceneObject;
             if (o.IsDestroyRequested || !o.ActiveInHierarchy) continue;
@@ -187,6 +190,7 @@ public sealed class Scene
         _parentsToCompact.Clear();
         _objects.RemoveAll(IsDestroyedObject);
         _components.RemoveAll(IsDestroyedComponent);
+        _ticking.RemoveAll(IsDestroyedComponent);
         Colliders.RemoveAll(IsDestroyedComponent);
         Renderers.RemoveAll(IsDestroyedComponent);
         Cameras.RemoveAll(IsDestroyedComponent);

@@ -29,12 +29,38 @@ public sealed class Transform
     {
         get
         {
-            var m = Matrix3x2.CreateScale(_localScale)
-                    * Matrix3x2.CreateRotation(_localRotation * MathF.PI / 180f)
-                    * Matrix3x2.CreateTranslation(_localPosition);
+            var m = LocalMatrix;
             return Parent == null ? m : m * Parent.LocalToWorld;
         }
     }
+
+    // The local matrix and the local values it was made from, bit for bit: most objects keep their
+    // placement from one query to the next (the contact step asks for each collider's several times a
+    // frame), and the rotation's sine and cosine were most of a query's cost. The same values make the same matrix.
+    private Matrix3x2 _localMatrix;
+    private Vector2 _matrixPosition, _matrixScale;
+    private float _matrixRotation;
+    private bool _matrixMade;
+
+    private Matrix3x2 LocalMatrix
+    {
+        get
+        {
+            if (_matrixMade && Same(_matrixRotation, _localRotation) && Same(_matrixPosition, _localPosition) && Same(_matrixScale, _localScale))
+                return _localMatrix;
+            _localMatrix = Matrix3x2.CreateScale(_localScale)
+                    * Matrix3x2.CreateRotation(_localRotation * MathF.PI / 180f)
+                    * Matrix3x2.CreateTranslation(_localPosition);
+            _matrixRotation = _localRotation;
+            _matrixPosition = _localPosition;
+            _matrixScale = _localScale;
+            _matrixMade = true;
+            return _localMatrix;
+        }
+    }
+
+    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+    private static bool Same(Vector2 a, Vector2 b) => Same(a.X, b.X) && Same(a.Y, b.Y);
 
     public Vector2 Position
     {
