@@ -20,7 +20,12 @@ namespace KobrelGame.Bench;
 /// line with unseen characters and the median of the 60 frames before it; <c>shop FILE</c> ends the level, lets the shop open and answers
 /// the peak resident size in MB, writing every texture file the run loaded to FILE; <c>effect on</c>
 /// sets the top quality, which turns the screen effect on, and <c>effect off</c> puts the machine's
-/// own quality back, each answering whether the effect is on.
+/// own quality back, each answering whether the effect is on. <c>leave PARTS</c> leaves parts of
+/// each frame out until asked again (<c>none</c>, or names joined by commas: <c>world</c>,
+/// <c>afterworld</c>, <c>overlay</c>, <c>cursor</c> as <see cref="FrameParts"/>, and <c>step</c>, the
+/// game's logic step), answering what it leaves out; <c>draws</c> answers one frame's textured quads,
+/// texture changes, their pixels and the quads drawn unblended; <c>stages</c> answers the median ms of
+/// each stage of the whole frames timed so far (<see cref="FrameStages"/>).
 /// </summary>
 internal static class GameWindow
 {
@@ -39,6 +44,13 @@ internal static class GameWindow
         session.Start();
         var driver = new LevelDriver(session);
         var sw = new Stopwatch();
+        bool step = true;
+        // Each frame's stages as the window's own events mark them: poll, step, the world drawn, the UI drawn, the rest (cursor, swap).
+        long worldDrawn = 0, uiDrawn = 0;
+        platform.DrawAfterWorld += _ => worldDrawn = Stopwatch.GetTimestamp();
+        platform.DrawOverlay += _ => uiDrawn = Stopwatch.GetTimestamp();
+        var stages = new FrameStages();
+        bool timeStages = false;
         long allocated = 0;
         List<LineStart.Frame>? recording = null;
         LineFrames? levelLines = null;
@@ -58,10 +70,14 @@ internal static class GameWindow
             driver.BeforeFrame(shoot);
             long before = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
+            long start = Stopwatch.GetTimestamp();
             platform.Poll(input, readDevices: false);
-            session.Host.Step(1f / 60f);
+            long polled = Stopwatch.GetTimestamp();
+            if (step) session.Host.Step(1f / 60f);
+            long stepped = Stopwatch.GetTimestamp();
             platform.Present();
             sw.Stop();
+            if (timeStages) stages.Add(start, polled, stepped, worldDrawn, uiDrawn, Stopwatch.GetTimestamp());
             allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             driver.AfterFrame();
             if (recording != null) recording.Add(new LineStart.Frame(sw.Elapsed.TotalMilliseconds, allocated, KobrelLines()));
@@ -90,7 +106,13 @@ internal static class GameWindow
                     recording = null;
                     break;
                 case "frames":
+                    // The stages are timed over whole frames only (nothing left out, no screen effect).
+                    timeStages = step && platform.LeftOut == FrameParts.None && !_effectOn;
                     ChildLink.TimeFrames(int.Parse(args[1], CultureInfo.InvariantCulture), () => Frame(false), sw, answer);
+                    timeStages = false;
+                    break;
+                case "stages":
+                    stages.Answer(answer);
                     break;
                 case "alloc":
                     int frames = int.Parse(args[1], CultureInfo.InvariantCulture);
@@ -156,6 +178,25 @@ internal static class GameWindow
                             $"the textures {platform.World.TextureBytes / 1048576.0:0.#} with their mipmaps, the glyph atlases {ui.GlyphAtlasBytes / 1048576.0:0.#}")))
                         .Append(device.IsAudible ? "" : "; silent: no audio output here, so no clip was loaded");
                     break;
+                case "leave":
+                    var parts = FrameParts.None;
+                    step = true;
+                    foreach (var name in args[1].Split(','))
+                    {
+                        if (name == "step") step = false;
+                        else if (name != "none") parts |= Enum.Parse<FrameParts>(name, ignoreCase: true);
+                    }
+                    platform.LeftOut = parts;
+                    answer.Append(parts).Append(step ? "" : ", step");
+                    break;
+                case "draws":
+                {
+                    // One frame's textured quads, texture changes and pixels, as drawn with what "leave" leaves out.
+                    long quads = DrawWork.Quads, changes = DrawWork.TextureChanges, pixels = DrawWork.QuadPixels, unblended = DrawWork.UnblendedQuads;
+                    Frame(false);
+                    answer.Append(DrawWork.Quads - quads).Append(' ').Append(DrawWork.TextureChanges - changes).Append(' ').Append(DrawWork.QuadPixels - pixels).Append(' ').Append(DrawWork.UnblendedQuads - unblended);
+                    break;
+                }
                 case "effect":
                     SetTopQuality(args[1] == "on");
                     var camera = Game.Manager.CameraManager.Instance;
@@ -168,10 +209,12 @@ internal static class GameWindow
     }
 
     private static (bool, bool, bool)? _ownQuality;
+    private static bool _effectOn;
 
     /// <summary>The game menu's top quality, as the player would choose it; or the quality the machine started with.</summary>
     private static void SetTopQuality(bool top)
     {
+        _effectOn = top;
         var menu = Save.Constant.SaveDataConstant.GameMenuData;
         _ownQuality ??= (menu.lowMode0, menu.lowMode1, menu.lowMode2);
         (menu.lowMode0, menu.lowMode1, menu.lowMode2) = top ? (true, false, false) : _ownQuality.Value;

@@ -88,6 +88,20 @@ if (display)
     result["windowToPlain"] = Math.Round(window.GameMs / window.PlainMs, 3);
     result["plainToBare"] = Math.Round(window.PlainMs / window.BareMs, 3);
     result["plainLoopOver"] = "a second bare loop written apart from the first, in its own process, in the same alternating blocks: the snapshot's sprites with the game's texture filtering (spriteFiltering) and the rope as the game draws it; no UI";
+    var parts = new Dictionary<string, double>();
+    foreach (var (leftOut, ms) in window.LeftOut)
+        parts[leftOut.Contains(',') ? "worldOnly" : leftOut] = Math.Round(leftOut.Contains(',') ? ms : window.GameMs - ms, 3);
+    result["windowFrameParts"] = parts;
+    var stageMs = window.Stages.Split(' ');
+    var stages = new Dictionary<string, double>();
+    for (int i = 0; i < FrameStages.Names.Length; i++) stages[FrameStages.Names[i]] = double.Parse(stageMs[i], CultureInfo.InvariantCulture);
+    result["windowFrameStages"] = stages;
+    result["windowFrameDraws"] = window.Draws;
+    result["windowWorldDraws"] = window.WorldDraws;
+    result["windowFrameDrawsOver"] = "one frame's textured quads, texture changes between them, their pixels as placed (not clipped to the picture) and the quads drawn with blending off, the whole frame and without the UI and the cursor (windowWorldDraws)";
+    result["windowFrameStagesOver"] = "the median ms of each stage of the game's whole frames in the same blocks, as the processor sees it: poll, the logic step, submitting the world (sprites and rope), submitting the UI, and the rest (cursor and swap, where the software renderer rasterises what was submitted)";
+    result["windowWorldOnlyToPlain"] = Math.Round(parts["worldOnly"] / window.PlainMs, 3);
+    result["windowFramePartsOver"] = "ms of the game's window frame each part costs: the whole frame's median less the median of the frames drawn without it (overlay: the UI; cursor: the game's cursor picture; step: the game's logic step; afterworld: particles; world: the scene's sprites and the rope), in the same alternating blocks; worldOnly is the median frame with all but the world left out, against the plain loop in windowWorldOnlyToPlain";
     result["windowFrameEffectMedianMs"] = Math.Round(window.EffectMs, 3);
     result["windowEffectToBare"] = Math.Round(window.EffectMs / window.BareMs, 3);
     result["framesEach"] = window.Frames;

@@ -15,7 +15,14 @@ internal static class WindowPair
     public readonly record struct Result(
         string Scene, double GameMs, double EffectMs, double BareMs, double PlainMs, int Frames, int Sprites,
         double AllocatedBytesPerFrame, double AllBytesPerFrame, double BytesPerLine, string AllocatedOver, double NewGlyphFrameMs, double NewGlyphBaselineMs, long NewGlyphsRasterised,
-        double PeakRssMb, string RssRun, string GameMemory, string BareMemory, double BareRssMb, int BareTextures, double BareLevelRssMb, int LevelTextures, LineStart FirstLine);
+        double PeakRssMb, string RssRun, string GameMemory, string BareMemory, double BareRssMb, int BareTextures, double BareLevelRssMb, int LevelTextures, LineStart FirstLine,
+        IReadOnlyList<(string Parts, double Ms)> LeftOut, string Stages, string Draws, string WorldDraws);
+
+    /// <summary>
+    /// The game's frame with one part left out at a time, then with all but the world's sprites and
+    /// the rope: what each part costs is the whole frame's median less its own.
+    /// </summary>
+    public static readonly string[] PartsLeftOut = ["overlay", "cursor", "step", "afterworld", "world", "overlay,cursor,step,afterworld"];
 
     public static Result Measure(int layout, int blocks, int framesPerBlock)
     {
@@ -32,26 +39,40 @@ internal static class WindowPair
         var effectSamples = new List<double>();
         var bareSamples = new List<double>();
         var plainSamples = new List<double>();
+        var partSamples = new List<double>[PartsLeftOut.Length];
+        for (int i = 0; i < partSamples.Length; i++) partSamples[i] = new List<double>();
         string frames = "frames " + framesPerBlock;
+        int arms = 4 + PartsLeftOut.Length;
         for (int b = 0; b < blocks; b++)
         {
             // Turn which goes first, so none always follows another's block.
-            for (int k = 0; k < 4; k++)
+            for (int k = 0; k < arms; k++)
             {
-                switch ((b + k) % 4)
+                int arm = (b + k) % arms;
+                switch (arm)
                 {
                     case 0: Parse(game.Ask(frames), gameSamples); break;
                     case 1: Parse(bare.Ask(frames), bareSamples); break;
                     case 2: Parse(plain.Ask(frames), plainSamples); break;
-                    default:
+                    case 3:
                         Expect(game.Ask("effect on"), "on");
                         Parse(game.Ask(frames), effectSamples);
                         Expect(game.Ask("effect off"), "off");
+                        break;
+                    default:
+                        game.Ask("leave " + PartsLeftOut[arm - 4]);
+                        Parse(game.Ask(frames), partSamples[arm - 4]);
+                        game.Ask("leave none");
                         break;
                 }
             }
         }
 
+        string stages = game.Ask("stages");
+        string draws = game.Ask("draws");
+        game.Ask("leave overlay,cursor");
+        string worldDraws = game.Ask("draws");
+        game.Ask("leave none");
         var glyphs = game.Ask("glyphs").Split(' ');
         var alloc = game.Ask("alloc 1800").Split(' ');
         var shop = game.Ask("shop " + held).Split(' ', 3);
@@ -64,7 +85,8 @@ internal static class WindowPair
             double.Parse(glyphs[0], CultureInfo.InvariantCulture), double.Parse(glyphs[1], CultureInfo.InvariantCulture), long.Parse(glyphs[2], CultureInfo.InvariantCulture),
             double.Parse(shop[1], CultureInfo.InvariantCulture), "Title > " + scene + " " + layout + " > " + shop[0], shop.Length > 2 ? shop[2] : "", levelOnly.Length > 2 ? levelOnly[2] : "",
             double.Parse(hold[1], CultureInfo.InvariantCulture), int.Parse(hold[0], CultureInfo.InvariantCulture),
-            double.Parse(levelOnly[1], CultureInfo.InvariantCulture), int.Parse(levelOnly[0], CultureInfo.InvariantCulture), lineStart);
+            double.Parse(levelOnly[1], CultureInfo.InvariantCulture), int.Parse(levelOnly[0], CultureInfo.InvariantCulture), lineStart,
+            PartsLeftOut.Select((p, i) => (p, Median(partSamples[i]))).ToList(), stages, draws, worldDraws);
     }
 
     private static void Expect(string answer, string wanted)

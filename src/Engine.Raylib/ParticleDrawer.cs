@@ -27,6 +27,7 @@ internal static class ParticleDrawer
             {
                 var source = new Rectangle(0, 0, texture.Width, texture.Height);
                 var dest = new Rectangle(at.X, at.Y, size, size);
+                DrawWork.Quad(texture.Id, dest.Width, dest.Height);
                 RL.DrawTexturePro(texture, source, dest, new Vector2(size * 0.5f), -p.Rotation, color);
             }
             else

@@ -21,10 +21,12 @@ internal static class PngStrips
     /// The texture of <paramref name="file"/>, or false (and no texture made) when it is not a picture
     /// this reads. Its pixels go into <paramref name="reuse"/> when that is a texture of the picture's
     /// size and kind (one let go in the same moment, whose memory then serves again).
+    /// <paramref name="opaque"/> says whether every pixel is fully opaque.
     /// </summary>
-    public static unsafe bool TryLoad(string file, Texture2D? reuse, out Texture2D texture)
+    public static unsafe bool TryLoad(string file, Texture2D? reuse, out Texture2D texture, out bool opaque)
     {
         texture = default;
+        opaque = true;
         bool made = false;
         try
         {
@@ -53,6 +55,7 @@ internal static class PngStrips
                         rows.ReadExactly(filtered);
                         var row = strip.AsSpan(r * stride, stride);
                         Unfilter(filtered[0], filtered.AsSpan(1), previous, row, first: y0 + r == 0);
+                        opaque = opaque && AllOpaque(row);
                         row.CopyTo(previous);
                     }
                     fixed (byte* pixels = strip)
@@ -71,6 +74,13 @@ internal static class PngStrips
         {
             return false;
         }
+    }
+
+    private static bool AllOpaque(ReadOnlySpan<byte> row)
+    {
+        for (int i = Pixel - 1; i < row.Length; i += Pixel)
+            if (row[i] != 255) return false;
+        return true;
     }
 
     /// <summary>Whether <paramref name="texture"/> can take a picture of this size as it is: RGBA, one level.</summary>

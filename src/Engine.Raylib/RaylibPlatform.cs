@@ -122,6 +122,9 @@ public sealed class RaylibPlatform : IPlatform
     /// </summary>
     public event Action<WorldView>? DrawOverlay;
 
+    /// <summary>Parts of each frame left undrawn, for measuring what they cost; <see cref="FrameParts.None"/> in play.</summary>
+    public FrameParts LeftOut { get; set; }
+
     /// <summary>Draws the sprites and lines; renderer kinds added later register with it.</summary>
     public WorldDrawer World => _drawer;
 
@@ -360,7 +363,7 @@ public sealed class RaylibPlatform : IPlatform
         WorldDrawer.BeginOpaquePictureBlend();
         var camera = Camera.Main;
         var view = WorldView.For(camera, width, height);
-        if (camera != null && view.CanDraw)
+        if (camera != null && view.CanDraw && (LeftOut & FrameParts.World) == 0)
         {
             var scene = SceneManager.ActiveSceneOrNull;
             if (scene != null)
@@ -370,9 +373,9 @@ public sealed class RaylibPlatform : IPlatform
                 _drawer.Draw(_renderers, view);
             }
         }
-        RunDrawers(DrawAfterWorld, view, "drawing after the world");
+        if ((LeftOut & FrameParts.AfterWorld) == 0) RunDrawers(DrawAfterWorld, view, "drawing after the world");
         DrawScreenEffects(width, height);
-        RunDrawers(DrawOverlay, view, "drawing the overlay");
+        if ((LeftOut & FrameParts.Overlay) == 0) RunDrawers(DrawOverlay, view, "drawing the overlay");
         RL.EndBlendMode();
     }
 
@@ -395,7 +398,7 @@ public sealed class RaylibPlatform : IPlatform
     private void DrawCursor()
     {
         var picture = Cursor.Picture;
-        bool draw = picture != null && RL.IsCursorOnScreen() && _drawer.TryGetTexture(picture, out _);
+        bool draw = picture != null && (LeftOut & FrameParts.Cursor) == 0 && RL.IsCursorOnScreen() && _drawer.TryGetTexture(picture, out _);
         if (draw != _cursorHidden)
         {
             if (draw) RL.HideCursor();
@@ -406,6 +409,7 @@ public sealed class RaylibPlatform : IPlatform
         var scale = _window.DpiScale;
         var at = _window.ToPixels(RL.GetMousePosition()) - Cursor.Hotspot * scale;
         float x = MathF.Round(at.X), y = MathF.Round(at.Y);
+        DrawWork.Quad(texture.Id, texture.Width * scale.X, texture.Height * scale.Y);
         if (scale == Vector2.One) RL.DrawTexture(texture, (int)x, (int)y, RColor.White);
         else RL.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height),
             new Rectangle(x, y, texture.Width * scale.X, texture.Height * scale.Y), Vector2.Zero, 0, RColor.White);

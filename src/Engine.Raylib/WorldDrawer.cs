@@ -11,11 +11,13 @@ namespace Engine.Raylib;
 /// </summary>
 public sealed class WorldDrawer : IDisposable
 {
-    private sealed class SpriteTexture(WorldDrawer owner, Texture2D texture, bool valid)
+    private sealed class SpriteTexture(WorldDrawer owner, Texture2D texture, bool valid, bool opaque = false)
     {
         public readonly WorldDrawer Owner = owner;
         public Texture2D Texture = texture;
         public readonly bool Valid = valid;
+        /// <summary>Every pixel of the picture is fully opaque.</summary>
+        public readonly bool Opaque = opaque;
         public bool Mipmapped;
     }
 
@@ -61,6 +63,7 @@ public sealed class WorldDrawer : IDisposable
                 case { } other: DrawOther(other, view); break;
             }
         }
+        EndUnblended();
         _material.Stop();
     }
 
@@ -76,15 +79,20 @@ public sealed class WorldDrawer : IDisposable
     {
         var sprite = renderer.sprite;
         var c = renderer.color;
-        if (sprite == null || c.A <= 0 || !TryGetTexture(sprite, out var texture)) return;
+        if (sprite == null || c.A <= 0) return;
+        var handle = HandleOf(sprite);
+        if (!handle.Valid) return;
+        var texture = handle.Texture;
         var t = renderer.Transform;
         var placement = SpritePlacement.Compute(sprite, texture.Width, texture.Height,
             t.Position, t.Rotation, t.LossyScale, renderer.flipX, renderer.flipY, view);
         if (placement.IsEmpty) return;
         MipmapIfShrunk(sprite, placement.Dest.Width, placement.Dest.Height);
 
-        if (MaterialShader.IsNeeded(renderer.brightness, renderer.hueShift))
+        bool material = MaterialShader.IsNeeded(renderer.brightness, renderer.hueShift);
+        if (material)
         {
+            EndUnblended();
             if (!_material.Use(renderer.brightness, renderer.hueShift))
             {
                 float b = Math.Max(0f, renderer.brightness);
@@ -95,7 +103,42 @@ public sealed class WorldDrawer : IDisposable
         {
             _material.Stop();
         }
+        DrawWork.Quad(texture.Id, placement.Dest.Width, placement.Dest.Height);
+        bool unblended = handle.Opaque && c.A >= 1f && !material && DrawOpaqueUnblended;
+        if (unblended)
+        {
+            BeginUnblended();
+            DrawWork.UnblendedQuads++;
+        }
+        else EndUnblended();
         RL.DrawTexturePro(texture, placement.Source, placement.Dest, placement.Origin, placement.Rotation, ToRaylib(c));
+    }
+
+    /// <summary>False blends opaque pictures like any other (a comparison: the picture is the same either way).</summary>
+    public static bool DrawOpaqueUnblended { get; set; } = true;
+
+    private bool _unblended;
+
+    /// <summary>
+    /// An opaque picture at full alpha blends to exactly its own colour (and the picture's alpha stays 1),
+    /// so it is drawn with blending off: the same pixels, and the software renderer neither reads the
+    /// picture under it nor keeps what it covers (the level's backdrop fills the whole picture). Opaque
+    /// sprites in a row share one batch; raylib sets blending per batch, so the batch before is drawn first.
+    /// </summary>
+    private void BeginUnblended()
+    {
+        if (_unblended) return;
+        _unblended = true;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+    }
+
+    private void EndUnblended()
+    {
+        if (!_unblended) return;
+        _unblended = false;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>The polyline through the world points, <see cref="LineRenderer.width"/> world units thick.</summary>
@@ -105,6 +148,7 @@ public sealed class WorldDrawer : IDisposable
         if (n < 2 || line.color.A <= 0) return;
         float thick = line.width * view.PixelsPerUnit;
         if (!(thick > 0)) return;
+        EndUnblended();
         _material.Stop();
         var color = ToRaylib(line.color);
         // Round joints hide the notches between thick segments; drawn over a translucent line they
@@ -123,6 +167,7 @@ public sealed class WorldDrawer : IDisposable
     private void DrawOther(Renderer renderer, in WorldView view)
     {
         if (!_drawers.TryGetValue(renderer.GetType(), out var draw)) return;
+        EndUnblended();
         _material.Stop();
         try { draw(renderer, view); }
         catch (Exception e) { Log.Exception("drawing " + renderer, e); }
@@ -187,11 +232,11 @@ public sealed class WorldDrawer : IDisposable
     }
 
     /// <summary>Loads a large picture a strip at a time, into a spare texture of its size when there is one.</summary>
-    private bool LoadLarge(Sprite sprite, out Texture2D texture)
+    private bool LoadLarge(Sprite sprite, out Texture2D texture, out bool opaque)
     {
         int spare = _spares.FindIndex(t => PngStrips.Fits(t, sprite.Width, sprite.Height));
         if (spare >= 0) Rlgl.DrawRenderBatchActive(); // quads queued with its old picture are drawn first
-        if (!PngStrips.TryLoad(sprite.FilePath, spare >= 0 ? _spares[spare] : null, out texture)) return false;
+        if (!PngStrips.TryLoad(sprite.FilePath, spare >= 0 ? _spares[spare] : null, out texture, out opaque)) return false;
         if (spare >= 0) _spares.RemoveAt(spare);
         return true;
     }
@@ -276,7 +321,7 @@ public sealed class WorldDrawer : IDisposable
     }
 
     /// <summary>Loads the picture as it is: the art tools have already bled colour into its transparent pixels.</summary>
-    private SpriteTexture Load(Sprite sprite)
+    private unsafe SpriteTexture Load(Sprite sprite)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (!File.Exists(sprite.FilePath))
@@ -284,9 +329,16 @@ public sealed class WorldDrawer : IDisposable
             Log.Warning("sprite '" + sprite.Path + "': no picture at " + sprite.FilePath);
             return new SpriteTexture(this, default, false);
         }
-        var texture = (long)sprite.Width * sprite.Height >= LargePicturePixels && LoadLarge(sprite, out var large)
-            ? large
-            : RL.LoadTexture(sprite.FilePath);
+        Texture2D texture;
+        bool opaque;
+        if ((long)sprite.Width * sprite.Height >= LargePicturePixels && LoadLarge(sprite, out var large, out opaque)) texture = large;
+        else
+        {
+            var image = RL.LoadImage(sprite.FilePath);
+            texture = image.Data == null ? default : RL.LoadTextureFromImage(image);
+            opaque = texture.Id != 0 && IsOpaque(image);
+            RL.UnloadImage(image);
+        }
         if (texture.Id == 0 || texture.Width <= 0 || texture.Height <= 0)
         {
             Log.Warning("sprite '" + sprite.Path + "': cannot read the picture " + sprite.FilePath);
@@ -294,7 +346,25 @@ public sealed class WorldDrawer : IDisposable
         }
         RL.SetTextureFilter(texture, TextureFilter.Bilinear);
         RL.SetTextureWrap(texture, TextureWrap.Clamp);
-        return new SpriteTexture(this, texture, true);
+        return new SpriteTexture(this, texture, true, opaque);
+    }
+
+    /// <summary>Whether every pixel of the picture is fully opaque: a format without alpha, or 8-bit RGBA all at 255.</summary>
+    private static unsafe bool IsOpaque(in Image image)
+    {
+        switch (image.Format)
+        {
+            case PixelFormat.UncompressedGrayscale or PixelFormat.UncompressedR8G8B8 or PixelFormat.UncompressedR5G6B5:
+                return true;
+            case PixelFormat.UncompressedR8G8B8A8:
+                var pixels = new ReadOnlySpan<uint>(image.Data, image.Width * image.Height);
+                // Little-endian RGBA bytes: alpha is the top byte of each pixel.
+                foreach (uint p in pixels)
+                    if (p < 0xFF000000u) return false;
+                return true;
+            default:
+                return false;
+        }
     }
 
     /// <summary>

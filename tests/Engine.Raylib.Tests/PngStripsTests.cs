@@ -9,7 +9,7 @@ public class PngStripsTests
     /// <summary>
     /// A large picture loaded a strip at a time holds the same pixels as raylib's own loader gives
     /// (the writer picks a row filter per row, so every filter is read, and the game's own
-    /// backgrounds too); other kinds of picture, and broken ones, are left to raylib's loader.
+    /// backgrounds too) and says whether it is opaque; other kinds of picture, and broken ones, are left to raylib's loader.
     /// </summary>
     [WindowFact]
     public unsafe void Strips_give_raylibs_pixels_and_leave_other_pictures_to_raylib()
@@ -25,9 +25,10 @@ public class PngStripsTests
             RL.ImageDrawCircle(&image, 200, 50, 30, new Raylib_cs.Color(0, 0, 0, 0));
             RL.ExportImage(image, rgba);
             RL.UnloadImage(image);
-            foreach (var file in new[] { rgba, ShippedContent.Path("Resources/Sprites/Title/background.png") })
+            foreach (var (file, allOpaque) in new[] { (rgba, false), (ShippedContent.Path("Resources/Sprites/Title/background.png"), true) })
             {
-                Assert.True(PngStrips.TryLoad(file, null, out var strips), file);
+                Assert.True(PngStrips.TryLoad(file, null, out var strips, out bool seenOpaque), file);
+                Assert.Equal(allOpaque, seenOpaque);
                 var expected = RL.LoadTexture(file);
                 try { Assert.True(Pixels(expected).AsSpan().SequenceEqual(Pixels(strips)), file); }
                 finally
@@ -42,13 +43,13 @@ public class PngStripsTests
             RL.ImageFormat(&opaque, PixelFormat.UncompressedR8G8B8);
             RL.ExportImage(opaque, rgb);
             RL.UnloadImage(opaque);
-            Assert.False(PngStrips.TryLoad(rgb, null, out _));
+            Assert.False(PngStrips.TryLoad(rgb, null, out _, out _));
 
             string cut = Path.Combine(folder.Root, "cut.png");
             var bytes = File.ReadAllBytes(rgba);
             File.WriteAllBytes(cut, bytes[..(bytes.Length / 2)]);
-            Assert.False(PngStrips.TryLoad(cut, null, out _));
-            Assert.False(PngStrips.TryLoad(Path.Combine(folder.Root, "none.png"), null, out _));
+            Assert.False(PngStrips.TryLoad(cut, null, out _, out _));
+            Assert.False(PngStrips.TryLoad(Path.Combine(folder.Root, "none.png"), null, out _, out _));
         }
         finally
         {

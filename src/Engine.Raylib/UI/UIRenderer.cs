@@ -111,6 +111,7 @@ public sealed class UIRenderer : IDisposable
             var q = ScreenQuad.From(m, at, size);
             if (q.IsEmpty) return;
             _textures.MipmapIfShrunk(source.Sprite, q.Dest.Width, q.Dest.Height);
+            DrawWork.Quad(texture.Id, q.Dest.Width, q.Dest.Height);
             RL.DrawTexturePro(texture, new Rectangle(0, 0, flipX ? -tw : tw, th), q.Dest, Vector2.Zero, q.Rotation, tint);
             return;
         }
@@ -139,6 +140,7 @@ public sealed class UIRenderer : IDisposable
     {
         var q = ScreenQuad.From(m, at, size);
         if (q.IsEmpty) return;
+        DrawWork.Quad(texture.Id, q.Dest.Width, q.Dest.Height);
         RL.DrawTexturePro(texture, src, q.Dest, Vector2.Zero, q.Rotation, tint);
     }
 
@@ -227,6 +229,7 @@ public sealed class UIRenderer : IDisposable
                             var dest = q.Dest;
                             // At its own size a glyph is copied pixel for pixel.
                             if (q.Rotation == 0 && MathF.Abs(dest.Width - g.Source.Width) <= 1.5f) { dest.Width = g.Source.Width; dest.Height = g.Source.Height; }
+                            DrawWork.Quad(texture.Id, dest.Width, dest.Height);
                             RL.DrawTexturePro(texture, g.Source, dest, Vector2.Zero, q.Rotation, tint);
                         }
                     }
