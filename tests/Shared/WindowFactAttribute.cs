@@ -14,3 +14,12 @@ internal sealed class WindowFactAttribute : FactAttribute
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 }
+
+/// <summary>A table of cases that each open a real window: skipped, like <see cref="WindowFactAttribute"/>, without a display.</summary>
+internal sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!WindowFactAttribute.HasDisplay) Skip = "no display (set DISPLAY or WAYLAND_DISPLAY, or run under xvfb-run -a)";
+    }
+}

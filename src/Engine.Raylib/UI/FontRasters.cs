@@ -31,6 +31,10 @@ internal sealed class FontRasters : IDisposable
     // For each size without an atlas: the frame it was last asked for and for how many frames in a row.
     private readonly Dictionary<(UIFont, int), (long Frame, int Count)> _asked = new();
     private long _frame;
+    private readonly bool _coverageOnly;
+
+    /// <param name="coverageOnly">The atlases hold coverage alone, for shaders that read it as alpha.</param>
+    public FontRasters(bool coverageOnly = false) => _coverageOnly = coverageOnly;
 
     /// <summary>Starts a drawn frame: sizes not asked for in the last one start counting again.</summary>
     public void NextFrame() => _frame++;
@@ -55,7 +59,7 @@ internal sealed class FontRasters : IDisposable
             _files[font] = data;
         }
         _asked.Remove((font, height));
-        atlas = new GlyphAtlas(font, data, height);
+        atlas = new GlyphAtlas(font, data, height, _coverageOnly);
         _atlases[(font, height)] = atlas;
         return atlas;
     }

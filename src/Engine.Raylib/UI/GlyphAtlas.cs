@@ -6,7 +6,8 @@ namespace Engine.Raylib.UI;
 
 /// <summary>
 /// One font rasterised by raylib at one pixel size, holding the characters seen so far in one
-/// texture. A text with characters it lacks has just those rasterised and copied into free
+/// texture: their coverage alone (one byte a pixel) where the UI's shaders read it as the alpha
+/// of white, else white with the coverage as alpha (two bytes a pixel). A text with characters it lacks has just those rasterised and copied into free
 /// space of the texture before it is drawn (the texture grows taller when full, its pixels read
 /// back from it: no copy is kept in memory); steady frames find every character and change nothing.
 /// </summary>
@@ -33,11 +34,12 @@ internal sealed class GlyphAtlas : IDisposable
     private bool _loaded;
     private bool _failed;
 
-    public GlyphAtlas(UIFont font, byte[] fileData, int pixelHeight)
+    public GlyphAtlas(UIFont font, byte[] fileData, int pixelHeight, bool coverageOnly = false)
     {
         _font = font;
         _fileData = fileData;
         PixelHeight = pixelHeight;
+        CoverageOnly = coverageOnly;
         int cell = pixelHeight + 2 * Padding;
         int width = Math.Clamp((int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(cell * 16)), 256, 2048);
         _packer = new ShelfPacker(width, Math.Min(MaxHeight, RoundUpRows(cell * 2)));
@@ -59,8 +61,22 @@ internal sealed class GlyphAtlas : IDisposable
 
     public Texture2D Texture => _texture;
 
-    /// <summary>What the texture holds: grey and alpha, two bytes a pixel.</summary>
-    public long Bytes => _loaded ? 2L * _texture.Width * _texture.Height : 0;
+    /// <summary>
+    /// The texture as glyphs are drawn from it: a coverage-only texture is handed over with its
+    /// width negated, so its texture coordinates come out negative and the UI's shaders know to
+    /// read its single channel as alpha.
+    /// </summary>
+    public Texture2D DrawnTexture => CoverageOnly ? _texture with { Width = -_texture.Width } : _texture;
+
+    /// <summary>True when the texture holds coverage alone (one byte a pixel), for the UI's shaders.</summary>
+    public bool CoverageOnly { get; }
+
+    private int PixelBytes => CoverageOnly ? 1 : 2;
+
+    private PixelFormat Format => CoverageOnly ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha;
+
+    /// <summary>What the texture holds, in bytes.</summary>
+    public long Bytes => _loaded ? (long)PixelBytes * _texture.Width * _texture.Height : 0;
 
     /// <summary>Adds the characters of <paramref name="text"/> that are not rasterised yet; call before drawing it (the texture may change).</summary>
     public void Want(ReadOnlySpan<char> text)
@@ -130,15 +146,20 @@ internal sealed class GlyphAtlas : IDisposable
         return true;
     }
 
-    /// <summary>Writes a glyph's coverage as white with that alpha into <paramref name="pixels"/> (grey and alpha pairs, <paramref name="stride"/> bytes a row) at (x0, y0).</summary>
-    private static unsafe void Blit(Image glyph, byte* pixels, int stride, int x0, int y0)
+    /// <summary>Writes a glyph's coverage into <paramref name="pixels"/> (the texture's format, <paramref name="stride"/> bytes a row) at (x0, y0).</summary>
+    private unsafe void Blit(Image glyph, byte* pixels, int stride, int x0, int y0)
     {
         var coverage = (byte*)glyph.Data;
         if (coverage == null) return;
         int w = glyph.Width;
         for (int y = 0; y < glyph.Height; y++)
         {
-            byte* row = pixels + (y0 + y) * stride + x0 * 2;
+            byte* row = pixels + (y0 + y) * stride + x0 * PixelBytes;
+            if (CoverageOnly)
+            {
+                new ReadOnlySpan<byte>(coverage + y * w, w).CopyTo(new Span<byte>(row, w));
+                continue;
+            }
             for (int x = 0; x < w; x++)
             {
                 row[x * 2] = 255;
@@ -151,11 +172,12 @@ internal sealed class GlyphAtlas : IDisposable
     private unsafe void UploadGlyph(Image glyph, int x, int y)
     {
         int w = glyph.Width + 2 * Padding, h = glyph.Height + 2 * Padding;
-        if (_glyphPixels.Length < w * h * 2) _glyphPixels = new byte[w * h * 2];
-        Array.Clear(_glyphPixels, 0, w * h * 2);
+        int bytes = w * h * PixelBytes;
+        if (_glyphPixels.Length < bytes) _glyphPixels = new byte[bytes];
+        Array.Clear(_glyphPixels, 0, bytes);
         fixed (byte* p = _glyphPixels)
         {
-            Blit(glyph, p, w * 2, Padding, Padding);
+            Blit(glyph, p, w * PixelBytes, Padding, Padding);
             RL.UpdateTextureRec(_texture, new Rectangle(x, y, w, h), p);
         }
     }
@@ -167,7 +189,7 @@ internal sealed class GlyphAtlas : IDisposable
     /// </summary>
     private unsafe void Rebuild(GlyphInfo* infos)
     {
-        int stride = _packer.Width * 2;
+        int stride = _packer.Width * PixelBytes;
         nuint size = (nuint)(stride * _packer.Height);
         var pixels = (byte*)NativeMemory.AllocZeroed(size);
         try
@@ -187,7 +209,7 @@ internal sealed class GlyphAtlas : IDisposable
             Rlgl.DrawRenderBatchActive();
             if (_loaded) RL.UnloadTexture(_texture);
             _loaded = false;
-            var image = new Image { Data = pixels, Width = _packer.Width, Height = _packer.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            var image = new Image { Data = pixels, Width = _packer.Width, Height = _packer.Height, Mipmaps = 1, Format = Format };
             _texture = RL.LoadTextureFromImage(image);
         }
         finally
@@ -209,8 +231,8 @@ internal sealed class GlyphAtlas : IDisposable
         var old = RL.LoadImageFromTexture(_texture);
         try
         {
-            if (old.Data == null || old.Format != PixelFormat.UncompressedGrayAlpha || old.Width != _packer.Width) return false;
-            long bytes = (long)old.Width * old.Height * 2;
+            if (old.Data == null || old.Format != Format || old.Width != _packer.Width) return false;
+            long bytes = (long)old.Width * old.Height * PixelBytes;
             if (bytes > (long)size) return false;
             Buffer.MemoryCopy(old.Data, pixels, (long)size, bytes);
             return true;

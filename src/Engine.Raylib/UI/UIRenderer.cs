@@ -12,11 +12,15 @@ namespace Engine.Raylib.UI;
 public sealed class UIRenderer : IDisposable
 {
     private readonly WorldDrawer _textures;
-    private readonly FontRasters _fonts = new();
-    private readonly GrayShader _gray = new();
+    private readonly UIShaders _shaders = new();
+    private readonly FontRasters _fonts;
     private int _preparedVersion;
 
-    private UIRenderer(WorldDrawer textures) => _textures = textures;
+    private UIRenderer(WorldDrawer textures)
+    {
+        _textures = textures;
+        _fonts = new FontRasters(coverageOnly: _shaders.ReadCoverageOnly);
+    }
 
     /// <summary>Draws <see cref="UIRoot.Instance"/> in every frame of <paramref name="platform"/>.</summary>
     public static UIRenderer Attach(RaylibPlatform platform)
@@ -34,8 +38,9 @@ public sealed class UIRenderer : IDisposable
         if (ui == null || ui.IsDisposed || !(panel.pixelsPerUnit > 0)) return;
         float k = view.PixelsPerUnit / panel.pixelsPerUnit;
         var at = view.WorldToPixels(panel.Transform.Position);
+        _shaders.Use(gray: false);
         DrawObject(ui, Matrix3x2.CreateScale(k) * Matrix3x2.CreateTranslation(at), 1f, false);
-        _gray.End();
+        _shaders.Stop();
     }
 
     public void Draw(UIRoot root)
@@ -46,8 +51,9 @@ public sealed class UIRenderer : IDisposable
             _preparedVersion = UIText.PreparedVersion;
             Prepare(root, Matrix3x2.Identity);
         }
+        _shaders.Use(gray: false);
         DrawObject(root, Matrix3x2.Identity, 1f, false);
-        _gray.End();
+        _shaders.Stop();
         if (root.Focus is { IsShown: true, Focused: { } focused }) FocusRing.Draw(focused, root.ContentScale);
     }
 
@@ -59,8 +65,7 @@ public sealed class UIRenderer : IDisposable
         if (alpha <= 0.002f) return;
         var m = o.LocalMatrix * parent;
         bool gray = parentGray || o.Grayed;
-        if (gray) _gray.Begin();
-        else _gray.End();
+        _shaders.Use(gray);
         switch (o)
         {
             case UIImage image:
@@ -209,7 +214,7 @@ public sealed class UIRenderer : IDisposable
         float size = text.DrawnFontSize, spacing = text.LetterSpacing;
         int passes = outline > 0 ? OutlineDirections.Length : 1;
         var lines = text.Lines;
-        var texture = atlas.Texture;
+        var texture = atlas.DrawnTexture;
         for (int pass = 0; pass < passes; pass++)
         {
             var shift = offset + (outline > 0 ? OutlineDirections[pass] * outline : Vector2.Zero);
@@ -247,6 +252,6 @@ public sealed class UIRenderer : IDisposable
     public void Dispose()
     {
         _fonts.Dispose();
-        _gray.Dispose();
+        _shaders.Dispose();
     }
 }

@@ -8,15 +8,17 @@ namespace Engine.Raylib.Tests.UI;
 
 public class GlyphAtlasTests
 {
-    [WindowFact]
-    public void Growing_keeps_the_glyphs_it_held_and_a_glyph_added_in_place_leaves_its_neighbours_alone()
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Growing_keeps_the_glyphs_it_held_and_a_glyph_added_in_place_leaves_its_neighbours_alone(bool coverageOnly)
     {
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RL.InitWindow(320, 180, "glyph atlas");
         try
         {
             var font = UIFont.Load("main", ShippedFont.Path);
-            using var atlas = new GlyphAtlas(font, File.ReadAllBytes(ShippedFont.Path), 40);
+            using var atlas = new GlyphAtlas(font, File.ReadAllBytes(ShippedFont.Path), 40, coverageOnly);
             atlas.Want("A金");
             var a = Pixels(atlas, 'A');
             var gold = Pixels(atlas, '金');
@@ -45,6 +47,61 @@ public class GlyphAtlasTests
         }
     }
 
+    /// <summary>
+    /// A coverage-only atlas holds half the bytes, and drawn through the UI's shaders a tinted glyph
+    /// from it lands on the picture exactly as one from a two-byte atlas drawn by raylib's own shader.
+    /// </summary>
+    [WindowFact]
+    public unsafe void A_coverage_only_atlas_draws_its_glyphs_as_the_two_byte_one_does()
+    {
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RL.InitWindow(320, 180, "coverage atlas");
+        try
+        {
+            var font = UIFont.Load("main", ShippedFont.Path);
+            var data = File.ReadAllBytes(ShippedFont.Path);
+            using var pairs = new GlyphAtlas(font, data, 40);
+            using var coverage = new GlyphAtlas(font, data, 40, coverageOnly: true);
+            using var shaders = new UIShaders();
+            Assert.True(shaders.ReadCoverageOnly);
+            pairs.Want("金A");
+            coverage.Want("金A");
+            Assert.Equal(pairs.Bytes, 2 * coverage.Bytes);
+
+            var target = RL.LoadRenderTexture(160, 80);
+            var tint = new Raylib_cs.Color(40, 160, 220, 200);
+            byte[] Draw(GlyphAtlas atlas, bool shader)
+            {
+                RL.BeginTextureMode(target);
+                RL.ClearBackground(new Raylib_cs.Color(120, 60, 30, 255));
+                if (shader) shaders.Use(gray: false);
+                float x = 10;
+                foreach (char c in "金A")
+                {
+                    Assert.True(atlas.TryGet(c, out var g));
+                    RL.DrawTexturePro(atlas.DrawnTexture, g.Source, new Raylib_cs.Rectangle(x, 10, g.Source.Width, g.Source.Height), System.Numerics.Vector2.Zero, 0, tint);
+                    x += g.Source.Width;
+                }
+                shaders.Stop();
+                RL.EndTextureMode();
+                var image = RL.LoadImageFromTexture(target.Texture);
+                try { return new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray(); }
+                finally { RL.UnloadImage(image); }
+            }
+            var expected = Draw(pairs, shader: false);
+            var drawn = Draw(coverage, shader: true);
+            RL.UnloadRenderTexture(target);
+            Assert.Contains(expected, b => b == 0 || b > 150); // the glyphs are there
+            int worst = 0;
+            for (int i = 0; i < expected.Length; i++) worst = Math.Max(worst, Math.Abs(expected[i] - drawn[i]));
+            Assert.InRange(worst, 0, 1);
+        }
+        finally
+        {
+            RL.CloseWindow();
+        }
+    }
+
     /// <summary>The alpha of each pixel of the glyph's place in the atlas, read back from the texture.</summary>
     private static unsafe byte[] Pixels(GlyphAtlas atlas, char c)
     {
@@ -54,10 +111,12 @@ public class GlyphAtlasTests
         {
             var data = (byte*)image.Data;
             int x0 = (int)g.Source.X, y0 = (int)g.Source.Y, w = (int)g.Source.Width, h = (int)g.Source.Height;
+            // Coverage alone, or white and coverage pairs.
+            int bytes = atlas.CoverageOnly ? 1 : 2;
             var alpha = new byte[w * h];
             for (int y = 0; y < h; y++)
                 for (int x = 0; x < w; x++)
-                    alpha[y * w + x] = data[((y0 + y) * image.Width + x0 + x) * 2 + 1];
+                    alpha[y * w + x] = data[((y0 + y) * image.Width + x0 + x) * bytes + bytes - 1];
             return alpha;
         }
         finally
