@@ -11,9 +11,14 @@ public sealed class RaylibAudioDevice : IAudioDevice
 {
     private readonly List<RaylibVoice> _voices = new();
     private readonly List<RaylibClip> _clips = new();
+    private readonly ClipBudget<RaylibClip> _played = new(PlayedClipBytes);
+    private readonly Func<RaylibClip, bool> _sounding;
     private bool _open = true;
 
-    private RaylibAudioDevice() { }
+    /// <summary>What the clips loaded at their first play may hold decoded together (about 45 s of sound).</summary>
+    public const long PlayedClipBytes = 16L << 20;
+
+    private RaylibAudioDevice() => _sounding = Sounding;
 
     public string Name => "raylib";
 
@@ -59,17 +64,47 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
     public void Prepare(AudioClip clip)
     {
-        if (_open) Load(clip);
+        if (!_open) return;
+        var data = Find(clip) ?? Add(clip);
+        // Prepared clips stay for the session.
+        data.Prepared = true;
+        _played.Forget(data);
     }
 
-    /// <summary>The device's copy of a clip, loaded at its first play (or when prepared).</summary>
+    /// <summary>The device's copy of a clip for playing it, loaded at its first play unless prepared; a played clip may let an older one go.</summary>
     internal RaylibClip Load(AudioClip clip)
     {
-        if (clip.BackendHandle is RaylibClip loaded && _clips.Contains(loaded)) return loaded;
+        var data = Find(clip) ?? Add(clip);
+        if (data.Prepared || data.IsStreamed) return data;
+        _played.Played(data, data.DecodedBytes);
+        while (_played.OverBudget(_sounding) is { } old) Unload(old);
+        return data;
+    }
+
+    private RaylibClip? Find(AudioClip clip) => clip.BackendHandle is RaylibClip loaded && _clips.Contains(loaded) ? loaded : null;
+
+    private RaylibClip Add(AudioClip clip)
+    {
         var data = RaylibClip.Load(clip);
         clip.BackendHandle = data;
         _clips.Add(data);
         return data;
+    }
+
+    private bool Sounding(RaylibClip clip)
+    {
+        for (int i = 0; i < _voices.Count; i++)
+            if (_voices[i].Sounds(clip)) return true;
+        return false;
+    }
+
+    private void Unload(RaylibClip clip)
+    {
+        for (int i = 0; i < _voices.Count; i++) _voices[i].Forget(clip);
+        _played.Forget(clip);
+        _clips.Remove(clip);
+        clip.Unload();
+        if (clip.Clip.BackendHandle == clip) clip.Clip.BackendHandle = null;
     }
 
     internal void Remove(RaylibVoice voice) => _voices.Remove(voice);

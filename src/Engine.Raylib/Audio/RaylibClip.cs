@@ -21,6 +21,12 @@ internal sealed class RaylibClip
     public bool IsStreamed { get; }
     public bool IsValid { get; private set; }
 
+    /// <summary>Readied for play before it is heard (kept for the session), rather than loaded at its first play.</summary>
+    public bool Prepared { get; set; }
+
+    /// <summary>What the loaded sound holds, in the device's format; 0 for a stream.</summary>
+    public long DecodedBytes => IsValid && !IsStreamed ? (long)Sound.FrameCount * Sound.Stream.Channels * Sound.Stream.SampleSize / 8 : 0;
+
     /// <summary>The loaded sound of a short clip; voices play aliases of it.</summary>
     public Sound Sound { get; private set; }
 

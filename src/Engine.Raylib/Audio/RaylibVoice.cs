@@ -128,6 +128,18 @@ internal sealed class RaylibVoice : IAudioVoice
         }
     }
 
+    /// <summary>Whether this voice is sounding <paramref name="clip"/> or holds it paused.</summary>
+    internal bool Sounds(RaylibClip clip) => _data == clip && (_paused ? _started : IsPlaying);
+
+    /// <summary>Lets go of what this voice holds of <paramref name="clip"/>, which is about to be unloaded; a voice sounding it is stopped.</summary>
+    internal void Forget(RaylibClip clip)
+    {
+        if (_data != clip && _aliasOf != clip) return;
+        Stop();
+        if (_aliasOf == clip) ReleaseAlias();
+        if (_data == clip) _data = null;
+    }
+
     private bool NativePlaying() =>
         _data!.IsValid && (_data.IsStreamed ? RL.IsMusicStreamPlaying(_music) : RL.IsSoundPlaying(_alias));
 
