@@ -46,7 +46,7 @@ internal static class GameWindow
         var sw = new Stopwatch();
         bool step = true;
         // Each frame's stages as the window's own events mark them: poll, step, the world drawn, the UI drawn, the rest (cursor, swap).
-        long worldDrawn = 0, uiDrawn = 0;
+        long worldDrawn = 0, uiDrawn = 0, lastStart = 0, lastStepped = 0;
         platform.DrawAfterWorld += _ => worldDrawn = Stopwatch.GetTimestamp();
         platform.DrawOverlay += _ => uiDrawn = Stopwatch.GetTimestamp();
         var stages = new FrameStages();
@@ -75,6 +75,7 @@ internal static class GameWindow
             long polled = Stopwatch.GetTimestamp();
             if (step) session.Host.Step(1f / 60f);
             long stepped = Stopwatch.GetTimestamp();
+            lastStart = start; lastStepped = stepped;
             platform.Present();
             sw.Stop();
             if (timeStages) stages.Add(start, polled, stepped, worldDrawn, uiDrawn, Stopwatch.GetTimestamp());
@@ -139,7 +140,8 @@ internal static class GameWindow
                         .Append(' ').Append(driver.Shots).Append(' ').Append(driver.Payouts).Append(' ').Append(driver.Blasts)
                         .Append(' ').Append(counted).Append(' ').Append(starts.Lines)
                         .Append(' ').Append(((double)all / frames).ToString("0.##", CultureInfo.InvariantCulture))
-                        .Append(' ').Append(starts.Lines == 0 ? "0" : ((double)lineBytes / starts.Lines).ToString("0.#", CultureInfo.InvariantCulture));
+                        .Append(' ').Append(starts.Lines == 0 ? "0" : ((double)lineBytes / starts.Lines).ToString("0.#", CultureInfo.InvariantCulture))
+                        .Append(' ').Append(string.Join(',', starts.Said).Replace(' ', '_'));
                     break;
                 case "glyphs":
                 {
@@ -152,17 +154,24 @@ internal static class GameWindow
                     }
                     before.Sort();
                     Kobrel.Util.KobrelBehaviorUtils.ClearQueue();
-                    long rasterised = DrawWork.GlyphsRasterised;
+                    long rasterised = DrawWork.GlyphsRasterised, loaded = DrawWork.TexturesLoaded, mipmaps = DrawWork.MipmapsMade;
                     Kobrel.Util.KobrelBehaviorUtils.Talk(UnseenLineId, Game.Enum.SayType.Fixed, -1);
                     double worst = 0;
+                    var each = new StringBuilder();
+                    int collections = GC.CollectionCount(0);
                     for (int i = 0; i < 5; i++)
                     {
                         Frame(false);
                         worst = Math.Max(worst, sw.Elapsed.TotalMilliseconds);
+                        each.Append(i == 0 ? "" : ",").Append(sw.Elapsed.TotalMilliseconds.ToString("0.#", CultureInfo.InvariantCulture))
+                            .Append("/step:").Append(((lastStepped - lastStart) * 1000.0 / Stopwatch.Frequency).ToString("0.#", CultureInfo.InvariantCulture))
+                            .Append("/ui:").Append(((uiDrawn - worldDrawn) * 1000.0 / Stopwatch.Frequency).ToString("0.#", CultureInfo.InvariantCulture));
                     }
+                    each.Append(";gc").Append(GC.CollectionCount(0) - collections);
                     answer.Append(worst.ToString("0.###", CultureInfo.InvariantCulture)).Append(' ')
                         .Append(before[before.Count / 2].ToString("0.###", CultureInfo.InvariantCulture)).Append(' ')
-                        .Append(DrawWork.GlyphsRasterised - rasterised);
+                        .Append(DrawWork.GlyphsRasterised - rasterised).Append(' ')
+                        .Append(DrawWork.TexturesLoaded - loaded).Append(' ').Append(DrawWork.MipmapsMade - mipmaps).Append(' ').Append(each);
                     break;
                 }
                 case "shop":

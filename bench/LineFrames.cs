@@ -34,11 +34,11 @@ internal sealed class LineFrames
         {
             _current = now;
             if (now is KobrelWaitEntity) Walks++;
-            if (now is KobrelSayEntity) Started();
+            if (now is KobrelSayEntity line) Started(line);
         }
         var direct = DirectBehaviors;
         int directCount = direct?.Count ?? 0;
-        if (directCount > _directCount) Started();
+        if (directCount > _directCount) Started(direct![directCount - 1] as KobrelSayEntity);
         _directCount = directCount;
 
         bool acting = IsActing(now);
@@ -65,11 +65,15 @@ internal sealed class LineFrames
             if (direct[i] is KobrelSayEntity said) _running.Add(said);
     }
 
-    private void Started()
+    private void Started(KobrelSayEntity? line)
     {
         Lines++;
         _left = FramesPerStart;
+        if (line?.sayData is { } data) Said.Add(data.sayType + " " + data.id);
     }
+
+    /// <summary>The lines begun, as "Fixed 402", in order.</summary>
+    public List<string> Said { get; } = new();
 
     // Past its text and not yet ended: its script is at work.
     private static bool IsActing(KobrelBehaviorEntity? behavior) =>

@@ -113,7 +113,7 @@ if (display)
     result["newGlyphFrameMs"] = window.NewGlyphFrameMs;
     result["newGlyphBaselineFrameMs"] = window.NewGlyphBaselineMs;
     result["newGlyphsRasterised"] = window.NewGlyphsRasterised;
-    result["newGlyphOver"] = $"{window.Scene} {Layout}, window: the worst of the first 5 frames of line {GameWindow.UnseenLineId} (a plain line, 8 of its characters shown on no screen before; the say box readies every character of the tables with the level, newGlyphsRasterised counts the glyphs still made in those frames), against the median of the 60 frames before it";
+    result["newGlyphOver"] = $"{window.Scene} {Layout}, window: the worst of the first 5 frames of line {GameWindow.UnseenLineId} (a plain line, 8 of its characters shown on no screen before; the say box readies every character of the tables with the level, newGlyphsRasterised counts the glyphs still made in those frames), against the median of the 60 frames before it; {window.NewGlyphFrames}";
     var first = window.FirstLine;
     result["lineStartWorstFrameMs"] = first.WorstMs;
     result["lineStartMedianFrameMs"] = first.MedianMs;
