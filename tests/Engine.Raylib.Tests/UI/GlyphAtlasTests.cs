@@ -49,7 +49,8 @@ public class GlyphAtlasTests
 
     /// <summary>
     /// A coverage-only atlas holds half the bytes, and drawn through the UI's shaders a tinted glyph
-    /// from it lands on the picture exactly as one from a two-byte atlas drawn by raylib's own shader.
+    /// from it lands on the picture exactly as one from a two-byte atlas drawn by raylib's own shader,
+    /// and in grey (a disabled control) as the two-byte one drawn grey.
     /// </summary>
     [WindowFact]
     public unsafe void A_coverage_only_atlas_draws_its_glyphs_as_the_two_byte_one_does()
@@ -70,11 +71,11 @@ public class GlyphAtlasTests
 
             var target = RL.LoadRenderTexture(160, 80);
             var tint = new Raylib_cs.Color(40, 160, 220, 200);
-            byte[] Draw(GlyphAtlas atlas, bool shader)
+            byte[] Draw(GlyphAtlas atlas, bool shader, bool gray = false)
             {
                 RL.BeginTextureMode(target);
                 RL.ClearBackground(new Raylib_cs.Color(120, 60, 30, 255));
-                if (shader) shaders.Use(gray: false);
+                if (shader) shaders.Use(gray);
                 float x = 10;
                 foreach (char c in "金A")
                 {
@@ -90,16 +91,24 @@ public class GlyphAtlasTests
             }
             var expected = Draw(pairs, shader: false);
             var drawn = Draw(coverage, shader: true);
+            var expectedGray = Draw(pairs, shader: true, gray: true);
+            var drawnGray = Draw(coverage, shader: true, gray: true);
             RL.UnloadRenderTexture(target);
-            Assert.Contains(expected, b => b == 0 || b > 150); // the glyphs are there
-            int worst = 0;
-            for (int i = 0; i < expected.Length; i++) worst = Math.Max(worst, Math.Abs(expected[i] - drawn[i]));
-            Assert.InRange(worst, 0, 1);
+            Assert.False(expected.AsSpan().SequenceEqual(expectedGray)); // the glyphs are there, and grey differs
+            Assert.InRange(WorstDifference(expected, drawn), 0, 1);
+            Assert.InRange(WorstDifference(expectedGray, drawnGray), 0, 1);
         }
         finally
         {
             RL.CloseWindow();
         }
+    }
+
+    private static int WorstDifference(byte[] a, byte[] b)
+    {
+        int worst = 0;
+        for (int i = 0; i < a.Length; i++) worst = Math.Max(worst, Math.Abs(a[i] - b[i]));
+        return worst;
     }
 
     /// <summary>The alpha of each pixel of the glyph's place in the atlas, read back from the texture.</summary>
