@@ -171,9 +171,9 @@ internal static class PngStrips
             }
             int length = BinaryPrimitives.ReadInt32BigEndian(head);
             if (length < 0) throw new InvalidDataException("a chunk of negative length");
-            if (head[4..].SequenceEqual("IDAT"u8)) _left = length;
-            else file.Seek(length + 4L, SeekOrigin.Current);
-            if (length == 0 && _left == 0 && head[4..].SequenceEqual("IDAT"u8)) SkipCrc();
+            if (!head[4..].SequenceEqual("IDAT"u8)) file.Seek(length + 4L, SeekOrigin.Current);
+            else if (length == 0) SkipCrc();
+            else _left = length;
             return true;
         }
 

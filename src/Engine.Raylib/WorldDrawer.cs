@@ -44,6 +44,7 @@ public sealed class WorldDrawer : IDisposable
     private readonly List<SpriteRenderer> _preloadRenderers = new();
     private readonly List<Animator> _preloadAnimators = new();
     private readonly HashSet<Sprite> _shown = new();
+    private readonly List<(Sprite Sprite, Vector2 Scale)> _toReady = new();
     private readonly List<Texture2D> _spares = new();
     private readonly Dictionary<Type, Action<Renderer, WorldView>> _drawers = new();
     private readonly MaterialShader _material = new();
@@ -181,33 +182,34 @@ public sealed class WorldDrawer : IDisposable
     /// </summary>
     public void Preload(Scene scene, in WorldView view)
     {
-        // Inactive objects count as shown: they may be switched on at any time.
+        // Inactive objects count as shown: they may be switched on at any time. Active ones are readied now.
         scene.FindObjectsOfType(_preloadRenderers, includeInactive: true);
         scene.FindObjectsOfType(_preloadAnimators, includeInactive: true);
-        _shown.Clear();
         foreach (var r in _preloadRenderers)
-            if (r.sprite != null) _shown.Add(r.sprite);
-        foreach (var a in _preloadAnimators)
-            if (a.controller != null)
-                foreach (var state in a.controller.states)
-                    foreach (var frame in state.frames)
-                        if (frame != null) _shown.Add(frame);
-        ReleaseLargeNotShown();
-
-        foreach (var r in _preloadRenderers)
-            if (r.sprite != null && r.SceneObject.ActiveInHierarchy) Ready(r.sprite, r.Transform.LossyScale, view);
+            if (r.sprite != null) Shown(r.sprite, r.SceneObject.ActiveInHierarchy, r.Transform.LossyScale);
         foreach (var a in _preloadAnimators)
         {
-            if (a.controller == null || !a.SceneObject.ActiveInHierarchy) continue;
+            if (a.controller == null) continue;
+            bool active = a.SceneObject.ActiveInHierarchy;
             var scale = a.Transform.LossyScale;
             foreach (var state in a.controller.states)
                 foreach (var frame in state.frames)
-                    if (frame != null) Ready(frame, scale, view);
+                    if (frame != null) Shown(frame, active, scale);
         }
+        // Backgrounds go first, so the scene's own can be written into their textures.
+        ReleaseLargeNotShown();
+        foreach (var (sprite, scale) in _toReady) Ready(sprite, scale, view);
         UnloadSpares();
         _preloadRenderers.Clear();
         _preloadAnimators.Clear();
         _shown.Clear();
+        _toReady.Clear();
+    }
+
+    private void Shown(Sprite sprite, bool active, Vector2 scale)
+    {
+        _shown.Add(sprite);
+        if (active) _toReady.Add((sprite, scale));
     }
 
     /// <summary>
