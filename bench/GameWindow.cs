@@ -161,11 +161,16 @@ internal static class GameWindow
                     int collections = GC.CollectionCount(0);
                     for (int i = 0; i < 5; i++)
                     {
+                        // What the runtime compiled on this thread in the frame: a method met for the first time stops the frame to be compiled.
+                        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+                        var compiling = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
                         Frame(false);
                         worst = Math.Max(worst, sw.Elapsed.TotalMilliseconds);
                         each.Append(i == 0 ? "" : ",").Append(sw.Elapsed.TotalMilliseconds.ToString("0.#", CultureInfo.InvariantCulture))
                             .Append("/step:").Append(((lastStepped - lastStart) * 1000.0 / Stopwatch.Frequency).ToString("0.#", CultureInfo.InvariantCulture))
-                            .Append("/ui:").Append(((uiDrawn - worldDrawn) * 1000.0 / Stopwatch.Frequency).ToString("0.#", CultureInfo.InvariantCulture));
+                            .Append("/ui:").Append(((uiDrawn - worldDrawn) * 1000.0 / Stopwatch.Frequency).ToString("0.#", CultureInfo.InvariantCulture))
+                            .Append("/jit:").Append(System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - compiled)
+                            .Append('@').Append((System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - compiling).TotalMilliseconds.ToString("0.#", CultureInfo.InvariantCulture));
                     }
                     each.Append(";gc").Append(GC.CollectionCount(0) - collections);
                     answer.Append(worst.ToString("0.###", CultureInfo.InvariantCulture)).Append(' ')

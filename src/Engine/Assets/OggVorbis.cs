@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -34,6 +35,9 @@ internal static class OggVorbis
         lock (BufferLock) return ReadLocked(file);
     }
 
+    // Read in a frame too (a line's voice at its first play): compiled optimised at its first call,
+    // so that its loops never make the runtime stop that frame to recompile them on the spot.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float ReadLocked(string file)
     {
         using var handle = File.OpenHandle(file);
@@ -100,6 +104,7 @@ internal static class OggVorbis
     /// <summary>One page's header fields, for a page that lies whole inside the buffer and passes its checksum.</summary>
     private readonly record struct Page(int Start, byte Flags, long Granule, uint Serial, int Segments, int BodyStart, int Size)
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public static Page? At(ReadOnlySpan<byte> data, int at)
         {
             if (data.Length - at < HeaderSize || data[at + 4] != 0) return null;
@@ -117,6 +122,7 @@ internal static class OggVorbis
     }
 
     /// <summary>The page checksum: CRC-32 with polynomial 0x04C11DB7, unreflected, over the page with its checksum field taken as zero.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static uint Crc(ReadOnlySpan<byte> page)
     {
         uint crc = 0;
