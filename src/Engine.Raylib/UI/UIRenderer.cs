@@ -72,7 +72,7 @@ public sealed class UIRenderer : IDisposable
                 if (image.Source != null) DrawPicture(image.Source, m, Vector2.Zero, image.Size, Tint(image.Color, alpha), image.FlipX);
                 break;
             case UIText text:
-                DrawText(text, m, alpha);
+                DrawText(text, m, alpha, gray);
                 break;
             case UIGraph graph:
                 DrawGraph(graph, m, alpha);
@@ -180,7 +180,7 @@ public sealed class UIRenderer : IDisposable
 
     // ---- text ----
 
-    private void DrawText(UIText text, in Matrix3x2 m, float alpha)
+    private void DrawText(UIText text, in Matrix3x2 m, float alpha, bool gray)
     {
         var font = text.Font;
         var shown = text.ShownChars;
@@ -196,14 +196,49 @@ public sealed class UIRenderer : IDisposable
         if (text.ShadowOffset != Vector2.Zero && text.ShadowColor.A > 0)
             DrawGlyphs(text, atlas, m, k, text.ShadowOffset, Tint(text.ShadowColor, alpha), 0);
         if (text.OutlineWidth > 0 && text.OutlineColor.A > 0)
-            DrawGlyphs(text, atlas, m, k, Vector2.Zero, Tint(text.OutlineColor, alpha), MathF.Max(1f / pxPerUnit, text.OutlineWidth));
+            DrawOutline(text, atlas, m, k, MathF.Max(1f / pxPerUnit, text.OutlineWidth), Tint(text.OutlineColor, alpha), gray);
         DrawGlyphs(text, atlas, m, k, Vector2.Zero, Tint(text.Color, alpha), 0);
     }
+
+    /// <summary>
+    /// The outline <paramref name="width"/> UI units around every glyph: one quad a glyph through the
+    /// outline shader while the outline stays inside the glyph's padding in the atlas, else the
+    /// glyphs drawn again in each of the eight directions.
+    /// </summary>
+    private void DrawOutline(UIText text, GlyphAtlas atlas, in Matrix3x2 m, float k, float width, RColor tint, bool gray)
+    {
+        // The reach in screen pixels along the axes and the diagonals: unrotated, each shifted pass
+        // would land on whole pixels (see ScreenQuad), so the shader reaches as far.
+        float screenPerAtlas = k * ScreenQuad.VerticalScale(m);
+        float axis = width * ScreenQuad.VerticalScale(m), diagonal = axis * Diagonal;
+        if (ScreenQuad.Snaps(m))
+        {
+            axis = MathF.Round(axis);
+            diagonal = MathF.Round(diagonal);
+            // Glyphs at their own size are copied pixel for pixel (see DrawGlyphs).
+            if (MathF.Abs(screenPerAtlas - 1f) * atlas.PixelHeight <= PixelForPixel) screenPerAtlas = 1f;
+        }
+        float reach = axis / screenPerAtlas;
+        var texture = atlas.Texture;
+        var perTexel = new Vector2(1f / texture.Width, 1f / texture.Height) / screenPerAtlas;
+        if (atlas.CoverageOnly && reach <= GlyphAtlas.Padding && _shaders.BeginOutline(gray, axis * perTexel, diagonal * perTexel))
+        {
+            DrawGlyphs(text, atlas, m, k, Vector2.Zero, tint, 0);
+            _shaders.Use(gray);
+            return;
+        }
+        DrawGlyphs(text, atlas, m, k, Vector2.Zero, tint, width);
+    }
+
+    /// <summary>How far, in pixels, a glyph's quad may be from its picture's own size and still be copied pixel for pixel.</summary>
+    private const float PixelForPixel = 1.5f;
+
+    private const float Diagonal = 0.70710677f;
 
     private static readonly Vector2[] OutlineDirections =
     {
         new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
-        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+        new(Diagonal, Diagonal), new(-Diagonal, Diagonal), new(Diagonal, -Diagonal), new(-Diagonal, -Diagonal),
     };
 
     /// <summary>Draws every glyph of the text once (or, for an outline, around each of the eight directions).</summary>
@@ -233,7 +268,7 @@ public sealed class UIRenderer : IDisposable
                         {
                             var dest = q.Dest;
                             // At its own size a glyph is copied pixel for pixel.
-                            if (q.Rotation == 0 && MathF.Abs(dest.Width - g.Source.Width) <= 1.5f) { dest.Width = g.Source.Width; dest.Height = g.Source.Height; }
+                            if (q.Rotation == 0 && MathF.Abs(dest.Width - g.Source.Width) <= PixelForPixel) { dest.Width = g.Source.Width; dest.Height = g.Source.Height; }
                             DrawWork.Quad(texture.Id, dest.Width, dest.Height);
                             RL.DrawTexturePro(texture, g.Source, dest, Vector2.Zero, q.Rotation, tint);
                         }

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Raylib_cs;
+
 namespace Engine.Raylib.UI;
 
 /// <summary>
@@ -6,10 +9,13 @@ namespace Engine.Raylib.UI;
 /// with negative texture coordinates, see <see cref="GlyphAtlas.DrawnTexture"/>) as white with
 /// that alpha, so the atlases need one byte a pixel instead of two. Without the plain shader the
 /// atlases keep both bytes and the UI draws with raylib's; without the grey one, grey parts are
-/// drawn in colour.
+/// drawn in colour. A text's outline is drawn by the outline shaders in one quad a glyph (see
+/// <see cref="BeginOutline"/>).
 /// </summary>
 internal sealed class UIShaders : IDisposable
 {
+    // One sample a pixel, the coordinates' sign telling a coverage atlas from a picture: a branch
+    // around the sample would cost a software renderer both sides.
     private const string Head = """
         #version 330
         in vec2 fragTexCoord;
@@ -19,8 +25,32 @@ internal sealed class UIShaders : IDisposable
         out vec4 finalColor;
         vec4 texel()
         {
-            if (fragTexCoord.x < 0.0) return vec4(1.0, 1.0, 1.0, texture(texture0, vec2(-fragTexCoord.x, fragTexCoord.y)).r);
-            return texture(texture0, fragTexCoord);
+            vec4 t = texture(texture0, abs(fragTexCoord));
+            return fragTexCoord.x < 0.0 ? vec4(1.0, 1.0, 1.0, t.r) : t;
+        }
+        vec4 gray(vec4 c)
+        {
+            return vec4(vec3(dot(c.rgb, vec3(0.299, 0.587, 0.114)) * 0.85), c.a);
+        }
+        """;
+
+    // The glyph's coverage shifted in the eight directions the outline reaches (along the axes and
+    // the diagonals, in texture coordinates), composed as that many passes of the outline colour
+    // over each other would be: what each leaves uncovered multiplies.
+    private const string OutlineHead = Head + """
+        uniform vec2 outlineAxes;
+        uniform vec2 outlineDiagonals;
+        float outlineAlpha()
+        {
+            vec2 at = abs(fragTexCoord);
+            float a = fragColor.a * colDiffuse.a;
+            vec2 x = vec2(outlineAxes.x, 0.0), y = vec2(0.0, outlineAxes.y);
+            vec2 d = outlineDiagonals, e = vec2(outlineDiagonals.x, -outlineDiagonals.y);
+            float left = (1.0 - a * texture(texture0, at + x).r) * (1.0 - a * texture(texture0, at - x).r)
+                * (1.0 - a * texture(texture0, at + y).r) * (1.0 - a * texture(texture0, at - y).r)
+                * (1.0 - a * texture(texture0, at + d).r) * (1.0 - a * texture(texture0, at - d).r)
+                * (1.0 - a * texture(texture0, at + e).r) * (1.0 - a * texture(texture0, at - e).r);
+            return 1.0 - left;
         }
         """;
 
@@ -34,11 +64,23 @@ internal sealed class UIShaders : IDisposable
     private readonly FragmentShader _gray = new(Head + """
         void main()
         {
-            vec4 c = texel() * colDiffuse * fragColor;
-            float g = dot(c.rgb, vec3(0.299, 0.587, 0.114)) * 0.85;
-            finalColor = vec4(vec3(g), c.a);
+            finalColor = gray(texel() * colDiffuse * fragColor);
         }
         """, "the UI grey shader did not compile; disabled controls are drawn in colour");
+
+    private readonly OutlineShader _outline = new(OutlineHead + """
+        void main()
+        {
+            finalColor = vec4(fragColor.rgb * colDiffuse.rgb, outlineAlpha());
+        }
+        """, "the UI outline shader did not compile; outlines are drawn in eight passes");
+
+    private readonly OutlineShader _grayOutline = new(OutlineHead + """
+        void main()
+        {
+            finalColor = gray(vec4(fragColor.rgb * colDiffuse.rgb, outlineAlpha()));
+        }
+        """, "the UI grey outline shader did not compile; grey outlines are drawn in eight passes");
 
     /// <summary>Whether glyph atlases may hold coverage alone: the plain shader works (compiled on first ask).</summary>
     public bool ReadCoverageOnly => _plain.EnsureLoaded();
@@ -46,6 +88,7 @@ internal sealed class UIShaders : IDisposable
     /// <summary>Draws what follows grey or plain; a coverage-only atlas is read right either way.</summary>
     public void Use(bool gray)
     {
+        EndOutline();
         if (gray && _gray.EnsureLoaded())
         {
             _plain.End();
@@ -56,16 +99,77 @@ internal sealed class UIShaders : IDisposable
         if (ReadCoverageOnly) _plain.Begin();
     }
 
+    /// <summary>
+    /// Draws the glyph quads that follow, each where the glyph itself stands, as the glyph's
+    /// outline: its coverage reaching <paramref name="axes"/> along the axes and <paramref name="diagonals"/>
+    /// (each axis's share) along the diagonals, in texture coordinates. False when the shader is not
+    /// available; the caller then draws the passes itself. Ends with the next <see cref="Use"/>.
+    /// </summary>
+    public bool BeginOutline(bool gray, Vector2 axes, Vector2 diagonals)
+    {
+        var shader = gray ? _grayOutline : _outline;
+        if (!shader.Load()) return false;
+        _plain.End();
+        _gray.End();
+        (gray ? _outline : _grayOutline).End();
+        shader.Begin(axes, diagonals);
+        return true;
+    }
+
+    private void EndOutline()
+    {
+        _outline.End();
+        _grayOutline.End();
+    }
+
     /// <summary>Back to raylib's own shader.</summary>
     public void Stop()
     {
+        EndOutline();
         _gray.End();
         _plain.End();
     }
 
     public void Dispose()
     {
+        _grayOutline.Dispose();
+        _outline.Dispose();
         _gray.Dispose();
         _plain.Dispose();
+    }
+
+    /// <summary>An outline shader and where its reach is set.</summary>
+    private sealed class OutlineShader(string source, string fallback) : IDisposable
+    {
+        private readonly FragmentShader _shader = new(source, fallback);
+        private int _axesLoc = -1, _diagonalsLoc = -1;
+        private Vector2 _axes, _diagonals;
+
+        public bool Load()
+        {
+            if (!_shader.EnsureLoaded()) return false;
+            if (_axesLoc < 0)
+            {
+                _axesLoc = _shader.Location("outlineAxes");
+                _diagonalsLoc = _shader.Location("outlineDiagonals");
+            }
+            return true;
+        }
+
+        public void Begin(Vector2 axes, Vector2 diagonals)
+        {
+            if (_shader.IsActive && axes == _axes && diagonals == _diagonals) return;
+            // Quads already batched keep the reach they were queued with.
+            Rlgl.DrawRenderBatchActive();
+            _shader.Begin();
+            RL.SetShaderValue(_shader.Shader, _axesLoc, axes, ShaderUniformDataType.Vec2);
+            RL.SetShaderValue(_shader.Shader, _diagonalsLoc, diagonals, ShaderUniformDataType.Vec2);
+            _axes = axes;
+            _diagonals = diagonals;
+        }
+
+        public void End() => _shader.End();
+
+        public void Dispose() => _shader.Dispose();
     }
 }

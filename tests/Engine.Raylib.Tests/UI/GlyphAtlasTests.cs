@@ -104,10 +104,72 @@ public class GlyphAtlasTests
         }
     }
 
-    private static int WorstDifference(byte[] a, byte[] b)
+    /// <summary>
+    /// An outline drawn by the outline shader, one quad a glyph, lands on the picture as the
+    /// glyphs drawn in the outline colour in each of the eight directions do, in colour and in grey,
+    /// at a whole and a fractional reach, with the glyph's neighbour in the atlas left out of it.
+    /// </summary>
+    [WindowTheory]
+    [InlineData(2f, false)]
+    [InlineData(2.6f, false)]
+    [InlineData(3.4f, true)]
+    public unsafe void An_outline_in_one_pass_draws_as_the_eight_shifted_passes_do(float reach, bool gray)
+    {
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RL.InitWindow(320, 180, "outline");
+        try
+        {
+            var font = UIFont.Load("main", ShippedFont.Path);
+            using var atlas = new GlyphAtlas(font, File.ReadAllBytes(ShippedFont.Path), 40, coverageOnly: true);
+            using var shaders = new UIShaders();
+            atlas.Want("金A");
+            var target = RL.LoadRenderTexture(160, 80);
+            var tint = new Raylib_cs.Color(30, 20, 10, 230);
+            var texture = atlas.Texture;
+            byte[] Draw(bool onePass)
+            {
+                RL.BeginTextureMode(target);
+                RL.ClearBackground(new Raylib_cs.Color(200, 170, 60, 255));
+                int passes = onePass ? 1 : 8;
+                var perTexel = new System.Numerics.Vector2(1f / texture.Width, 1f / texture.Height);
+                if (onePass) Assert.True(shaders.BeginOutline(gray, reach * perTexel, reach * MathF.Sqrt(0.5f) * perTexel));
+                else shaders.Use(gray);
+                for (int pass = 0; pass < passes; pass++)
+                {
+                    float angle = pass * MathF.PI / 4;
+                    var shift = onePass ? System.Numerics.Vector2.Zero : new System.Numerics.Vector2(MathF.Cos(angle), MathF.Sin(angle)) * reach;
+                    float x = 10.3f;
+                    foreach (char c in "金A")
+                    {
+                        Assert.True(atlas.TryGet(c, out var g));
+                        RL.DrawTexturePro(atlas.DrawnTexture, g.Source, new Raylib_cs.Rectangle(x + shift.X, 10.6f + shift.Y, g.Source.Width, g.Source.Height), System.Numerics.Vector2.Zero, 0, tint);
+                        x += g.Source.Width - 6;
+                    }
+                }
+                shaders.Stop();
+                RL.EndTextureMode();
+                var image = RL.LoadImageFromTexture(target.Texture);
+                try { return new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray(); }
+                finally { RL.UnloadImage(image); }
+            }
+            var passes = Draw(onePass: false);
+            var one = Draw(onePass: true);
+            RL.UnloadRenderTexture(target);
+            Assert.Contains(passes, b => b < 100); // the outline is there
+            // The picture's colour; its alpha channel is not shown and adds up differently over passes.
+            Assert.InRange(WorstDifference(passes, one, colourOnly: true), 0, 3);
+        }
+        finally
+        {
+            RL.CloseWindow();
+        }
+    }
+
+    private static int WorstDifference(byte[] a, byte[] b, bool colourOnly = false)
     {
         int worst = 0;
-        for (int i = 0; i < a.Length; i++) worst = Math.Max(worst, Math.Abs(a[i] - b[i]));
+        for (int i = 0; i < a.Length; i++)
+            if (!colourOnly || i % 4 != 3) worst = Math.Max(worst, Math.Abs(a[i] - b[i]));
         return worst;
     }
 
