@@ -15,6 +15,13 @@ public sealed class Scene
     // The components whose type has a Tick, in the order of the list above: the frame's pass touches only these.
     private readonly List<Component> _ticking = new();
     private readonly List<Component> _pendingBegin = new();
+    // The first entries of the list above that the last pass kept (their object inactive or awaiting destruction,
+    // or the component disabled), and the count of changes that can make a kept one ready (an object activated
+    // or moved to another parent, a component enabled, a destruction pass) at that pass: while it holds, they are
+    // still not ready, and the pass starts after them rather than walking each one's hierarchy again every frame.
+    private int _keptBegins;
+    private int _keptAtChanges = -1;
+    private int _readyingChanges;
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<SceneObject> _destroyBatch = new();
 
@@ -60,6 +67,9 @@ public sealed class Scene
 
     /// <summary>A component that begins again goes back to wait for its <c>OnBegin</c>.</summary>
     internal void QueueBegin(Component c) => _pendingBegin.Add(c);
+
+    /// <summary>Something may have made a component waiting for its OnBegin ready: the next pass looks at all of them.</summary>
+    internal void NoteReadyingChange() => _readyingChanges++;
 
     internal void RunCreate(Component c)
     {
@@ -116,8 +126,8 @@ public sealed class Scene
     internal void RunBegins()
     {
         int n = _pendingBegin.Count;
-        int kept = 0;
-        for (int i = 0; i < n; i++)
+        int kept = _keptAtChanges == _readyingChanges ? _keptBegins : 0;
+        for (int i = kept; i < n; i++)
         {
             var c = _pendingBegin[i];
             if (c.IsDestroyed || c.HasBegun) continue;
@@ -131,6 +141,8 @@ public sealed class Scene
             catch (Exception e) { Log.Exception("OnBegin of " + c, e); }
         }
         // Components created during this phase were appended after n; keep them for the next frame.
+        _keptBegins = kept;
+        _keptAtChanges = _readyingChanges;
         for (int i = n; i < _pendingBegin.Count; i++) _pendingBegin[kept++] = _pendingBegin[i];
         _pendingBegin.RemoveRange(kept, _pendingBegin.Count - kept);
     }
@@ -186,6 +198,8 @@ public sealed class Scene
     {
         Compactions++;
         _destroyedSinceCompact = false;
+        // The destroyed among the kept leave the list at the next full pass.
+        NoteReadyingChange();
         foreach (var parent in _parentsToCompact) parent.DropDestroyedChildren();
         _parentsToCompact.Clear();
         _objects.RemoveAll(IsDestroyedObject);
@@ -231,5 +245,6 @@ public sealed class Scene
         Sequences.StopAll();
         Tweens.Close();
         _pendingBegin.Clear();
+        _keptBegins = 0;
     }
 }
