@@ -124,6 +124,26 @@ public class FrameLoopTests
         }, journal);
     }
 
+    private sealed class Enabler : Component
+    {
+        public Component? Target;
+        protected override void OnBegin() => Target!.Enabled = true;
+    }
+
+    [Fact]
+    public void A_waiting_component_enabled_by_an_OnBegin_after_it_in_the_pass_begins_in_the_next_frame()
+    {
+        var f = new EngineFixture();
+        var journal = new List<string>();
+        var w = EngineFixture.Add("waiting", new Recorder { Journal = journal, Tag = "w" });
+        w.Enabled = false;
+        f.Frames(3);
+        EngineFixture.Add("enabler", new Enabler { Target = w });
+        f.Frames(2);
+
+        Assert.Equal(new[] { "w:create", "w:begin@5", "w:tick@5" }, journal);
+    }
+
     // Ticks through its base's override only; the pass over the frame leaves out types without one.
     private sealed class InheritedTick : TickingBase { }
     private class TickingBase : Component

@@ -39,7 +39,7 @@ public abstract class Component
         get => _enabled;
         set
         {
-            if (value && !_enabled) SceneObject?.Scene.NoteReadyingChange();
+            if (value && !_enabled) Scene.NoteReadyingChange();
             _enabled = value;
         }
     }

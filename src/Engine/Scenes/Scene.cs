@@ -19,9 +19,10 @@ public sealed class Scene
     // or the component disabled), and the count of changes that can make a kept one ready (an object activated
     // or moved to another parent, a component enabled, a destruction pass) at that pass: while it holds, they are
     // still not ready, and the pass starts after them rather than walking each one's hierarchy again every frame.
+    // The count is of every scene's changes, as an object may sit under a parent of another scene.
     private int _keptBegins;
     private int _keptAtChanges = -1;
-    private int _readyingChanges;
+    private static int ReadyingChanges;
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<SceneObject> _destroyBatch = new();
 
@@ -69,7 +70,7 @@ public sealed class Scene
     internal void QueueBegin(Component c) => _pendingBegin.Add(c);
 
     /// <summary>Something may have made a component waiting for its OnBegin ready: the next pass looks at all of them.</summary>
-    internal void NoteReadyingChange() => _readyingChanges++;
+    internal static void NoteReadyingChange() => ReadyingChanges++;
 
     internal void RunCreate(Component c)
     {
@@ -126,7 +127,9 @@ public sealed class Scene
     internal void RunBegins()
     {
         int n = _pendingBegin.Count;
-        int kept = _keptAtChanges == _readyingChanges ? _keptBegins : 0;
+        // Changes made during the pass (an OnBegin enabling a component it already passed) count for the next one.
+        int changes = ReadyingChanges;
+        int kept = _keptAtChanges == changes ? _keptBegins : 0;
         for (int i = kept; i < n; i++)
         {
             var c = _pendingBegin[i];
@@ -140,9 +143,9 @@ public sealed class Scene
             try { c.InvokeBegin(); }
             catch (Exception e) { Log.Exception("OnBegin of " + c, e); }
         }
-        // Components created during this phase were appended after n; keep them for the next frame.
         _keptBegins = kept;
-        _keptAtChanges = _readyingChanges;
+        _keptAtChanges = changes;
+        // Components created during this phase were appended after n; keep them for the next frame.
         for (int i = n; i < _pendingBegin.Count; i++) _pendingBegin[kept++] = _pendingBegin[i];
         _pendingBegin.RemoveRange(kept, _pendingBegin.Count - kept);
     }
