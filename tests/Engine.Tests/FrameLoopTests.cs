@@ -75,6 +75,75 @@ public class FrameLoopTests
         }, journal);
     }
 
+    public enum Readying { ParentActivated, MovedToActiveParent, Enabled, GrandparentActivated }
+
+    // A component left waiting for frames in which nothing changes is passed over without a look at its
+    // hierarchy; whatever readies it must still begin it in that very frame, before its tick, and a waiting
+    // one behind it that stays unready, or a destroyed one among them, must not be disturbed.
+    [Theory]
+    [InlineData(Readying.ParentActivated)]
+    [InlineData(Readying.MovedToActiveParent)]
+    [InlineData(Readying.Enabled)]
+    [InlineData(Readying.GrandparentActivated)]
+    public void A_component_waiting_for_frames_begins_in_the_frame_that_readies_it(Readying readying)
+    {
+        var f = new EngineFixture();
+        var journal = new List<string>();
+        var grandparent = new SceneObject("grandparent");
+        var parent = new SceneObject("parent");
+        parent.Transform.SetParent(grandparent.Transform);
+        var waiting = new SceneObject("waiting");
+        waiting.Transform.SetParent(parent.Transform);
+        var w = waiting.AddComponent(new Recorder { Journal = journal, Tag = "w" });
+        var doomed = EngineFixture.Add("doomed", new Recorder { Journal = journal, Tag = "d" });
+        doomed.SceneObject.SetActive(false);
+        var other = EngineFixture.Add("other", new Recorder { Journal = journal, Tag = "o" });
+        other.SceneObject.SetActive(false);
+        if (readying == Readying.Enabled) w.Enabled = false;
+        else if (readying == Readying.GrandparentActivated) grandparent.SetActive(false);
+        else parent.SetActive(false);
+        f.Frames(3);
+        SceneObject.Destroy(doomed.SceneObject);
+        f.Frames(2);
+        var late = EngineFixture.Add("late", new Recorder { Journal = journal, Tag = "l" });
+        f.Frames(1);
+
+        switch (readying)
+        {
+            case Readying.ParentActivated: parent.SetActive(true); break;
+            case Readying.MovedToActiveParent: waiting.Transform.SetParent(null); break;
+            case Readying.Enabled: w.Enabled = true; break;
+            case Readying.GrandparentActivated: grandparent.SetActive(true); break;
+        }
+        f.Frames(1);
+
+        Assert.Equal(new[]
+        {
+            "w:create", "d:create", "o:create", "d:destroy@4", "l:create", "l:begin@6", "l:tick@6",
+            "w:begin@7", "w:tick@7", "l:tick@7",
+        }, journal);
+    }
+
+    private sealed class Enabler : Component
+    {
+        public Component? Target;
+        protected override void OnBegin() => Target!.Enabled = true;
+    }
+
+    [Fact]
+    public void A_waiting_component_enabled_by_an_OnBegin_after_it_in_the_pass_begins_in_the_next_frame()
+    {
+        var f = new EngineFixture();
+        var journal = new List<string>();
+        var w = EngineFixture.Add("waiting", new Recorder { Journal = journal, Tag = "w" });
+        w.Enabled = false;
+        f.Frames(3);
+        EngineFixture.Add("enabler", new Enabler { Target = w });
+        f.Frames(2);
+
+        Assert.Equal(new[] { "w:create", "w:begin@5", "w:tick@5" }, journal);
+    }
+
     // Ticks through its base's override only; the pass over the frame leaves out types without one.
     private sealed class InheritedTick : TickingBase { }
     private class TickingBase : Component

@@ -38,6 +38,42 @@ public class PhysicsTests
         Assert.Equal(4, journal.Count(j => j.Contains("enter")));
     }
 
+    // A staying contact is kept by the side made first: a static item before the bodies on it, or a body
+    // before the item; either way it is sent once while it stays, and again after a step in which either
+    // side was switched off (its object inactive or its collider disabled).
+    [Theory]
+    [InlineData(true, "item", false)]
+    [InlineData(true, "b", true)]
+    [InlineData(false, "item", true)]
+    [InlineData(false, "c", false)]
+    public void A_contact_is_sent_once_while_it_stays_and_again_after_a_step_with_a_side_off(bool itemFirst, string off, bool disableCollider)
+    {
+        var f = new EngineFixture();
+        var journal = new List<string>();
+        SceneObject? item = null;
+        if (itemFirst) item = Body("item", Vector2.Zero, journal, rigid: false).Item2;
+        var bodies = new[] { Body("a", new Vector2(-0.3f, 0), journal, rigid: true).Item2, Body("b", new Vector2(0.3f, 0), journal, rigid: true).Item2, Body("c", new Vector2(0, 0.3f), journal, rigid: true).Item2 };
+        item ??= Body("item", Vector2.Zero, journal, rigid: false).Item2;
+        f.Frames(5);
+        var first = journal.Where(j => j.Contains("enter")).ToList();
+        // Every two of the four touch: each pair once, both sides told.
+        Assert.Equal(12, first.Count);
+        Assert.Equal(12, first.Distinct().Count());
+
+        journal.Clear();
+        var switched = off == "item" ? item : bodies.Single(b => b.Name == off);
+        if (disableCollider) switched.GetComponent<CircleCollider2D>()!.Enabled = false;
+        else switched.SetActive(false);
+        f.Frames(1);
+        if (disableCollider) switched.GetComponent<CircleCollider2D>()!.Enabled = true;
+        else switched.SetActive(true);
+        f.Frames(5);
+        var again = journal.Where(j => j.Contains("enter")).ToList();
+        Assert.Equal(6, again.Count);
+        Assert.All(again, j => Assert.Contains(off, j));
+        Assert.Equal(3, again.Count(j => j.StartsWith(off + ":")));
+    }
+
     [Fact]
     public void Two_objects_without_a_rigid_body_are_not_checked_against_each_other()
     {

@@ -43,5 +43,42 @@ public abstract class Collider2D : Component
 
     protected override void OnCreate() => CachedBody = GetComponent<Rigidbody2D>();
 
+    // The ids of the colliders this one touched in the contact step, of the pairs in which it has the lower
+    // id: in the step numbered _touchingStep and in the one before it, so a staying contact is found in a
+    // short list of its own rather than in a set of every pair of the scene.
+    private int[] _touching = [], _touched = [];
+    private int _touchingCount, _touchedCount;
+    private int _touchingStep = int.MinValue;
+
+    /// <summary>
+    /// Begins contact step <paramref name="step"/>: the last step's contacts count as touched only when it was step − 1.
+    /// <paramref name="room"/> is the most contacts it can have in the step, made room for now so none grows in it.
+    /// </summary>
+    internal void BeginContactStep(int step, int room)
+    {
+        if (_touching.Length < room)
+        {
+            Array.Resize(ref _touching, Math.Max(room, _touching.Length * 2));
+            Array.Resize(ref _touched, _touching.Length);
+        }
+        if (_touchingStep == step - 1)
+        {
+            (_touched, _touching) = (_touching, _touched);
+            _touchedCount = _touchingCount;
+        }
+        else _touchedCount = 0;
+        _touchingCount = 0;
+        _touchingStep = step;
+    }
+
+    /// <summary>Records this step's contact with the collider of id <paramref name="otherId"/> (higher than this one's); true when they touched in the step before.</summary>
+    internal bool Touch(int otherId)
+    {
+        _touching[_touchingCount++] = otherId;
+        for (int k = 0; k < _touchedCount; k++)
+            if (_touched[k] == otherId) return true;
+        return false;
+    }
+
     internal bool IsLive => Enabled && !IsDestroyed && SceneObject.ActiveInHierarchy && !SceneObject.IsDestroyRequested;
 }

@@ -8,11 +8,11 @@ namespace Engine;
 /// </summary>
 public static class Physics2D
 {
-    private static HashSet<long> _contacts = new();
-    private static HashSet<long> _previous = new();
+    // Numbers the contact steps; each collider keeps its contacts of the last two (Collider2D.Touch).
+    private static int _step;
     private static readonly List<Collider2D> _pairA = new();
     private static readonly List<Collider2D> _pairB = new();
-    // Contacts the sets and lists have room for: at most one per pair of a body and a collider.
+    // New contacts the lists have room for: at most one per pair of a body and a collider.
     private static int _contactRoom;
     // Each collider's world bounds for the sweep, worked out once a step rather than once per body it is tested against.
     private static Vector2[] _min = [], _max = [];
@@ -56,14 +56,11 @@ public static class Physics2D
         return null;
     }
 
-    internal static void Reset()
-    {
-        _contacts.Clear();
-        _previous.Clear();
-    }
+    // Two apart, so no collider's contacts count as those of the step before the next.
+    internal static void Reset() => _step += 2;
 
     /// <summary>
-    /// Gives the contact sets room for every pair of a body with a collider, so a step never grows
+    /// Gives the lists of new contacts room for every pair of a body with a collider, so a step never grows
     /// them however many contacts begin; they grow only when bodies or colliders are added.
     /// </summary>
     private static void EnsureContactRoom(int bodies, int colliders)
@@ -71,8 +68,6 @@ public static class Physics2D
         int most = bodies * colliders;
         if (most <= _contactRoom) return;
         _contactRoom = Math.Max(most, _contactRoom * 2);
-        _contacts.EnsureCapacity(_contactRoom);
-        _previous.EnsureCapacity(_contactRoom);
         _pairA.EnsureCapacity(_contactRoom);
         _pairB.EnsureCapacity(_contactRoom);
         _newPairs = new long[_contactRoom];
@@ -93,7 +88,7 @@ public static class Physics2D
             if (cols[i].IsLive && body.Enabled) body.Integrate(dt);
         }
         EnsureContactRoom(bodies, cols.Count);
-        FindContacts(cols);
+        FindContacts(cols, bodies);
         // Notify after the sweep, so handlers that move or remove objects do not disturb it.
         for (int i = 0; i < _pairA.Count; i++)
         {
@@ -103,13 +98,13 @@ public static class Physics2D
     }
 
     /// <summary>
-    /// Fills the contact set with every overlapping pair of live colliders on two objects, at least one
+    /// Records every overlapping pair of live colliders on two objects, at least one
     /// of them a body, and the pair lists with those new since the last step, in the order of the
     /// colliders' list: by the body's place, then the other's (of two bodies, the first is the body).
     /// A sweep along x over the colliders sorted by their left edge tests only pairs whose spans
     /// in x meet, rather than each body against every collider.
     /// </summary>
-    private static void FindContacts(List<Collider2D> cols)
+    private static void FindContacts(List<Collider2D> cols, int bodies)
     {
         int n = cols.Count;
         if (_min.Length < n)
@@ -129,8 +124,11 @@ public static class Physics2D
         }
         // Bounds and liveness once a step rather than once per pair; none of it changes during the sweep.
         // The dead, and bounds that are not numbers (they overlap nothing), sort last and are never reached.
+        _step++;
         for (int i = 0; i < n; i++)
         {
+            // A collider keeps the pairs it has the lower id of: a body's with any collider, another's with bodies only.
+            cols[i].BeginContactStep(_step, cols[i].CachedBody != null ? n : bodies);
             _live[i] = cols[i].IsLive;
             if (_live[i]) cols[i].GetStepBounds(out _min[i], out _max[i]);
             _left[i] = _live[i] && !float.IsNaN(_min[i].X) ? _min[i].X : float.PositiveInfinity;
@@ -145,8 +143,6 @@ public static class Physics2D
             _order[q + 1] = index;
         }
 
-        (_previous, _contacts) = (_contacts, _previous);
-        _contacts.Clear();
         _pairA.Clear();
         _pairB.Clear();
         int newPairs = 0;
@@ -173,9 +169,8 @@ public static class Physics2D
                 var first = aFirst ? a : b;
                 var second = aFirst ? b : a;
                 if (!first.OverlapsInStep(second)) continue;
-                long key = PairKey(a.ColliderId, b.ColliderId);
-                _contacts.Add(key);
-                if (_previous.Contains(key)) continue;
+                bool stayed = a.ColliderId < b.ColliderId ? a.Touch(b.ColliderId) : b.Touch(a.ColliderId);
+                if (stayed) continue;
                 _newPairs[newPairs++] = aFirst ? (long)i * n + j : (long)j * n + i;
             }
         }
@@ -186,8 +181,6 @@ public static class Physics2D
             _pairB.Add(cols[(int)(_newPairs[k] % n)]);
         }
     }
-
-    private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
     private static void Notify(Collider2D receiver, Collider2D other)
     {

@@ -34,7 +34,15 @@ public abstract class Component
     public string Name => SceneObject.Name;
 
     /// <summary>Disabled components get no <see cref="OnBegin"/> or <see cref="Tick"/>.</summary>
-    public bool Enabled { get => _enabled; set => _enabled = value; }
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (value && !_enabled) Scene.NoteReadyingChange();
+            _enabled = value;
+        }
+    }
 
     public bool IsActiveAndEnabled => _enabled && SceneObject != null && SceneObject.ActiveInHierarchy;
 

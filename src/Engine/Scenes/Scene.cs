@@ -15,6 +15,14 @@ public sealed class Scene
     // The components whose type has a Tick, in the order of the list above: the frame's pass touches only these.
     private readonly List<Component> _ticking = new();
     private readonly List<Component> _pendingBegin = new();
+    // The first entries of the list above that the last pass kept (their object inactive or awaiting destruction,
+    // or the component disabled), and the count of changes that can make a kept one ready (an object activated
+    // or moved to another parent, a component enabled, a destruction pass) at that pass: while it holds, they are
+    // still not ready, and the pass starts after them rather than walking each one's hierarchy again every frame.
+    // The count is of every scene's changes, as an object may sit under a parent of another scene.
+    private int _keptBegins;
+    private int _keptAtChanges = -1;
+    private static int ReadyingChanges;
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<SceneObject> _destroyBatch = new();
 
@@ -60,6 +68,9 @@ public sealed class Scene
 
     /// <summary>A component that begins again goes back to wait for its <c>OnBegin</c>.</summary>
     internal void QueueBegin(Component c) => _pendingBegin.Add(c);
+
+    /// <summary>Something may have made a component waiting for its OnBegin ready: the next pass looks at all of them.</summary>
+    internal static void NoteReadyingChange() => ReadyingChanges++;
 
     internal void RunCreate(Component c)
     {
@@ -116,8 +127,10 @@ public sealed class Scene
     internal void RunBegins()
     {
         int n = _pendingBegin.Count;
-        int kept = 0;
-        for (int i = 0; i < n; i++)
+        // Changes made during the pass (an OnBegin enabling a component it already passed) count for the next one.
+        int changes = ReadyingChanges;
+        int kept = _keptAtChanges == changes ? _keptBegins : 0;
+        for (int i = kept; i < n; i++)
         {
             var c = _pendingBegin[i];
             if (c.IsDestroyed || c.HasBegun) continue;
@@ -130,6 +143,8 @@ public sealed class Scene
             try { c.InvokeBegin(); }
             catch (Exception e) { Log.Exception("OnBegin of " + c, e); }
         }
+        _keptBegins = kept;
+        _keptAtChanges = changes;
         // Components created during this phase were appended after n; keep them for the next frame.
         for (int i = n; i < _pendingBegin.Count; i++) _pendingBegin[kept++] = _pendingBegin[i];
         _pendingBegin.RemoveRange(kept, _pendingBegin.Count - kept);
@@ -186,6 +201,8 @@ public sealed class Scene
     {
         Compactions++;
         _destroyedSinceCompact = false;
+        // The destroyed among the kept leave the list at the next full pass.
+        NoteReadyingChange();
         foreach (var parent in _parentsToCompact) parent.DropDestroyedChildren();
         _parentsToCompact.Clear();
         _objects.RemoveAll(IsDestroyedObject);
@@ -231,5 +248,6 @@ public sealed class Scene
         Sequences.StopAll();
         Tweens.Close();
         _pendingBegin.Clear();
+        _keptBegins = 0;
     }
 }

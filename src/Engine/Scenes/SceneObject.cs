@@ -75,11 +75,13 @@ public sealed class SceneObject
         if (_activeSelf == active) return;
         bool wasActive = ActiveInHierarchy;
         _activeSelf = active;
+        if (active) Scene.NoteReadyingChange();
         if (wasActive && !ActiveInHierarchy) Scene.Sequences.StopAllIn(this);
     }
 
     internal void OnParentChanged()
     {
+        Scene.NoteReadyingChange();
         if (!ActiveInHierarchy) Scene.Sequences.StopAllIn(this);
     }
 
