@@ -130,6 +130,7 @@ internal static class GameWindow
                         if (starts.AfterFrame())
                         {
                             lineBytes += allocated;
+                            starts.CountToLast(allocated);
                             continue;
                         }
                         total += allocated;
@@ -141,7 +142,7 @@ internal static class GameWindow
                         .Append(' ').Append(counted).Append(' ').Append(starts.Lines)
                         .Append(' ').Append(((double)all / frames).ToString("0.##", CultureInfo.InvariantCulture))
                         .Append(' ').Append(starts.Lines == 0 ? "0" : ((double)lineBytes / starts.Lines).ToString("0.#", CultureInfo.InvariantCulture))
-                        .Append(' ').Append(string.Join(',', starts.Said).Replace(' ', '_'));
+                        .Append(' ').Append(string.Join(',', starts.Said.Select((said, i) => said + ":_" + starts.Bytes[i] + "_B")).Replace(' ', '_'));
                     break;
                 case "glyphs":
                 {

@@ -69,11 +69,21 @@ internal sealed class LineFrames
     {
         Lines++;
         _left = FramesPerStart;
-        if (line?.sayData is { } data) Said.Add(data.sayType + " " + data.id);
+        Said.Add(line?.sayData is { } data ? data.sayType + " " + data.id : "a line without its record");
+        Bytes.Add(0);
     }
 
     /// <summary>The lines begun, as "Fixed 402", in order.</summary>
     public List<string> Said { get; } = new();
+
+    /// <summary>The bytes counted to each line of <see cref="Said"/> (<see cref="CountToLast"/>).</summary>
+    public List<long> Bytes { get; } = new();
+
+    /// <summary>Counts a line frame's bytes to the line begun last (lines seldom overlap; when they do, the newer takes them).</summary>
+    public void CountToLast(long bytes)
+    {
+        if (Bytes.Count > 0) Bytes[^1] += bytes;
+    }
 
     // Past its text and not yet ended: its script is at work.
     private static bool IsActing(KobrelBehaviorEntity? behavior) =>

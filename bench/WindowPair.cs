@@ -81,7 +81,7 @@ internal static class WindowPair
         return new Result(
             scene, Median(gameSamples), Median(effectSamples), Median(bareSamples), Median(plainSamples), gameSamples.Count, File.ReadAllLines(snapshot).Length,
             double.Parse(alloc[0], CultureInfo.InvariantCulture), double.Parse(alloc[6], CultureInfo.InvariantCulture), double.Parse(alloc[7], CultureInfo.InvariantCulture),
-            $"{scene}, {alloc[4]} of 1800 frames: {alloc[1]} shots, {alloc[2]} payouts, {alloc[3]} barrels blown; the frames of {alloc[5]} lines ({(alloc.Length > 8 ? alloc[8].Replace('_', ' ').Replace(",", ", ") : "")}: start, script and end) left out of the steady figure, in the all-frames one and per line",
+            $"{scene}, {alloc[4]} of 1800 frames: {alloc[1]} shots, {alloc[2]} payouts, {alloc[3]} barrels blown; the frames of {alloc[5]} lines (start, script and end; each line's bytes in them: {(alloc.Length > 8 ? alloc[8].Replace('_', ' ').Replace(",", ", ") : "")}) left out of the steady figure, in the all-frames one and per line",
             double.Parse(glyphs[0], CultureInfo.InvariantCulture), double.Parse(glyphs[1], CultureInfo.InvariantCulture), long.Parse(glyphs[2], CultureInfo.InvariantCulture),
             $"the 5 frames (ms, then the logic step and the UI in ms, then the methods compiled on the main thread @ their ms) {glyphs[5]}; textures loaded in them {glyphs[3]}, mipmaps made {glyphs[4]}",
             double.Parse(shop[1], CultureInfo.InvariantCulture), "Title > " + scene + " " + layout + " > " + shop[0], shop.Length > 2 ? shop[2] : "", levelOnly.Length > 2 ? levelOnly[2] : "",
