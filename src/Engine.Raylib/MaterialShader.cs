@@ -29,34 +29,14 @@ internal sealed class MaterialShader : IDisposable
         }
         """;
 
-    private readonly FragmentShader _shader = new(FragmentSource,
-        "the sprite material shader did not compile; brightness is approximated and hue shifts are ignored");
-    private int _brightnessLoc = -1;
-    private int _hueLoc = -1;
-    private float _brightness = 1f;
-    private float _hue;
+    private readonly TwoValueShader<float> _shader = new(FragmentSource,
+        "the sprite material shader did not compile; brightness is approximated and hue shifts are ignored",
+        "brightness", "hueShift", ShaderUniformDataType.Float);
 
     public static bool IsNeeded(float brightness, float hueShift) => brightness != 1f || hueShift != 0f;
 
     /// <summary>Draws what follows with these values; false when the shader is not available.</summary>
-    public bool Use(float brightness, float hueShift)
-    {
-        if (!_shader.EnsureLoaded()) return false;
-        if (_brightnessLoc < 0)
-        {
-            _brightnessLoc = _shader.Location("brightness");
-            _hueLoc = _shader.Location("hueShift");
-        }
-        if (_shader.IsActive && brightness == _brightness && hueShift == _hue) return true;
-        // Quads already batched must be drawn with the values they were queued with.
-        Rlgl.DrawRenderBatchActive();
-        _shader.Begin();
-        RL.SetShaderValue(_shader.Shader, _brightnessLoc, brightness, ShaderUniformDataType.Float);
-        RL.SetShaderValue(_shader.Shader, _hueLoc, hueShift, ShaderUniformDataType.Float);
-        _brightness = brightness;
-        _hue = hueShift;
-        return true;
-    }
+    public bool Use(float brightness, float hueShift) => _shader.Begin(brightness, hueShift);
 
     /// <summary>Back to the default shader.</summary>
     public void Stop() => _shader.End();

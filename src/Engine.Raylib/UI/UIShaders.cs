@@ -68,19 +68,19 @@ internal sealed class UIShaders : IDisposable
         }
         """, "the UI grey shader did not compile; disabled controls are drawn in colour");
 
-    private readonly OutlineShader _outline = new(OutlineHead + """
+    private readonly TwoValueShader<Vector2> _outline = new(OutlineHead + """
         void main()
         {
             finalColor = vec4(fragColor.rgb * colDiffuse.rgb, outlineAlpha());
         }
-        """, "the UI outline shader did not compile; outlines are drawn in eight passes");
+        """, "the UI outline shader did not compile; outlines are drawn in eight passes", "outlineAxes", "outlineDiagonals", ShaderUniformDataType.Vec2);
 
-    private readonly OutlineShader _grayOutline = new(OutlineHead + """
+    private readonly TwoValueShader<Vector2> _grayOutline = new(OutlineHead + """
         void main()
         {
             finalColor = gray(vec4(fragColor.rgb * colDiffuse.rgb, outlineAlpha()));
         }
-        """, "the UI grey outline shader did not compile; grey outlines are drawn in eight passes");
+        """, "the UI grey outline shader did not compile; grey outlines are drawn in eight passes", "outlineAxes", "outlineDiagonals", ShaderUniformDataType.Vec2);
 
     /// <summary>Whether glyph atlases may hold coverage alone: the plain shader works (compiled on first ask).</summary>
     public bool ReadCoverageOnly => _plain.EnsureLoaded();
@@ -136,40 +136,5 @@ internal sealed class UIShaders : IDisposable
         _outline.Dispose();
         _gray.Dispose();
         _plain.Dispose();
-    }
-
-    /// <summary>An outline shader and where its reach is set.</summary>
-    private sealed class OutlineShader(string source, string fallback) : IDisposable
-    {
-        private readonly FragmentShader _shader = new(source, fallback);
-        private int _axesLoc = -1, _diagonalsLoc = -1;
-        private Vector2 _axes, _diagonals;
-
-        public bool Load()
-        {
-            if (!_shader.EnsureLoaded()) return false;
-            if (_axesLoc < 0)
-            {
-                _axesLoc = _shader.Location("outlineAxes");
-                _diagonalsLoc = _shader.Location("outlineDiagonals");
-            }
-            return true;
-        }
-
-        public void Begin(Vector2 axes, Vector2 diagonals)
-        {
-            if (_shader.IsActive && axes == _axes && diagonals == _diagonals) return;
-            // Quads already batched keep the reach they were queued with.
-            Rlgl.DrawRenderBatchActive();
-            _shader.Begin();
-            RL.SetShaderValue(_shader.Shader, _axesLoc, axes, ShaderUniformDataType.Vec2);
-            RL.SetShaderValue(_shader.Shader, _diagonalsLoc, diagonals, ShaderUniformDataType.Vec2);
-            _axes = axes;
-            _diagonals = diagonals;
-        }
-
-        public void End() => _shader.End();
-
-        public void Dispose() => _shader.Dispose();
     }
 }
