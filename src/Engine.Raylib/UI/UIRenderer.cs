@@ -209,8 +209,9 @@ public sealed class UIRenderer : IDisposable
     {
         // The reach in screen pixels along the axes and the diagonals: unrotated, each shifted pass
         // would land on whole pixels (see ScreenQuad), so the shader reaches as far.
-        float screenPerAtlas = k * ScreenQuad.VerticalScale(m);
-        float axis = width * ScreenQuad.VerticalScale(m), diagonal = axis * Diagonal;
+        float pxPerUnit = ScreenQuad.VerticalScale(m);
+        float screenPerAtlas = k * pxPerUnit;
+        float axis = width * pxPerUnit, diagonal = axis * Diagonal;
         if (ScreenQuad.Snaps(m))
         {
             axis = MathF.Round(axis);
