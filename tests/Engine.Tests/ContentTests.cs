@@ -141,6 +141,32 @@ public class ContentTests
         Assert.Equal("Prefabs/item", nested.Template!.Path);
     }
 
+    /// <summary>
+    /// Making an object from a template, as play does, writes no message string for each field it
+    /// sets: what an instance allocates does not grow with the names its faults would be reported
+    /// under (only an object nested in a field writes its place once).
+    /// </summary>
+    [Fact]
+    public void Making_an_object_from_a_template_writes_no_string_for_its_fields()
+    {
+        using var c = new ContentFolder();
+        static string Holder(string name) => $$"""
+            {"name": "{{name}}", "components": [{"$type": "Engine.Tests.Authored", "enabled": true, "count": 5, "speed": 1.5,
+              "flag": true, "label": "x", "offsetPoint": [3, 4], "tint": "#ff000080", "layer": "Effect", "ids": [1, 2, 2]}]}
+            """;
+        c.Write("Resources/Prefabs/short.json", Holder("s")).Write("Resources/Prefabs/long.json", Holder(new string('l', 400)));
+        var f = new EngineFixture();
+        long Allocated(string path)
+        {
+            var template = Resources.Load<Template>(path)!;
+            SceneObject.Destroy(SceneObject.Instantiate(template, Vector2.Zero));
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            SceneObject.Instantiate(template, Vector2.Zero);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(Allocated("Prefabs/short"), Allocated("Prefabs/long"));
+    }
+
     [Fact]
     public void A_template_whose_root_leaves_its_name_out_is_named_after_its_file()
     {
@@ -182,6 +208,8 @@ public class ContentTests
     [InlineData("""{"name": "x", "position": [0, -1000.5]}""", "bad/x.position: [0, -1000.5] is far outside any field")]
     [InlineData("""{"name": "x", "components": [{"$type": "Engine.Tests.Authored", "speed": -1e39}]}""", "(Authored).speed: expected a finite number")]
     [InlineData("""{"name": "x", "components": [{"$type": "Engine.Tests.Authored", "count": 3000000000}]}""", ".count: expected a whole number")]
+    [InlineData("""{"name": "x", "components": [{"$type": "Engine.Tests.Authored", "ids": [1, "two"]}]}""", "(Authored).ids[1]: expected a whole number")]
+    [InlineData("""{"name": "x", "components": [{"$type": "Engine.Tests.Authored", "settings": {"volume": true}}]}""", "(Authored).settings.volume: expected a finite number")]
     [InlineData("""{"name": "x", "components": [{"$type": "CircleCollider2D", "radius": -0.5}]}""", "(CircleCollider2D).radius: cannot be negative")]
     [InlineData("""{"name": "x", "components": [{"$type": "BoxCollider2D", "size": [1, -2]}]}""", "(BoxCollider2D).size: cannot be negative")]
     [InlineData("""{"name": "x", "children": [{"active": true}]}""", "bad/x: every object needs a \"name\" string")]

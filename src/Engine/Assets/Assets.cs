@@ -64,16 +64,22 @@ internal static class Assets
     }
 
     /// <summary>Loads an asset that a content file refers to; a missing one is an error there.</summary>
-    public static object LoadRequired(Type type, string path, string where)
+    public static object LoadRequired(Type type, string path, string where) => LoadRequired(type, path, new FieldPath(where));
+
+    internal static object LoadRequired(Type type, string path, in FieldPath where)
     {
+        object? asset;
         try
         {
-            return LoadStrict(type, path) ?? throw new ContentException(where + ": missing " + type.Name + " '" + path + "'");
+            asset = LoadStrict(type, path);
         }
-        catch (ContentException e) when (!e.Message.StartsWith(where, StringComparison.Ordinal))
+        catch (ContentException e)
         {
-            throw new ContentException(where + ": " + e.Message, e);
+            string at = where.ToString();
+            if (e.Message.StartsWith(at, StringComparison.Ordinal)) throw;
+            throw new ContentException(at + ": " + e.Message, e);
         }
+        return asset ?? throw new ContentException(where + ": missing " + type.Name + " '" + path + "'");
     }
 
     public static Template LoadNestedTemplate(string path, string where) =>

@@ -9,6 +9,8 @@ namespace Engine;
 /// </summary>
 internal sealed class Builder
 {
+    // The keys a component's JSON holds beside its fields, as arrays made once rather than at each object built.
+    private static readonly string[] TypeKey = ["$type"], TypeAndEnabledKeys = ["$type", "enabled"];
     private readonly Scene _scene;
     private readonly bool _runCreate;
     private readonly ValueReader _reader = new();
@@ -32,7 +34,7 @@ internal sealed class Builder
             foreach (var (type, json, where) in node.Overrides)
             {
                 var target = obj.GetComponent(type) ?? throw new ContentException(where + ": the template has no " + type.Name);
-                _reader.Bind(target, json, where, "$type");
+                _reader.Bind(target, json, where, TypeKey);
             }
         }
         else
@@ -43,8 +45,8 @@ internal sealed class Builder
             {
                 var c = (Component)Activator.CreateInstance(type)!;
                 obj.AttachWithoutCreate(c);
-                if (json.TryGetProperty("enabled", out var en)) c.Enabled = (bool)_reader.Read(typeof(bool), en, where + ".enabled")!;
-                _reader.Bind(c, json, where, "$type", "enabled");
+                if (json.TryGetProperty("enabled", out var en)) c.Enabled = (bool)_reader.Read(typeof(bool), en, new FieldPath(where).Field("enabled"))!;
+                _reader.Bind(c, json, where, TypeAndEnabledKeys);
                 _created.Add(c);
             }
         }

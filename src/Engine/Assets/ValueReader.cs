@@ -12,19 +12,22 @@ namespace Engine;
 /// </summary>
 internal sealed class ValueReader
 {
-    private readonly List<(string Path, Type Type, Action<object?> Set, string Where)> _refs = new();
+    private readonly List<(string Path, Type Type, Action<object?> Set, FieldPath Where)> _refs = new();
 
     /// <summary>Sets the fields of <paramref name="target"/> from a JSON object, skipping the keys in <paramref name="skip"/>.</summary>
-    public void Bind(object target, JsonElement obj, string where, params string[] skip)
+    public void Bind(object target, JsonElement obj, string where, params string[] skip) => Bind(target, obj, new FieldPath(where), skip);
+
+    private void Bind(object target, JsonElement obj, in FieldPath where, params string[] skip)
     {
         if (obj.ValueKind != JsonValueKind.Object) throw new ContentException(where + ": expected an object");
         var fields = FieldMap.For(target.GetType());
+        var owner = where.Written();
         foreach (var prop in obj.EnumerateObject())
         {
             if (Array.IndexOf(skip, prop.Name) >= 0) continue;
             if (!fields.TryGetValue(prop.Name, out var field))
                 throw new ContentException(where + ": " + target.GetType().FullName + " has no field '" + prop.Name + "'");
-            var fieldWhere = where + "." + prop.Name;
+            var fieldWhere = owner.Field(prop.Name);
             if (IsReference(field.FieldType))
             {
                 Defer(prop.Value, field.FieldType, v => field.SetValue(target, v), fieldWhere);
@@ -37,7 +40,7 @@ internal sealed class ValueReader
         }
     }
 
-    private static void CheckNotNull(FieldInfo field, object? value, string where)
+    private static void CheckNotNull(FieldInfo field, object? value, in FieldPath where)
     {
         var (required, elements) = FieldMap.Required(field);
         if (value == null)
@@ -48,7 +51,7 @@ internal sealed class ValueReader
         // Object references of the file are filled in later, once its objects exist.
         if (!elements || value is not IList list || IsReference(list.GetType().IsArray ? list.GetType().GetElementType()! : list.GetType().GetGenericArguments()[0])) return;
         for (int i = 0; i < list.Count; i++)
-            if (list[i] == null) throw new ContentException(where + "[" + i + "]: null is not an entry of this list");
+            if (list[i] == null) throw new ContentException(where.Entry(i) + ": null is not an entry of this list");
     }
 
     /// <summary>Resolves the deferred object references with <paramref name="find"/> (path to object).</summary>
@@ -67,14 +70,16 @@ internal sealed class ValueReader
     private static bool IsReference(Type t) =>
         t == typeof(SceneObject) || t == typeof(Transform) || typeof(Component).IsAssignableFrom(t);
 
-    private void Defer(JsonElement e, Type type, Action<object?> set, string where)
+    private void Defer(JsonElement e, Type type, Action<object?> set, in FieldPath where)
     {
         if (e.ValueKind == JsonValueKind.Null) { set(null); return; }
         if (e.ValueKind != JsonValueKind.String) throw new ContentException(where + ": expected a path to an object of this file");
         _refs.Add((e.GetString()!, type, set, where));
     }
 
-    public object? Read(Type type, JsonElement e, string where)
+    public object? Read(Type type, JsonElement e, string where) => Read(type, e, new FieldPath(where));
+
+    internal object? Read(Type type, JsonElement e, in FieldPath where)
     {
         var nullable = Nullable.GetUnderlyingType(type);
         if (nullable != null)
@@ -136,17 +141,17 @@ internal sealed class ValueReader
     }
 
     // A number beyond float's range reads as infinity, which nothing downstream survives.
-    private static float ReadFloat(JsonElement e, string where) =>
+    private static float ReadFloat(JsonElement e, in FieldPath where) =>
         e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out float f) && float.IsFinite(f) ? f : throw Kind(where, "a finite number", e);
 
-    private static object ReadEnum(Type type, JsonElement e, string where)
+    private static object ReadEnum(Type type, JsonElement e, in FieldPath where)
     {
         if (e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out int n)) return Enum.ToObject(type, n);
         if (e.ValueKind == JsonValueKind.String && Enum.TryParse(type, e.GetString(), ignoreCase: false, out var v)) return v!;
         throw Kind(where, "a member of " + type.Name, e);
     }
 
-    private static Color ReadColor(JsonElement e, string where)
+    private static Color ReadColor(JsonElement e, in FieldPath where)
     {
         if (e.ValueKind == JsonValueKind.String && Color.TryParseHex(e.GetString()!, out var c)) return c;
         if (e.ValueKind == JsonValueKind.Array && e.GetArrayLength() is 3 or 4)
@@ -157,14 +162,14 @@ internal sealed class ValueReader
         throw Kind(where, "a colour (\"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b, a])", e);
     }
 
-    private object ReadList(Type listType, Type elementType, JsonElement e, string where)
+    private object ReadList(Type listType, Type elementType, JsonElement e, in FieldPath where)
     {
         if (e.ValueKind != JsonValueKind.Array) throw Kind(where, "an array", e);
         var list = (IList)Activator.CreateInstance(listType)!;
         int index = 0;
         foreach (var item in e.EnumerateArray())
         {
-            string w = where + "[" + index + "]";
+            var w = where.Entry(index);
             if (IsReference(elementType))
             {
                 list.Add(null);
@@ -177,14 +182,14 @@ internal sealed class ValueReader
         return list;
     }
 
-    private object ReadArray(Type elementType, JsonElement e, string where)
+    private object ReadArray(Type elementType, JsonElement e, in FieldPath where)
     {
         if (e.ValueKind != JsonValueKind.Array) throw Kind(where, "an array", e);
         var array = Array.CreateInstance(elementType, e.GetArrayLength());
         int index = 0;
         foreach (var item in e.EnumerateArray())
         {
-            string w = where + "[" + index + "]";
+            var w = where.Entry(index);
             if (IsReference(elementType))
             {
                 int slot = index;
@@ -196,7 +201,7 @@ internal sealed class ValueReader
         return array;
     }
 
-    private static void CheckNonNegative(object? value, string where)
+    private static void CheckNonNegative(object? value, in FieldPath where)
     {
         switch (value)
         {
@@ -210,14 +215,14 @@ internal sealed class ValueReader
                 throw new ContentException(where + ": cannot be negative, found " + Shorten(Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) ?? ""));
             case IEnumerable items:
                 int index = 0;
-                foreach (var item in items) CheckNonNegative(item, where + "[" + index++ + "]");
+                foreach (var item in items) CheckNonNegative(item, where.Entry(index++));
                 return;
             default:
                 throw new ContentException(where + ": only numbers can be marked non-negative");
         }
     }
 
-    private static ContentException Kind(string where, string expected, JsonElement got) =>
+    private static ContentException Kind(in FieldPath where, string expected, JsonElement got) =>
         new(where + ": expected " + expected + ", found " + got.ValueKind.ToString().ToLowerInvariant() + " " + Shorten(got.GetRawText()));
 
     private static string Shorten(string s) => TextClip.Short(s, 40);
