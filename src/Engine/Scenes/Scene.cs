@@ -22,7 +22,7 @@ public sealed class Scene
     // The count is of every scene's changes, as an object may sit under a parent of another scene.
     private int _keptBegins;
     private int _keptAtChanges = -1;
-    private static int ReadyingChanges;
+    private static int _readyingChanges;
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<SceneObject> _destroyBatch = new();
 
@@ -70,7 +70,7 @@ public sealed class Scene
     internal void QueueBegin(Component c) => _pendingBegin.Add(c);
 
     /// <summary>Something may have made a component waiting for its OnBegin ready: the next pass looks at all of them.</summary>
-    internal static void NoteReadyingChange() => ReadyingChanges++;
+    internal static void NoteReadyingChange() => _readyingChanges++;
 
     internal void RunCreate(Component c)
     {
@@ -128,7 +128,7 @@ public sealed class Scene
     {
         int n = _pendingBegin.Count;
         // Changes made during the pass (an OnBegin enabling a component it already passed) count for the next one.
-        int changes = ReadyingChanges;
+        int changes = _readyingChanges;
         int kept = _keptAtChanges == changes ? _keptBegins : 0;
         for (int i = kept; i < n; i++)
         {
