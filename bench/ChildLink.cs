@@ -62,15 +62,34 @@ internal sealed class ChildLink : IDisposable
         if (fault == "hang:" + command) Thread.Sleep(Timeout.Infinite);
     }
 
-    /// <summary>Runs <paramref name="count"/> frames and answers the time of each in ms, as <paramref name="sw"/> measured it.</summary>
+    /// <summary>
+    /// Runs <paramref name="count"/> frames of the window, raised in front first (<see cref="ComeToFront"/>),
+    /// and answers the time of each in ms, as <paramref name="sw"/> measured it.
+    /// </summary>
     public static void TimeFrames(int count, Action frame, Stopwatch sw, StringBuilder answer)
     {
+        ComeToFront(frame);
         for (int i = 0; i < count; i++)
         {
             frame();
             answer.Append(sw.Elapsed.TotalMilliseconds.ToString("0.###", CultureInfo.InvariantCulture)).Append(' ');
         }
     }
+
+    /// <summary>
+    /// Raises this child's window above the others and draws a few frames untimed, so that it shows.
+    /// The bench's windows open at the same place, one over another, and with no window manager (a
+    /// bare display server) a covered window copies nothing of its picture to the screen at its
+    /// swap: it timed 0.6–0.9 ms cheaper a frame at 1600 × 900 than the window in front, which
+    /// pays the copy as a player's window does. Each window is timed in front.
+    /// </summary>
+    public static void ComeToFront(Action frame)
+    {
+        Raylib_cs.Raylib.SetWindowFocused();
+        for (int i = 0; i < FramesToComeToFront; i++) frame();
+    }
+
+    private const int FramesToComeToFront = 3;
 
     public static void Answer(string text)
     {

@@ -147,6 +147,7 @@ internal static class GameWindow
                 case "glyphs":
                 {
                     // The baseline: the frames just before, with the box closed.
+                    ChildLink.ComeToFront(() => Frame(false));
                     var before = new List<double>(60);
                     for (int i = 0; i < 60; i++)
                     {
