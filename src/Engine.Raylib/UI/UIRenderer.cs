@@ -190,60 +190,95 @@ public sealed class UIRenderer : IDisposable
         var atlas = _fonts.For(font, size * pxPerUnit);
         if (atlas == null) return;
         atlas.Want(shown);
-        // UI units per atlas pixel.
-        float k = size * font.BoxUnits / font.Metrics.UnitsPerEm / atlas.PixelHeight;
+        float k = UnitsPerAtlasPixel(text, atlas);
 
         if (text.ShadowOffset != Vector2.Zero && text.ShadowColor.A > 0)
             DrawGlyphs(text, atlas, m, k, text.ShadowOffset, Tint(text.ShadowColor, alpha), 0);
-        if (text.OutlineWidth > 0 && text.OutlineColor.A > 0)
-            DrawOutline(text, atlas, m, k, MathF.Max(1f / pxPerUnit, text.OutlineWidth), Tint(text.OutlineColor, alpha), gray);
+        if (HasOutline(text)) DrawOutline(text, atlas, m, k, Tint(text.OutlineColor, alpha), gray);
         DrawGlyphs(text, atlas, m, k, Vector2.Zero, Tint(text.Color, alpha), 0);
     }
 
+    private static bool HasOutline(UIText text) => text.OutlineWidth > 0 && text.OutlineColor.A > 0;
+
+    /// <summary>UI units per atlas pixel of the text drawn from <paramref name="atlas"/>.</summary>
+    private static float UnitsPerAtlasPixel(UIText text, GlyphAtlas atlas) =>
+        text.DrawnFontSize * text.Font!.BoxUnits / text.Font.Metrics.UnitsPerEm / atlas.PixelHeight;
+
     /// <summary>
-    /// The outline <paramref name="width"/> UI units around every glyph: one quad a glyph through the
-    /// outline shader while the outline stays inside the glyph's padding in the atlas, else the
-    /// glyphs drawn again in each of the eight directions.
+    /// How far a text's outline reaches on screen, in pixels along the axes and the diagonals, and
+    /// how many screen pixels an atlas pixel covers. Unrotated, each of the eight shifted passes
+    /// would land on whole pixels (see <see cref="ScreenQuad"/>), so the outline reaches whole pixels too.
     /// </summary>
-    private void DrawOutline(UIText text, GlyphAtlas atlas, in Matrix3x2 m, float k, float width, RColor tint, bool gray)
+    private readonly record struct OutlineReach(float Axis, float Diagonal, float ScreenPerAtlas, float Width, bool Snapped)
     {
-        // The reach in screen pixels along the axes and the diagonals: unrotated, each shifted pass
-        // would land on whole pixels (see ScreenQuad), so the shader reaches as far.
-        float pxPerUnit = ScreenQuad.VerticalScale(m);
-        float screenPerAtlas = k * pxPerUnit;
-        float axis = width * pxPerUnit, diagonal = axis * Diagonal;
-        if (ScreenQuad.Snaps(m))
+        public static OutlineReach Of(UIText text, GlyphAtlas atlas, in Matrix3x2 m)
         {
-            axis = MathF.Round(axis);
-            diagonal = MathF.Round(diagonal);
-            // Glyphs at their own size are copied pixel for pixel (see DrawGlyphs).
-            if (MathF.Abs(screenPerAtlas - 1f) * atlas.PixelHeight <= PixelForPixel) screenPerAtlas = 1f;
+            float pxPerUnit = ScreenQuad.VerticalScale(m);
+            float width = MathF.Max(1f / pxPerUnit, text.OutlineWidth);
+            float screenPerAtlas = UnitsPerAtlasPixel(text, atlas) * pxPerUnit;
+            float axis = width * pxPerUnit, diagonal = axis * DiagonalShare;
+            bool snapped = ScreenQuad.Snaps(m);
+            if (snapped)
+            {
+                axis = MathF.Round(axis);
+                diagonal = MathF.Round(diagonal);
+                // Glyphs at their own size are copied pixel for pixel (see DrawGlyphs).
+                if (MathF.Abs(screenPerAtlas - 1f) * atlas.PixelHeight <= PixelForPixel) screenPerAtlas = 1f;
+            }
+            return new OutlineReach(axis, diagonal, screenPerAtlas, width, snapped);
         }
-        float reach = axis / screenPerAtlas;
+
+        /// <summary>The atlas's ready-made outline of this reach, where glyphs are copied pixel for pixel; else none.</summary>
+        public GlyphAtlas.Reach Ready => Snapped && ScreenPerAtlas == 1f ? new GlyphAtlas.Reach((int)Axis, (int)Diagonal) : GlyphAtlas.Reach.None;
+    }
+
+    /// <summary>
+    /// The text's outline around every glyph: where glyphs are copied pixel for pixel at full
+    /// alpha, each glyph's ready-made outline from the atlas (the same shader and texture as the
+    /// fill: no draw of its own); else one quad a glyph through the outline shader while the
+    /// outline stays inside the glyph's padding in the atlas; else the glyphs drawn again in each of
+    /// the eight directions. A text that readies its characters with the screen
+    /// (<see cref="UIText.PreparedChars"/>, the say box's every line) keeps to the shader: its
+    /// outlines made ready too would double its atlas, and made as its characters show they would
+    /// cost the frames the line starts in.
+    /// </summary>
+    private void DrawOutline(UIText text, GlyphAtlas atlas, in Matrix3x2 m, float k, RColor tint, bool gray)
+    {
+        var reach = OutlineReach.Of(text, atlas, m);
+        // The ready-made outline is the passes composed at full alpha: at less, the passes over each other differ.
+        if (tint.A == 255 && text.PreparedChars == null && reach.Ready is { Fits: true } ready)
+        {
+            atlas.Want(text.ShownChars, ready);
+            DrawGlyphs(text, atlas, m, k, Vector2.Zero, tint, 0, ready);
+            return;
+        }
         var texture = atlas.Texture;
-        var perTexel = new Vector2(1f / texture.Width, 1f / texture.Height) / screenPerAtlas;
-        if (atlas.CoverageOnly && reach <= GlyphAtlas.Padding && _shaders.BeginOutline(gray, axis * perTexel, diagonal * perTexel))
+        var perTexel = new Vector2(1f / texture.Width, 1f / texture.Height) / reach.ScreenPerAtlas;
+        if (atlas.CoverageOnly && reach.Axis / reach.ScreenPerAtlas <= GlyphAtlas.Padding && _shaders.BeginOutline(gray, reach.Axis * perTexel, reach.Diagonal * perTexel))
         {
             DrawGlyphs(text, atlas, m, k, Vector2.Zero, tint, 0);
             _shaders.Use(gray);
             return;
         }
-        DrawGlyphs(text, atlas, m, k, Vector2.Zero, tint, width);
+        DrawGlyphs(text, atlas, m, k, Vector2.Zero, tint, reach.Width);
     }
 
     /// <summary>How far, in pixels, a glyph's quad may be from its picture's own size and still be copied pixel for pixel.</summary>
     private const float PixelForPixel = 1.5f;
 
-    private const float Diagonal = 0.70710677f;
+    private const float DiagonalShare = 0.70710677f;
 
     private static readonly Vector2[] OutlineDirections =
     {
         new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
-        new(Diagonal, Diagonal), new(-Diagonal, Diagonal), new(Diagonal, -Diagonal), new(-Diagonal, -Diagonal),
+        new(DiagonalShare, DiagonalShare), new(-DiagonalShare, DiagonalShare), new(DiagonalShare, -DiagonalShare), new(-DiagonalShare, -DiagonalShare),
     };
 
-    /// <summary>Draws every glyph of the text once (or, for an outline, around each of the eight directions).</summary>
-    private static void DrawGlyphs(UIText text, GlyphAtlas atlas, in Matrix3x2 m, float k, Vector2 offset, RColor tint, float outline)
+    /// <summary>
+    /// Draws every glyph of the text once (or, for an <paramref name="outline"/> width, around each
+    /// of the eight directions), or the glyphs' ready-made outlines at <paramref name="reach"/>.
+    /// </summary>
+    private static void DrawGlyphs(UIText text, GlyphAtlas atlas, in Matrix3x2 m, float k, Vector2 offset, RColor tint, float outline, GlyphAtlas.Reach reach = default)
     {
         var font = text.Font!;
         var shown = text.ShownChars;
@@ -261,7 +296,7 @@ public sealed class UIRenderer : IDisposable
                 for (int i = line.Start; i < line.Start + line.Length; i++)
                 {
                     char c = shown[i];
-                    if (c > ' ' && atlas.TryGet(c, out var g))
+                    if (c > ' ' && atlas.TryGet(c, reach, out var g))
                     {
                         var at = pen + new Vector2(g.OffsetX * k, g.OffsetY * k);
                         var q = ScreenQuad.From(m, at, new Vector2(g.Source.Width * k, g.Source.Height * k));

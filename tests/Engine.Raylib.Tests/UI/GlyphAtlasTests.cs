@@ -113,36 +113,74 @@ public class GlyphAtlasTests
     [InlineData(2f, false)]
     [InlineData(2.6f, false)]
     [InlineData(3.4f, true)]
-    public unsafe void An_outline_in_one_pass_draws_as_the_eight_shifted_passes_do(float reach, bool gray)
+    public void An_outline_in_one_pass_draws_as_the_eight_shifted_passes_do(float reach, bool gray)
+    {
+        var diagonal = reach * MathF.Sqrt(0.5f);
+        var passes = DrawOutlineBothWays(gray, new System.Numerics.Vector2(10.3f, 10.6f), tint: new Raylib_cs.Color(30, 20, 10, 230),
+            shifts: [.. Enumerable.Range(0, 8).Select(pass => new System.Numerics.Vector2(MathF.Cos(pass * MathF.PI / 4), MathF.Sin(pass * MathF.PI / 4)) * reach)],
+            onePass: (shaders, atlas) =>
+            {
+                var perTexel = new System.Numerics.Vector2(1f / atlas.Texture.Width, 1f / atlas.Texture.Height);
+                Assert.True(shaders.BeginOutline(gray, reach * perTexel, diagonal * perTexel));
+                return GlyphAtlas.Reach.None;
+            });
+        Assert.InRange(passes, 0, 3);
+    }
+
+    /// <summary>
+    /// A ready-made outline (the atlas's own picture of it, drawn through the plain or grey shader
+    /// like the glyphs) lands on the picture as the eight passes at whole pixels do, for coverage
+    /// atlases and two-byte ones, and reaching to the glyph's whole padding.
+    /// </summary>
+    [WindowTheory]
+    [InlineData(1, 1, false, true)]
+    [InlineData(3, 2, true, true)]
+    [InlineData(4, 3, false, false)]
+    public void A_ready_made_outline_draws_as_the_eight_shifted_passes_do(int axis, int diagonal, bool gray, bool coverageOnly)
+    {
+        var reach = new GlyphAtlas.Reach(axis, diagonal);
+        Assert.True(reach.Fits);
+        var worst = DrawOutlineBothWays(gray, new System.Numerics.Vector2(10, 11), tint: new Raylib_cs.Color(30, 20, 10, 255),
+            shifts: [new(axis, 0), new(-axis, 0), new(0, axis), new(0, -axis), new(diagonal, diagonal), new(-diagonal, diagonal), new(diagonal, -diagonal), new(-diagonal, -diagonal)],
+            onePass: (shaders, atlas) =>
+            {
+                atlas.Want("金A", reach);
+                shaders.Use(gray);
+                return reach;
+            },
+            coverageOnly: coverageOnly);
+        Assert.InRange(worst, 0, 3);
+    }
+
+    /// <summary>
+    /// Draws "金A" (the glyphs overlapping in the atlas's neighbourhood) at <paramref name="at"/> once
+    /// with each of <paramref name="shifts"/>, and once as <paramref name="onePass"/> sets it up (the
+    /// shader begun, and the reach whose pictures it draws), over a coloured background; answers the
+    /// worst difference of the two pictures' colour.
+    /// </summary>
+    private static unsafe int DrawOutlineBothWays(bool gray, System.Numerics.Vector2 at, Raylib_cs.Color tint, System.Numerics.Vector2[] shifts,
+        Func<UIShaders, GlyphAtlas, GlyphAtlas.Reach> onePass, bool coverageOnly = true)
     {
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RL.InitWindow(320, 180, "outline");
         try
         {
             var font = UIFont.Load("main", ShippedFont.Path);
-            using var atlas = new GlyphAtlas(font, File.ReadAllBytes(ShippedFont.Path), 40, coverageOnly: true);
+            using var atlas = new GlyphAtlas(font, File.ReadAllBytes(ShippedFont.Path), 40, coverageOnly);
             using var shaders = new UIShaders();
             atlas.Want("金A");
             var target = RL.LoadRenderTexture(160, 80);
-            var tint = new Raylib_cs.Color(30, 20, 10, 230);
-            var texture = atlas.Texture;
-            byte[] Draw(bool onePass)
+            byte[] Draw(System.Numerics.Vector2[] drawnShifts, GlyphAtlas.Reach reach)
             {
                 RL.BeginTextureMode(target);
                 RL.ClearBackground(new Raylib_cs.Color(200, 170, 60, 255));
-                int passes = onePass ? 1 : 8;
-                var perTexel = new System.Numerics.Vector2(1f / texture.Width, 1f / texture.Height);
-                if (onePass) Assert.True(shaders.BeginOutline(gray, reach * perTexel, reach * MathF.Sqrt(0.5f) * perTexel));
-                else shaders.Use(gray);
-                for (int pass = 0; pass < passes; pass++)
+                foreach (var shift in drawnShifts)
                 {
-                    float angle = pass * MathF.PI / 4;
-                    var shift = onePass ? System.Numerics.Vector2.Zero : new System.Numerics.Vector2(MathF.Cos(angle), MathF.Sin(angle)) * reach;
-                    float x = 10.3f;
+                    float x = at.X;
                     foreach (char c in "金A")
                     {
-                        Assert.True(atlas.TryGet(c, out var g));
-                        RL.DrawTexturePro(atlas.DrawnTexture, g.Source, new Raylib_cs.Rectangle(x + shift.X, 10.6f + shift.Y, g.Source.Width, g.Source.Height), System.Numerics.Vector2.Zero, 0, tint);
+                        Assert.True(atlas.TryGet(c, reach, out var g));
+                        RL.DrawTexturePro(atlas.DrawnTexture, g.Source, new Raylib_cs.Rectangle(x + shift.X, at.Y + shift.Y, g.Source.Width, g.Source.Height), System.Numerics.Vector2.Zero, 0, tint);
                         x += g.Source.Width - 6;
                     }
                 }
@@ -152,12 +190,14 @@ public class GlyphAtlasTests
                 try { return new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray(); }
                 finally { RL.UnloadImage(image); }
             }
-            var passes = Draw(onePass: false);
-            var one = Draw(onePass: true);
+            shaders.Use(gray);
+            var passes = Draw(shifts, GlyphAtlas.Reach.None);
+            var reach = onePass(shaders, atlas);
+            var one = Draw([System.Numerics.Vector2.Zero], reach);
             RL.UnloadRenderTexture(target);
             Assert.Contains(passes, b => b < 100); // the outline is there
             // The picture's colour; its alpha channel is not shown and adds up differently over passes.
-            Assert.InRange(WorstDifference(passes, one, colourOnly: true), 0, 3);
+            return WorstDifference(passes, one, colourOnly: true);
         }
         finally
         {
