@@ -109,4 +109,33 @@ public class EffectTests
         Assert.Equal(0, pool.CountActive);
         Assert.Equal(1, pool.CountInactive);
     }
+
+    /// <summary>
+    /// The level readies two copies of the character's good-line flash, and a line raising three
+    /// payouts (one flash each, half a second apart) plays them all from those: no copy is made in play.
+    /// </summary>
+    [Fact]
+    public void A_line_flashing_at_three_items_plays_from_the_flash_copies_readied_with_the_level()
+    {
+        var f = new GameFixture();
+        f.StartRun();
+        f.ClearField();
+        var items = new[] { new Vector2(-6, -6), new Vector2(0, -8), new Vector2(6, -6) }.Select(at => GameFixture.Place("gold_small", at)).ToArray();
+        var template = Kobrel.Manager.KobrelBehaviorManager.Instance!.goodLineEffect!.effectTemplate!;
+        var pool = ParticleManager.Instance!.PoolOf(template)!;
+        Assert.Equal((2, 2), (pool.CountAll, pool.CountInactive));
+
+        Kobrel.Util.KobrelBehaviorUtils.ClearQueue();
+        var line = Kobrel.Util.KobrelBehaviorUtils.Talk(10, Game.Enum.SayType.Fixed, -1)!;
+        int mostAtOnce = 0;
+        for (int i = 0; i < 900 && !line.IsCompleted; i++)
+        {
+            f.Frames(1);
+            mostAtOnce = Math.Max(mostAtOnce, pool.CountActive);
+        }
+        Assert.True(line.IsCompleted);
+        Assert.All(items, item => Assert.Equal(1, item.boostCount));
+        Assert.Equal(2, mostAtOnce);
+        Assert.Equal(2, pool.CountAll);
+    }
 }

@@ -9,13 +9,19 @@ namespace Level.Manager;
 /// <summary>
 /// What a level readies as it starts, so that the first blast, payout, throw or stun in play costs
 /// no more than any later one (no hitch, nothing new made): the effect copies that can play at
-/// once, the barrels' hit lists, and the sounds of the hook, the items, the effects and the
-/// character's cries on the audio device.
+/// once (the character's line flashes among them), the badge of a raised payout, the barrels' hit
+/// lists, and the sounds of the hook, the items, the effects and the character's cries on the audio device.
 /// </summary>
 internal static class LevelWarmUp
 {
     /// <summary>Copies of each of the level's own effects (payout sparkle, bomb, hammer): one plays at a time.</summary>
     private const int LevelEffectCopies = 1;
+
+    /// <summary>
+    /// Copies of each of the character's line flashes: a script's flashes follow each other every
+    /// half second and each plays for about a second, so two play at once.
+    /// </summary>
+    private const int LineFlashCopies = 2;
 
     private static readonly List<GoldEntity> _items = new();
 
@@ -43,6 +49,15 @@ internal static class LevelWarmUp
         AudioSystem.Prepare(level.pullSound1);
         AudioSystem.Prepare(level.sellSound);
         AudioSystem.Prepare(level.throwSound);
+
+        // Read from its file by the first line that raises a payout, in that line's frame, if not here.
+        Resources.Load<Template>(GoldEntity.PayoutMarkPath);
+        var lines = KobrelBehaviorManager.Instance;
+        if (lines != null)
+        {
+            Prepare(lines.goodLineEffect, LineFlashCopies);
+            Prepare(lines.badLineEffect, LineFlashCopies);
+        }
 
         var body = KobrelManager.Instance?.kobrelBaseBody;
         if (body != null)
