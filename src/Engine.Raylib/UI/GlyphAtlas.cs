@@ -119,7 +119,7 @@ internal sealed class GlyphAtlas : IDisposable
         else _missing.Add(c);
     }
 
-    public bool TryGet(int codepoint, out Glyph glyph) => _glyphs.TryGetValue(codepoint, out glyph);
+    public bool TryGet(int codepoint, out Glyph glyph) => TryGet(codepoint, Reach.None, out glyph);
 
     /// <summary>The character's outline at <paramref name="reach"/>, where it was made ready (or the glyph, for none).</summary>
     public bool TryGet(int codepoint, Reach reach, out Glyph glyph) => _glyphs.TryGetValue(reach.Key(codepoint), out glyph);
