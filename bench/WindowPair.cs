@@ -5,7 +5,8 @@ namespace KobrelGame.Bench;
 /// <summary>
 /// The game's window against a bare raylib loop drawing the same sprites at the same places,
 /// each in its own process and window, measured in alternating blocks so that whatever else
-/// the machine does falls on both alike. Also what the game's window allocates per frame, the
+/// the machine does falls on both alike, each window raised in front for its blocks (see
+/// <see cref="ChildLink.ComeToFront"/>). Also what the game's window allocates per frame, the
 /// frame that first shows unseen characters, and the peak memory of both. The game's window is
 /// also measured with the screen effect on (top quality) in the same blocks, so what it costs is
 /// read against the same bare frames.
