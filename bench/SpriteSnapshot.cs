@@ -27,9 +27,10 @@ internal static class SpriteSnapshot
         foreach (var r in renderers)
         {
             if (r is not SpriteRenderer { sprite: { } sprite } s || s.color.A <= 0) continue;
-            if (!platform.World.TryGetTexture(sprite, out var tex)) continue;
+            // The sprite's place in its own picture, as the bare loops load it (the game may draw it from an atlas).
+            if (!platform.World.TryGetPicture(sprite, out int width, out int height, out bool mipmapped)) continue;
             var t = s.Transform;
-            var p = SpritePlacement.Compute(sprite, tex.Width, tex.Height, t.Position, t.Rotation, t.LossyScale, s.flipX, s.flipY, view);
+            var p = SpritePlacement.Compute(sprite, width, height, t.Position, t.Rotation, t.LossyScale, s.flipX, s.flipY, view);
             if (p.IsEmpty) continue;
             var tint = WorldDrawer.ToRaylib(s.color);
             float[] n =
@@ -41,7 +42,7 @@ internal static class SpriteSnapshot
             sb.Append(sprite.FilePath);
             foreach (float v in n) sb.Append('\t').Append(v.ToString("R", CultureInfo.InvariantCulture));
             sb.Append('\t').Append(tint.R).Append('\t').Append(tint.G).Append('\t').Append(tint.B).Append('\t').Append(tint.A)
-                .Append('\t').Append(tex.Mipmaps > 1 ? (int)WorldDrawer.MipmapFilter : 0).Append('\n');
+                .Append('\t').Append(mipmapped ? (int)WorldDrawer.MipmapFilter : 0).Append('\n');
         }
         File.WriteAllText(path, sb.ToString());
         sb.Clear();

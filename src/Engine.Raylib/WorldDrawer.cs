@@ -19,6 +19,15 @@ public sealed class WorldDrawer : IDisposable
         /// <summary>Every pixel of the picture is fully opaque.</summary>
         public readonly bool Opaque = opaque;
         public bool Mipmapped;
+
+        /// <summary>Where the picture stands in <see cref="Texture"/> when that is an atlas (see <see cref="SpriteAtlas"/>).</summary>
+        public SpriteAtlas.Place? InAtlas;
+
+        /// <summary>The picture in a texture of its own, for those who draw the whole texture (the UI, particles): made when first asked for.</summary>
+        public SpriteTexture? Alone;
+
+        public int Width => InAtlas is { Sprite: { } s } ? s.Width : Texture.Width;
+        public int Height => InAtlas is { Sprite: { } s } ? s.Height : Texture.Height;
     }
 
     /// <summary>
@@ -37,6 +46,12 @@ public sealed class WorldDrawer : IDisposable
     /// <summary>False draws shrunk sprites from their full-size picture (a measurement's comparison).</summary>
     public static bool MipmapShrunk { get; set; } = true;
 
+    /// <summary>
+    /// The small still sprites a scene's objects show shrunk (the level's items) are packed into one
+    /// texture when the scene is first drawn (see <see cref="SpriteAtlas"/>); false gives each its own (a comparison).
+    /// </summary>
+    public static bool PackShrunkSprites { get; set; } = true;
+
     /// <summary>A picture of at least this many pixels (a 1024 × 1024 one holds 4 MB) is let go when a scene starts that does not show it.</summary>
     public const long LargePicturePixels = 1024 * 1024;
 
@@ -45,6 +60,9 @@ public sealed class WorldDrawer : IDisposable
     private readonly List<Animator> _preloadAnimators = new();
     private readonly HashSet<Sprite> _shown = new();
     private readonly List<(Sprite Sprite, Vector2 Scale)> _toReady = new();
+    private readonly List<Sprite> _toPack = new();
+    private readonly List<SpriteAtlas.Place> _packed = new();
+    private readonly List<Texture2D> _atlases = new();
     private readonly List<Texture2D> _spares = new();
     private readonly Dictionary<Type, Action<Renderer, WorldView>> _drawers = new();
     private readonly MaterialShader _material = new();
@@ -85,9 +103,11 @@ public sealed class WorldDrawer : IDisposable
         if (!handle.Valid) return;
         var texture = handle.Texture;
         var t = renderer.Transform;
-        var placement = SpritePlacement.Compute(sprite, texture.Width, texture.Height,
+        var placement = SpritePlacement.Compute(sprite, handle.Width, handle.Height,
             t.Position, t.Rotation, t.LossyScale, renderer.flipX, renderer.flipY, view);
         if (placement.IsEmpty) return;
+        if (handle.InAtlas is { } place)
+            placement = placement with { Source = placement.Source with { X = placement.Source.X + place.X, Y = placement.Source.Y + place.Y } };
         MipmapIfShrunk(sprite, placement.Dest.Width, placement.Dest.Height);
 
         bool material = MaterialShader.IsNeeded(renderer.brightness, renderer.hueShift);
@@ -186,7 +206,13 @@ public sealed class WorldDrawer : IDisposable
         scene.FindObjectsOfType(_preloadRenderers, includeInactive: true);
         scene.FindObjectsOfType(_preloadAnimators, includeInactive: true);
         foreach (var r in _preloadRenderers)
-            if (r.sprite != null) Shown(r.sprite, r.SceneObject.ActiveInHierarchy, r.Transform.LossyScale);
+        {
+            if (r.sprite == null) continue;
+            Shown(r.sprite, r.SceneObject.ActiveInHierarchy, r.Transform.LossyScale);
+            // An animated object's frames change: they keep their own textures, as the animators' other frames do.
+            if (r.SceneObject.ActiveInHierarchy && r.SceneObject.GetComponentInParent<Animator>() == null && Packs(r.sprite, r.Transform.LossyScale, view) && !_toPack.Contains(r.sprite))
+                _toPack.Add(r.sprite);
+        }
         foreach (var a in _preloadAnimators)
         {
             if (a.controller == null) continue;
@@ -198,12 +224,35 @@ public sealed class WorldDrawer : IDisposable
         }
         // Backgrounds go first, so the scene's own can be written into their textures.
         ReleaseLargeNotShown();
+        Pack();
         foreach (var (sprite, scale) in _toReady) Ready(sprite, scale, view);
         UnloadSpares();
         _preloadRenderers.Clear();
         _preloadAnimators.Clear();
         _shown.Clear();
         _toReady.Clear();
+        _toPack.Clear();
+    }
+
+    // Not loaded yet, small, and shown shrunk: a sprite that would get mipmaps of its own.
+    private static bool Packs(Sprite sprite, Vector2 scale, in WorldView view)
+    {
+        if (!PackShrunkSprites || !MipmapShrunk || sprite.BackendHandle != null) return false;
+        if (sprite.Width > SpriteAtlas.MaxSide || sprite.Height > SpriteAtlas.MaxSide || sprite.Width <= 0 || sprite.Height <= 0) return false;
+        var p = SpritePlacement.Compute(sprite, sprite.Width, sprite.Height, Vector2.Zero, 0, scale, false, false, view);
+        return !p.IsEmpty && (p.Dest.Width < sprite.Width * MipmapBelowScale || p.Dest.Height < sprite.Height * MipmapBelowScale);
+    }
+
+    private void Pack()
+    {
+        if (_toPack.Count < 2 || !SpriteAtlas.TryBuild(_toPack, MipmapFilter, _packed, out var atlas)) return;
+        _atlases.Add(atlas);
+        foreach (var place in _packed)
+        {
+            place.Sprite.BackendHandle = new SpriteTexture(this, atlas, true) { InAtlas = place, Mipmapped = true };
+            _loaded.Add(place.Sprite);
+        }
+        _packed.Clear();
     }
 
     private void Shown(Sprite sprite, bool active, Vector2 scale)
@@ -224,7 +273,7 @@ public sealed class WorldDrawer : IDisposable
         for (int i = _loaded.Count - 1; i >= 0; i--)
         {
             var sprite = _loaded[i];
-            if (sprite.BackendHandle is not SpriteTexture { Valid: true } handle || handle.Owner != this) continue;
+            if (sprite.BackendHandle is not SpriteTexture { Valid: true, InAtlas: null } handle || handle.Owner != this) continue;
             if ((long)handle.Texture.Width * handle.Texture.Height < LargePicturePixels || _shown.Contains(sprite)) continue;
             _spares.Add(handle.Texture);
             sprite.BackendHandle = null;
@@ -254,7 +303,7 @@ public sealed class WorldDrawer : IDisposable
     /// <summary>Loads the sprite's texture and, when an object of <paramref name="scale"/> shows it shrunk in <paramref name="view"/>, its mipmaps.</summary>
     private void Ready(Sprite sprite, Vector2 scale, in WorldView view)
     {
-        if (!TryGetTexture(sprite, out var texture)) return;
+        if (HandleOf(sprite).InAtlas != null || !TryGetTexture(sprite, out var texture)) return;
         var p = SpritePlacement.Compute(sprite, texture.Width, texture.Height, Vector2.Zero, 0, scale, false, false, view);
         if (!p.IsEmpty) MipmapIfShrunk(sprite, p.Dest.Width, p.Dest.Height);
     }
@@ -265,14 +314,21 @@ public sealed class WorldDrawer : IDisposable
         get
         {
             long bytes = 0;
+            foreach (var atlas in _atlases) bytes += Bytes(atlas);
             for (int i = 0; i < _loaded.Count; i++)
             {
                 if (_loaded[i].BackendHandle is not SpriteTexture { Valid: true } h || h.Owner != this) continue;
-                long b = 4L * h.Texture.Width * h.Texture.Height;
-                bytes += h.Texture.Mipmaps > 1 ? b * 4 / 3 : b;
+                if (h.InAtlas == null) bytes += Bytes(h.Texture);
+                if (h.Alone is { Valid: true } alone) bytes += Bytes(alone.Texture);
             }
             return bytes;
         }
+    }
+
+    private static long Bytes(in Texture2D texture)
+    {
+        long b = 4L * texture.Width * texture.Height;
+        return texture.Mipmaps > 1 ? b * 4 / 3 : b;
     }
 
     /// <summary>The picture files of every texture loaded so far.</summary>
@@ -292,7 +348,19 @@ public sealed class WorldDrawer : IDisposable
     public bool TryGetTexture(Sprite sprite, out Texture2D texture)
     {
         var handle = HandleOf(sprite);
+        if (handle.InAtlas != null) handle = handle.Alone ??= Load(sprite);
         texture = handle.Texture;
+        return handle.Valid;
+    }
+
+    /// <summary>
+    /// The size of the sprite's picture and whether it is drawn from mipmaps, without making it a
+    /// texture of its own where it stands in an atlas. False when its file cannot be read.
+    /// </summary>
+    public bool TryGetPicture(Sprite sprite, out int width, out int height, out bool mipmapped)
+    {
+        var handle = HandleOf(sprite);
+        (width, height, mipmapped) = (handle.Width, handle.Height, handle.Texture.Mipmaps > 1);
         return handle.Valid;
     }
 
@@ -394,10 +462,13 @@ public sealed class WorldDrawer : IDisposable
         {
             var sprite = _loaded[i];
             if (sprite.BackendHandle is not SpriteTexture handle || handle.Owner != this) continue;
-            if (handle.Valid) RL.UnloadTexture(handle.Texture);
+            if (handle.Valid && handle.InAtlas == null) RL.UnloadTexture(handle.Texture);
+            if (handle.Alone is { Valid: true } alone) RL.UnloadTexture(alone.Texture);
             sprite.BackendHandle = null;
         }
         _loaded.Clear();
+        foreach (var atlas in _atlases) RL.UnloadTexture(atlas);
+        _atlases.Clear();
         _material.Dispose();
     }
 }
