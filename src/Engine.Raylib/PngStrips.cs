@@ -40,9 +40,7 @@ internal static class PngStrips
             if (reuse is { } old && Fits(old, width, height)) texture = old;
             else
             {
-                uint id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-                if (id == 0) return false;
-                texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                if (!TryMakeEmpty(width, height, out texture)) return false;
                 made = true;
             }
             try
@@ -81,6 +79,14 @@ internal static class PngStrips
         for (int i = Pixel - 1; i < row.Length; i += Pixel)
             if (row[i] != 255) return false;
         return true;
+    }
+
+    /// <summary>An RGBA texture of the size with no pixels given, to be written a part at a time (its pixels are undefined until then).</summary>
+    public static unsafe bool TryMakeEmpty(int width, int height, out Texture2D texture)
+    {
+        uint id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        texture = id == 0 ? default : new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        return id != 0;
     }
 
     /// <summary>Whether <paramref name="texture"/> can take a picture of this size as it is: RGBA, one level.</summary>

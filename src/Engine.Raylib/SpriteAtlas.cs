@@ -47,13 +47,11 @@ internal static class SpriteAtlas
         Rows(tallestFirst, width, places);
         // Made empty and written a strip and a picture at a time: the atlas is never held whole in
         // ordinary memory beside the texture.
-        uint id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-        if (id == 0)
+        if (!PngStrips.TryMakeEmpty(width, height, out texture))
         {
             places.Clear();
             return false;
         }
-        texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         var clear = new byte[width * 4 * ClearRows];
         fixed (byte* zeros = clear)
             for (int y = 0; y < height; y += ClearRows)

@@ -240,7 +240,7 @@ public sealed class WorldDrawer : IDisposable
         if (!PackShrunkSprites || !MipmapShrunk || sprite.BackendHandle != null) return false;
         if (sprite.Width > SpriteAtlas.MaxSide || sprite.Height > SpriteAtlas.MaxSide || sprite.Width <= 0 || sprite.Height <= 0) return false;
         var p = SpritePlacement.Compute(sprite, sprite.Width, sprite.Height, Vector2.Zero, 0, scale, false, false, view);
-        return !p.IsEmpty && (p.Dest.Width < sprite.Width * MipmapBelowScale || p.Dest.Height < sprite.Height * MipmapBelowScale);
+        return !p.IsEmpty && IsShrunk(p.Dest.Width, p.Dest.Height, sprite.Width, sprite.Height);
     }
 
     private void Pack()
@@ -373,12 +373,16 @@ public sealed class WorldDrawer : IDisposable
         var handle = HandleOf(sprite);
         if (handle.Mipmapped || !handle.Valid || !MipmapShrunk) return;
         var t = handle.Texture;
-        if (MathF.Abs(width) >= t.Width * MipmapBelowScale && MathF.Abs(height) >= t.Height * MipmapBelowScale) return;
+        if (!IsShrunk(width, height, t.Width, t.Height)) return;
         handle.Mipmapped = true;
         DrawWork.MipmapsMade++;
         RL.GenTextureMipmaps(ref handle.Texture);
         if (handle.Texture.Mipmaps > 1) RL.SetTextureFilter(handle.Texture, MipmapFilter);
     }
+
+    /// <summary>Whether a picture of <paramref name="pictureWidth"/> × <paramref name="pictureHeight"/> drawn <paramref name="width"/> × <paramref name="height"/> wants mipmaps.</summary>
+    private static bool IsShrunk(float width, float height, int pictureWidth, int pictureHeight) =>
+        MathF.Abs(width) < pictureWidth * MipmapBelowScale || MathF.Abs(height) < pictureHeight * MipmapBelowScale;
 
     private SpriteTexture HandleOf(Sprite sprite)
     {
